@@ -1,0 +1,1 @@
+namespace GumRunner.Content; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace GumRunner.Game; internal static class Placeholder { }

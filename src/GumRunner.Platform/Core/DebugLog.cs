@@ -1,0 +1,88 @@
+using System.Text;
+
+namespace GumRunner.Platform.Core;
+
+/// <summary>
+/// The one debug log of the engine. Lines go to stderr (from <see cref="ConsoleLevel"/> up), to an
+/// optional file (from <see cref="FileLevel"/> up) and to any listeners (every line), as plain text.
+/// Normal play stays quiet on the console: only warnings and errors are printed there by default.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+    private readonly List<Action<LogLevel, string>> _listeners = new();
+
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+    public LogLevel FileLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>A log that prints nothing anywhere; listeners still hear every line.</summary>
+    public static DebugLog Quiet() => new() { ConsoleLevel = LogLevel.Off, FileLevel = LogLevel.Off };
+
+    /// <summary>Appends every line from <see cref="FileLevel"/> up to the file at <paramref name="path"/>.</summary>
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            {
+                AutoFlush = true,
+            };
+        }
+    }
+
+    public void AddListener(Action<LogLevel, string> listener)
+    {
+        lock (_gate)
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            if (level >= ConsoleLevel && ConsoleLevel != LogLevel.Off)
+            {
+                Console.Error.WriteLine(Format(level, message));
+            }
+            if (_file != null && level >= FileLevel && FileLevel != LogLevel.Off)
+            {
+                _file.WriteLine($"{DateTime.UtcNow:O} {Format(level, message)}");
+            }
+            for (int i = 0; i < _listeners.Count; i++)
+            {
+                _listeners[i](level, message);
+            }
+        }
+    }
+
+    private static string Format(LogLevel level, string message) => level switch
+    {
+        LogLevel.Debug => "debug: " + message,
+        LogLevel.Info => message,
+        LogLevel.Warning => "warning: " + message,
+        _ => "error: " + message,
+    };
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
