@@ -1,0 +1,43 @@
+namespace GumRunner.Platform.Core;
+
+/// <summary>
+/// The services a runtime offers its game (preferences, remote configuration, ads, haptics, audio...),
+/// found by their interface type. Hosts register them before the first scene loads.
+/// </summary>
+public sealed class ServiceHub
+{
+    private readonly Dictionary<Type, object> _byType = new();
+    private readonly List<ITickable> _tickables = new();
+
+    public void Register<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (_byType.TryGetValue(typeof(T), out var old) && old is ITickable oldTick)
+        {
+            _tickables.Remove(oldTick);
+        }
+        _byType[typeof(T)] = service;
+        if (service is ITickable tick && !_tickables.Contains(tick))
+        {
+            _tickables.Add(tick);
+        }
+    }
+
+    /// <summary>The service registered for <typeparamref name="T"/>; throws with the type's name when none is.</summary>
+    public T Get<T>() where T : class =>
+        _byType.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException($"No service of type {typeof(T).Name} is registered.");
+
+    public T? Find<T>() where T : class => _byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public bool Has<T>() where T : class => _byType.ContainsKey(typeof(T));
+
+    internal void Tick(float unscaledDeltaSeconds)
+    {
+        for (int i = 0; i < _tickables.Count; i++)
+        {
+            _tickables[i].Tick(unscaledDeltaSeconds);
+        }
+    }
+}
