@@ -1,0 +1,8 @@
+namespace GumRunner.Platform.Services.Analytics;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,8 @@
+namespace GumRunner.Platform.Services.Preferences;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

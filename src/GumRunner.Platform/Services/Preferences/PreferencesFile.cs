@@ -1,0 +1,149 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace GumRunner.Platform.Services.Preferences;
+
+/// <summary>
+/// The on-disk form of the preferences: <c>{"format":1,"checksum":"...","values":{...}}</c>, where the
+/// checksum is the SHA-256 of the exact text of the values object. Each value is an object naming its kind,
+/// <c>{"int":3}</c>, <c>{"float":0.5}</c> or <c>{"string":"abc"}</c>.
+/// </summary>
+internal static class PreferencesFile
+{
+    public const int FormatVersion = 1;
+
+    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var valuesJson = EncodeValues(values);
+        var output = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(output))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("format", FormatVersion);
+            writer.WriteString("checksum", Checksum(valuesJson));
+            writer.WritePropertyName("values");
+            writer.WriteRawValue(valuesJson, skipInputValidation: true);
+            writer.WriteEndObject();
+        }
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The values in <paramref name="content"/>, or null with the reason the content is unusable.</summary>
+    public static Dictionary<string, PreferenceValue>? TryDecode(byte[] content, out string problem)
+    {
+        problem = "";
+        if (content.Length == 0)
+        {
+            problem = "the file is empty";
+            return null;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(content);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the top level is not a JSON object";
+                return null;
+            }
+            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))
+            {
+                problem = "\"format\" is missing or not an integer";
+                return null;
+            }
+            if (version > FormatVersion)
+            {
+                problem = $"format {version} is newer than this game reads ({FormatVersion})";
+                return null;
+            }
+            if (version < 1)
+            {
+                problem = $"format {version} is not a known format";
+                return null;
+            }
+            if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            {
+                problem = "\"values\" is missing or not an object";
+                return null;
+            }
+            if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String)
+            {
+                problem = "\"checksum\" is missing or not a string";
+                return null;
+            }
+            if (checksum.GetString() != Checksum(Encoding.UTF8.GetBytes(values.GetRawText())))
+            {
+                problem = "the checksum does not match the values";
+                return null;
+            }
+            return DecodeValues(values, out problem);
+        }
+        catch (JsonException e)
+        {
+            problem = $"not valid JSON ({e.Message})";
+            return null;
+        }
+    }
+
+    private static byte[] EncodeValues(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var output = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(output))
+        {
+            writer.WriteStartObject();
+            // Sorted so the same values always give the same file.
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                var value = values[key];
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteNumber("int", value.Int);
+                        break;
+                    case PreferenceKind.Float:
+                        writer.WriteNumber("float", value.Float);
+                        break;
+                    default:
+                        writer.WriteString("string", value.Text);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return output.WrittenSpan.ToArray();
+    }
+
+    private static Dictionary<string, PreferenceValue>? DecodeValues(JsonElement values, out string problem)
+    {
+        problem = "";
+        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var property in values.EnumerateObject())
+        {
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("int", out var i) && i.TryGetInt32(out var intValue))
+            {
+                result[property.Name] = PreferenceValue.OfInt(intValue);
+            }
+            else if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("float", out var f) && f.TryGetSingle(out var floatValue) && float.IsFinite(floatValue))
+            {
+                result[property.Name] = PreferenceValue.OfFloat(floatValue);
+            }
+            else if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
+            {
+                result[property.Name] = PreferenceValue.OfString(s.GetString()!);
+            }
+            else
+            {
+                problem = $"the value of \"{property.Name}\" is not an int, float or string entry";
+                return null;
+            }
+        }
+        return result;
+    }
+
+    private static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+}
