@@ -1,0 +1,304 @@
+using System.Numerics;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Core;
+
+public sealed partial class Runtime
+{
+    private readonly List<SceneObject> _pendingDestroyObjects = new();
+    private readonly List<Component> _pendingDestroyComponents = new();
+
+    /// <summary>Creates an empty object under <paramref name="parent"/>, or as a root of the active scene.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        if (parent != null)
+        {
+            return new SceneObject(name, parent);
+        }
+        return RequireActiveScene().CreateObject(name);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="template"/> (a template or a live object) with its whole tree, components and
+    /// field values, references inside the tree pointing into the copy. Under <paramref name="parent"/> the
+    /// copy keeps the template's local placement; without one it is a root of the active scene.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var copy = TemplateCloner.Clone(template, out _);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Copies <paramref name="template"/> and puts the copy at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = TemplateCloner.Clone(template, out _);
+        PlaceAt(copy, position, rotation, parent);
+        return copy;
+    }
+
+    /// <summary>Copies the object that carries <paramref name="template"/>; returns the same component on the copy.</summary>
+    public T Instantiate<T>(T template, Transform? parent = null) where T : Component
+    {
+        var copy = TemplateCloner.Clone(template.Object, out var map);
+        Place(copy, parent);
+        return (T)map[template];
+    }
+
+    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var copy = TemplateCloner.Clone(template.Object, out var map);
+        PlaceAt(copy, position, rotation, parent);
+        return (T)map[template];
+    }
+
+    private void PlaceAt(SceneObject copy, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        // Position and rotation are world values: under a parent they are converted into its space.
+        copy.Transform.LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
+        copy.Transform.LocalRotation = parent == null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
+        Place(copy, parent);
+    }
+
+    private void Place(SceneObject copy, Transform? parent)
+    {
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, keepWorldPose: false);
+        }
+        else
+        {
+            RequireActiveScene().Add(copy);
+        }
+    }
+
+    /// <summary>Destroys an object and its tree at the end of this frame (or after a delay of game time).</summary>
+    public void Destroy(SceneObject? obj, float delaySeconds = 0f)
+    {
+        if (obj == null || obj.IsDestroyed || obj.DestroyRequested)
+        {
+            return;
+        }
+        if (delaySeconds > 0f)
+        {
+            Scheduler.After(delaySeconds, () => Destroy(obj));
+            return;
+        }
+        obj.DestroyRequested = true;
+        _pendingDestroyObjects.Add(obj);
+    }
+
+    /// <summary>Removes a component from its object at the end of this frame.</summary>
+    public void Destroy(Component? component, float delaySeconds = 0f)
+    {
+        if (component == null || component.IsDestroyed || component.DestroyRequested)
+        {
+            return;
+        }
+        if (delaySeconds > 0f)
+        {
+            Scheduler.After(delaySeconds, () => Destroy(component));
+            return;
+        }
+        component.DestroyRequested = true;
+        _pendingDestroyComponents.Add(component);
+    }
+
+    /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null)
+        {
+            obj.Transform.SetParent(null);
+        }
+        if (obj.Scene == KeptScene)
+        {
+            return;
+        }
+        obj.Scene?.RootList.Remove(obj);
+        obj.SetSceneRecursive(KeptScene);
+        KeptScene.RootList.Add(obj);
+    }
+
+    /// <summary>The first active component of type T in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootList)
+            {
+                var c = root.GetComponentInChildren<T>();
+                if (c != null)
+                {
+                    return c;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active component of type T in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootList)
+            {
+                root.GetComponentsInChildren(list);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The first active object with this tag in the loaded scenes.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootList)
+            {
+                var found = FindWithTag(root, tag);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            var o = scene.Find(name);
+            if (o != null && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (o.Tag == tag)
+        {
+            return o;
+        }
+        foreach (var child in o.Transform.Children)
+        {
+            var found = FindWithTag(child.Object, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        if (ActiveScene != null)
+        {
+            yield return ActiveScene;
+        }
+        yield return KeptScene;
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroy hooks may destroy more: keep going until nothing is pending.
+        while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
+        {
+            for (int i = 0; i < _pendingDestroyComponents.Count; i++)
+            {
+                DestroyComponentNow(_pendingDestroyComponents[i]);
+            }
+            _pendingDestroyComponents.Clear();
+            for (int i = 0; i < _pendingDestroyObjects.Count; i++)
+            {
+                DestroyObjectNow(_pendingDestroyObjects[i]);
+            }
+            _pendingDestroyObjects.Clear();
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        Disable(c);
+        if (c.Created)
+        {
+            Invoke(c, static x => x.OnDestroyed());
+        }
+        c.IsDestroyed = true;
+        c.Object.RemoveComponentEntry(c);
+    }
+
+    private void DestroyObjectNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        RunDestroyHooks(o);
+        MarkDestroyed(o);
+        if (o.Transform.Parent != null)
+        {
+            o.Transform.DetachDestroyed();
+        }
+        else
+        {
+            o.Scene?.RootList.Remove(o);
+        }
+    }
+
+    private void RunDestroyHooks(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Disable(components[i]);
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Created && !c.IsDestroyed)
+            {
+                Invoke(c, static x => x.OnDestroyed());
+            }
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RunDestroyHooks(children[i].Object);
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.Components)
+        {
+            c.IsDestroyed = true;
+        }
+        foreach (var child in o.Transform.Children)
+        {
+            MarkDestroyed(child.Object);
+        }
+    }
+
+    private Scene RequireActiveScene() =>
+        ActiveScene ?? throw new InvalidOperationException("No scene is loaded yet.");
+}

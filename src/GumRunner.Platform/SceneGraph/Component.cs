@@ -1,0 +1,101 @@
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Input;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Timing;
+
+namespace GumRunner.Platform.SceneGraph;
+
+/// <summary>
+/// Base of everything attached to a scene object: engine parts (renderers, colliders, cameras) and the
+/// game's behaviours alike.
+/// Lifecycle, in order: <see cref="OnCreate"/> once, when the object first becomes active in a loaded scene
+/// (or is created active from a template); <see cref="OnEnabled"/> each time it becomes active and enabled;
+/// <see cref="OnStart"/> once, just before its first frame update; then every frame
+/// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/>, <see cref="OnAfterUpdates"/>;
+/// <see cref="OnTriggerEntered"/> and <see cref="OnContactBegan"/> after a physics step;
+/// <see cref="OnDisabled"/> when it stops being active and enabled; <see cref="OnDestroyed"/> once, at the end
+/// of the frame in which it was destroyed. Per-frame work is opt-in: only types that override a frame hook
+/// are visited for it. Inactive objects never create, start or update.
+/// </summary>
+public abstract partial class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    public string Name => Object.Name;
+
+    public string Tag => Object.Tag;
+
+    /// <summary>True once the component was destroyed (at the end of the frame that destroyed it).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledNotified { get; set; }
+    internal bool DestroyRequested { get; set; }
+    internal ComponentHooks Hooks { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            Object?.Runtime?.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object != null && Object.ActiveInHierarchy;
+
+    /// <summary>The runtime that hosts this component's scene; throws on a template.</summary>
+    public Runtime Runtime => Object.Runtime ??
+        throw new InvalidOperationException($"'{Object.Name}' is a template, not part of a running scene.");
+
+    protected GameTime Time => Runtime.Time;
+    protected InputState Input => Runtime.Input;
+    protected DebugLog Log => Runtime.Log;
+    protected GameRandom Random => Runtime.Random;
+    protected ServiceHub Services => Runtime.Services;
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => Object.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed routine hosted by this component; it ends when this component is destroyed or disabled.</summary>
+    public Routine StartRoutine(IEnumerator<object?> routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Object.Runtime?.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless this component is gone by then.</summary>
+    public DelayedCall CallLater(float seconds, Action action, bool unscaledTime = false) =>
+        Runtime.Scheduler.After(seconds, action, unscaledTime, this);
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterUpdates() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnTriggerEntered(Collider other) { }
+    protected internal virtual void OnContactBegan(Collision collision) { }
+
+    /// <summary>Called on a fresh copy made from a template after every field was copied and remapped.</summary>
+    protected internal virtual void OnCopiedFromTemplate(Component source) { }
+
+    public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
+}
