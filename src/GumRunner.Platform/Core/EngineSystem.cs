@@ -5,7 +5,7 @@ namespace GumRunner.Platform.Core;
 /// <summary>
 /// An engine-wide part that takes its turn at fixed points of the frame: the physics world, the tween
 /// engine. One instance per runtime, made on first use by <see cref="Runtime.GetSystem{T}"/>.
-/// Turns within a frame: for each physics step <see cref="Simulate"/> then <see cref="AfterSimulate"/>
+/// Turns within a frame: <see cref="ProcessInput"/> after input is read; for each physics step <see cref="Simulate"/> then <see cref="AfterSimulate"/>
 /// (after the components' physics-step hooks); then, after frame updates and routines,
 /// <see cref="AdvanceFrame"/>; after the after-all-updates hooks, <see cref="EndOfFrame"/>.
 /// Systems take each turn in ascending <see cref="Order"/>.
@@ -18,6 +18,9 @@ public abstract class EngineSystem
 
     /// <summary>Once, right after the system was made and attached to its runtime.</summary>
     protected internal virtual void OnAttached() { }
+
+    /// <summary>Right after the frame's input was read, before any hook: user-interface hit testing.</summary>
+    protected internal virtual void ProcessInput() { }
 
     /// <summary>Advances the simulation by one fixed step.</summary>
     protected internal virtual void Simulate(float fixedDeltaTime) { }

@@ -16,6 +16,10 @@ public sealed partial class Runtime
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDeltaSeconds);
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].ProcessInput();
+        }
         RunPendingStarts();
 
         RunPhysicsSteps();
