@@ -1,0 +1,8 @@
+namespace GumRunner.Platform.Services.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,42 @@
+namespace GumRunner.Platform.Services.Quality;
+
+/// <summary>Six quality levels, "Very Low" to "Ultra".</summary>
+public sealed class QualitySettings : IQualitySettings
+{
+    public const int DefaultLevel = 3;
+
+    private static readonly QualityLevel[] All =
+    {
+        new(0, "Very Low", false, LightQuality.Flat, 64),
+        new(1, "Low", false, LightQuality.Simple, 128),
+        new(2, "Medium", false, LightQuality.Simple, 256),
+        new(3, "High", true, LightQuality.Simple, 512),
+        new(4, "Very High", true, LightQuality.PerPixel, 1024),
+        new(5, "Ultra", true, LightQuality.PerPixel, 2048),
+    };
+
+    public QualitySettings(int level = DefaultLevel)
+    {
+        Level = Math.Clamp(level, 0, All.Length - 1);
+        var chosen = All[Level];
+        Active = new RenderSettings(chosen.AntiAliasing, chosen.Light, chosen.ParticleBudget);
+    }
+
+    public IReadOnlyList<QualityLevel> Levels => All;
+
+    public int Level { get; private set; }
+
+    public QualityLevel Current => All[Level];
+
+    public RenderSettings Active { get; private set; }
+
+    public event EventHandler<QualityLevel>? Changed;
+
+    public void SetLevel(int level, bool applyExpensiveChanges)
+    {
+        Level = Math.Clamp(level, 0, All.Length - 1);
+        var chosen = All[Level];
+        Active = new RenderSettings(applyExpensiveChanges ? chosen.AntiAliasing : Active.AntiAliasing, chosen.Light, chosen.ParticleBudget);
+        Changed?.Invoke(this, chosen);
+    }
+}
