@@ -14,6 +14,7 @@ public sealed partial class Runtime
     public void Frame(float unscaledDeltaSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDeltaSeconds);
+        InFrame = true;
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
         for (int i = 0; i < _systems.Count; i++)
@@ -41,7 +42,11 @@ public sealed partial class Runtime
         ProcessDestroys();
         ApplySceneLoad();
         Time.EndFrame();
+        InFrame = false;
     }
+
+    /// <summary>True while <see cref="Frame"/> runs; between frames the host feeds input and tests poke.</summary>
+    public bool InFrame { get; private set; }
 
     private void RunPhysicsSteps()
     {

@@ -122,7 +122,7 @@ public sealed class RoutineRunner
                     break;
             }
             // Whatever was yielded, the routine resumes no earlier than the next frame.
-            r.ResumeAfterFrame = _runtime.Time.FrameCount;
+            r.ResumeAfterFrame = _runtime.InFrame ? _runtime.Time.FrameCount : _runtime.Time.FrameCount - 1;
             return;
         }
         r.Stop();
