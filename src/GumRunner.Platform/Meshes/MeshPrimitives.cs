@@ -1,0 +1,349 @@
+using System.Numerics;
+using GumRunner.Platform.Rendering;
+
+namespace GumRunner.Platform.Meshes;
+
+/// <summary>
+/// Procedural shapes the content is built from, each centred on its origin with normals set and faces
+/// outward. Round shapes turn about the y axis; the torus arc lies in the xz plane, opening towards -z.
+/// </summary>
+public static class MeshPrimitives
+{
+    /// <summary>A box of the given full size with flat faces.</summary>
+    public static Mesh Box(Vector3 size, string name = "box")
+    {
+        ThrowIfNotPositive(size, nameof(size));
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        AddBoxFace(b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
+        AddBoxFace(b, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
+        AddBoxFace(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h);
+        AddBoxFace(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h);
+        AddBoxFace(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h);
+        AddBoxFace(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h);
+        return b.ToMesh(name);
+    }
+
+    public static Mesh Cube(float size = 1f, string name = "cube") => Box(new Vector3(size), name);
+
+    /// <summary>
+    /// A box whose edges and corners are rounded with <paramref name="radius"/> (capped at the smallest half
+    /// extent), each rounded edge made of <paramref name="segments"/> steps.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4, string name = "rounded box")
+    {
+        ThrowIfNotPositive(size, nameof(size));
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 1);
+        var half = size * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        if (radius <= 0f)
+        {
+            return Box(size, name);
+        }
+        var b = new MeshBuilder();
+        var inner = half - new Vector3(radius);
+        var stepsX = BevelledSteps(inner.X, radius, segments);
+        var stepsY = BevelledSteps(inner.Y, radius, segments);
+        var stepsZ = BevelledSteps(inner.Z, radius, segments);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                float sign = side == 0 ? 1f : -1f;
+                int u = (axis + 1) % 3, v = (axis + 2) % 3;
+                var us = u == 0 ? stepsX : u == 1 ? stepsY : stepsZ;
+                var vs = v == 0 ? stepsX : v == 1 ? stepsY : stepsZ;
+                int first = b.VertexCount;
+                for (int i = 0; i < us.Length; i++)
+                {
+                    for (int j = 0; j < vs.Length; j++)
+                    {
+                        var p = Vector3.Zero;
+                        p = With(p, axis, sign * Get(half, axis));
+                        p = With(p, u, us[i]);
+                        p = With(p, v, vs[j]);
+                        var core = Vector3.Clamp(p, -inner, inner);
+                        var normal = Vector3.Normalize(p - core);
+                        b.AddVertex(core + normal * radius, normal);
+                    }
+                }
+                for (int i = 0; i + 1 < us.Length; i++)
+                {
+                    for (int j = 0; j + 1 < vs.Length; j++)
+                    {
+                        int a = first + i * vs.Length + j;
+                        b.AddQuadFacing(a, a + vs.Length, a + vs.Length + 1, a + 1);
+                    }
+                }
+            }
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>A sphere of latitude rings and longitude segments.</summary>
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 12, string name = "sphere")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
+        var profile = new List<ProfilePoint>(rings + 1);
+        for (int k = 0; k <= rings; k++)
+        {
+            float phi = -MathF.PI / 2f + MathF.PI * k / rings;
+            var n = new Vector2(MathF.Cos(phi), MathF.Sin(phi));
+            profile.Add(new ProfilePoint(radius * n.X, radius * n.Y, n));
+        }
+        return Revolve(profile, segments, name);
+    }
+
+    /// <summary>
+    /// A capsule along y: <paramref name="height"/> is the full length tip to tip (at least twice the
+    /// radius); each end cap has <paramref name="capRings"/> rings.
+    /// </summary>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 6, string name = "capsule")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 2f * radius);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(capRings, 1);
+        float halfBody = height * 0.5f - radius;
+        var profile = new List<ProfilePoint>(2 * capRings + 2);
+        for (int k = 0; k <= capRings; k++)
+        {
+            float phi = -MathF.PI / 2f + MathF.PI / 2f * k / capRings;
+            var n = new Vector2(MathF.Cos(phi), MathF.Sin(phi));
+            profile.Add(new ProfilePoint(radius * n.X, -halfBody + radius * n.Y, n));
+        }
+        for (int k = 0; k <= capRings; k++)
+        {
+            float phi = MathF.PI / 2f * k / capRings;
+            var n = new Vector2(MathF.Cos(phi), MathF.Sin(phi));
+            profile.Add(new ProfilePoint(radius * n.X, halfBody + radius * n.Y, n));
+        }
+        return Revolve(profile, segments, name);
+    }
+
+    /// <summary>
+    /// A closed cylinder along y; different end radii make a frustum, a top radius of 0 a cone.
+    /// </summary>
+    public static Mesh Cylinder(float bottomRadius = 0.5f, float topRadius = 0.5f, float height = 1f, int segments = 24, string name = "cylinder")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(bottomRadius);
+        ArgumentOutOfRangeException.ThrowIfNegative(topRadius);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        if (bottomRadius <= 0f && topRadius <= 0f)
+        {
+            throw new ArgumentException("A cylinder needs at least one end radius above 0.", nameof(bottomRadius));
+        }
+        float h = height * 0.5f;
+        var side = Vector2.Normalize(new Vector2(height, bottomRadius - topRadius));
+        var down = new Vector2(0f, -1f);
+        var up = new Vector2(0f, 1f);
+        var profile = new List<ProfilePoint>
+        {
+            new(0f, -h, down),
+            new(bottomRadius, -h, down),
+            new(bottomRadius, -h, side),
+            new(topRadius, h, side),
+            new(topRadius, h, up),
+            new(0f, h, up),
+        };
+        return Revolve(profile, segments, name);
+    }
+
+    /// <summary>A cone along y, its base at -height/2 and its tip at +height/2.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24, string name = "cone") =>
+        Cylinder(radius, 0f, height, segments, name);
+
+    /// <summary>
+    /// A tube bent along an arc of a circle in the xz plane: the arc's centre line has radius
+    /// <paramref name="majorRadius"/>, the tube <paramref name="tubeRadius"/>. The arc spans
+    /// <paramref name="arcDegrees"/> symmetrically about +z (360 gives a closed torus; less leaves the
+    /// opening towards -z, like a jaw), and open ends are closed with flat caps.
+    /// </summary>
+    public static Mesh TorusArc(float majorRadius = 1f, float tubeRadius = 0.25f, float arcDegrees = 360f,
+        int arcSegments = 32, int tubeSegments = 12, string name = "torus arc")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(majorRadius);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tubeRadius);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(tubeRadius, majorRadius);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(arcDegrees);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(arcDegrees, 360f);
+        ArgumentOutOfRangeException.ThrowIfLessThan(arcSegments, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(tubeSegments, 3);
+        bool closed = arcDegrees >= 360f;
+        float span = arcDegrees * MathF.PI / 180f;
+        int rings = closed ? arcSegments : arcSegments + 1;
+        var b = new MeshBuilder();
+        for (int i = 0; i < rings; i++)
+        {
+            float alpha = -span / 2f + span * i / arcSegments;
+            var radial = new Vector3(MathF.Sin(alpha), 0f, MathF.Cos(alpha));
+            var centre = radial * majorRadius;
+            for (int j = 0; j < tubeSegments; j++)
+            {
+                float beta = 2f * MathF.PI * j / tubeSegments;
+                var n = radial * MathF.Cos(beta) + Vector3.UnitY * MathF.Sin(beta);
+                b.AddVertex(centre + n * tubeRadius, n);
+            }
+        }
+        for (int i = 0; i < arcSegments; i++)
+        {
+            int i1 = (i + 1) % rings;
+            for (int j = 0; j < tubeSegments; j++)
+            {
+                int j1 = (j + 1) % tubeSegments;
+                b.AddQuadFacing(i * tubeSegments + j, i1 * tubeSegments + j, i1 * tubeSegments + j1, i * tubeSegments + j1);
+            }
+        }
+        if (!closed)
+        {
+            AddArcCap(b, -span / 2f, majorRadius, tubeRadius, tubeSegments, -1f);
+            AddArcCap(b, span / 2f, majorRadius, tubeRadius, tubeSegments, 1f);
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>A flat ground plane in xz facing +y, split into <paramref name="subdivisions"/> cells a side.</summary>
+    public static Mesh Plane(float width = 1f, float depth = 1f, int subdivisions = 1, string name = "plane")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
+        ArgumentOutOfRangeException.ThrowIfLessThan(subdivisions, 1);
+        var b = new MeshBuilder();
+        int n = subdivisions + 1;
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = 0; j < n; j++)
+            {
+                float x = (i / (float)subdivisions - 0.5f) * width;
+                float z = (j / (float)subdivisions - 0.5f) * depth;
+                b.AddVertex(new Vector3(x, 0f, z), Vector3.UnitY);
+            }
+        }
+        for (int i = 0; i < subdivisions; i++)
+        {
+            for (int j = 0; j < subdivisions; j++)
+            {
+                int a = i * n + j;
+                b.AddQuadFacing(a, a + n, a + n + 1, a + 1);
+            }
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>An upright quad in xy facing -z, towards a camera that looks along +z.</summary>
+    public static Mesh Quad(float width = 1f, float height = 1f, string name = "quad")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var b = new MeshBuilder();
+        float w = width * 0.5f, h = height * 0.5f;
+        var n = -Vector3.UnitZ;
+        int a = b.AddVertex(new Vector3(-w, -h, 0f), n);
+        int c = b.AddVertex(new Vector3(-w, h, 0f), n);
+        int d = b.AddVertex(new Vector3(w, h, 0f), n);
+        int e = b.AddVertex(new Vector3(w, -h, 0f), n);
+        b.AddQuadFacing(a, c, d, e);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>One mesh made of several placed parts (for example a tooth crown and its root).</summary>
+    public static Mesh Combine(string name, params ReadOnlySpan<MeshPart> parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            b.Append(part.Mesh, part.Transform, part.Color);
+        }
+        return b.ToMesh(name);
+    }
+
+    private static Mesh Revolve(List<ProfilePoint> profile, int segments, string name)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < profile.Count; i++)
+        {
+            var p = profile[i];
+            for (int j = 0; j < segments; j++)
+            {
+                float theta = 2f * MathF.PI * j / segments;
+                var around = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
+                b.AddVertex(around * p.Radius + Vector3.UnitY * p.Height, Vector3.Normalize(around * p.Normal.X + Vector3.UnitY * p.Normal.Y));
+            }
+        }
+        for (int i = 0; i + 1 < profile.Count; i++)
+        {
+            for (int j = 0; j < segments; j++)
+            {
+                int j1 = (j + 1) % segments;
+                b.AddQuadFacing(i * segments + j, (i + 1) * segments + j, (i + 1) * segments + j1, i * segments + j1);
+            }
+        }
+        return b.ToMesh(name);
+    }
+
+    private static void AddArcCap(MeshBuilder b, float alpha, float majorRadius, float tubeRadius, int tubeSegments, float direction)
+    {
+        var radial = new Vector3(MathF.Sin(alpha), 0f, MathF.Cos(alpha));
+        var tangent = new Vector3(MathF.Cos(alpha), 0f, -MathF.Sin(alpha)) * direction;
+        var centre = radial * majorRadius;
+        int middle = b.AddVertex(centre, tangent);
+        int first = b.VertexCount;
+        for (int j = 0; j < tubeSegments; j++)
+        {
+            float beta = 2f * MathF.PI * j / tubeSegments;
+            b.AddVertex(centre + (radial * MathF.Cos(beta) + Vector3.UnitY * MathF.Sin(beta)) * tubeRadius, tangent);
+        }
+        for (int j = 0; j < tubeSegments; j++)
+        {
+            b.AddTriangleFacing(middle, first + j, first + (j + 1) % tubeSegments, tangent);
+        }
+    }
+
+    private static void AddBoxFace(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 v, Vector3 half)
+    {
+        var centre = normal * half;
+        var du = u * half;
+        var dv = v * half;
+        int a = b.AddVertex(centre - du - dv, normal);
+        int c = b.AddVertex(centre + du - dv, normal);
+        int d = b.AddVertex(centre + du + dv, normal);
+        int e = b.AddVertex(centre - du + dv, normal);
+        b.AddQuadFacing(a, c, d, e);
+    }
+
+    // Grid coordinates along one axis of a rounded box: the flat middle from -inner to +inner and, at each
+    // end, the bevel in equal angle steps up to 45 degrees (the neighbouring face covers the other 45).
+    private static float[] BevelledSteps(float inner, float radius, int segments)
+    {
+        var steps = new float[2 * segments + 2];
+        for (int k = 0; k <= segments; k++)
+        {
+            // The last step is exact so that neighbouring faces meet on the same seam.
+            float reach = k == segments ? inner + radius : inner + radius * MathF.Tan(MathF.PI / 4f * k / segments);
+            steps[segments - k] = -reach;
+            steps[segments + 1 + k] = reach;
+        }
+        return steps;
+    }
+
+    private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static Vector3 With(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
+    private static void ThrowIfNotPositive(Vector3 size, string name)
+    {
+        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(name, size, "Every extent must be above 0.");
+        }
+    }
+}
