@@ -9,7 +9,7 @@ public interface IQualitySettings
 
     QualityLevel Current { get; }
 
-    RenderSettings Active { get; }
+    QualityRenderSettings Active { get; }
 
     /// <summary>Raised after a level is set, with the new level.</summary>
     event EventHandler<QualityLevel>? Changed;

@@ -19,7 +19,7 @@ public sealed class QualitySettings : IQualitySettings
     {
         Level = Math.Clamp(level, 0, All.Length - 1);
         var chosen = All[Level];
-        Active = new RenderSettings(chosen.AntiAliasing, chosen.Light, chosen.ParticleBudget);
+        Active = new QualityRenderSettings(chosen.AntiAliasing, chosen.Light, chosen.ParticleBudget);
     }
 
     public IReadOnlyList<QualityLevel> Levels => All;
@@ -28,7 +28,7 @@ public sealed class QualitySettings : IQualitySettings
 
     public QualityLevel Current => All[Level];
 
-    public RenderSettings Active { get; private set; }
+    public QualityRenderSettings Active { get; private set; }
 
     public event EventHandler<QualityLevel>? Changed;
 
@@ -36,7 +36,7 @@ public sealed class QualitySettings : IQualitySettings
     {
         Level = Math.Clamp(level, 0, All.Length - 1);
         var chosen = All[Level];
-        Active = new RenderSettings(applyExpensiveChanges ? chosen.AntiAliasing : Active.AntiAliasing, chosen.Light, chosen.ParticleBudget);
+        Active = new QualityRenderSettings(applyExpensiveChanges ? chosen.AntiAliasing : Active.AntiAliasing, chosen.Light, chosen.ParticleBudget);
         Changed?.Invoke(this, chosen);
     }
 }

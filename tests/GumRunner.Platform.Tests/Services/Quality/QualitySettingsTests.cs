@@ -41,9 +41,9 @@ public sealed class QualitySettingsTests
         var quality = new QualitySettings(level: 5);
 
         quality.SetLevel(0, applyExpensiveChanges: false);
-        Assert.Equal(new RenderSettings(true, LightQuality.Flat, 64), quality.Active);
+        Assert.Equal(new QualityRenderSettings(true, LightQuality.Flat, 64), quality.Active);
 
         quality.SetLevel(1, applyExpensiveChanges: true);
-        Assert.Equal(new RenderSettings(false, LightQuality.Simple, 128), quality.Active);
+        Assert.Equal(new QualityRenderSettings(false, LightQuality.Simple, 128), quality.Active);
     }
 }
