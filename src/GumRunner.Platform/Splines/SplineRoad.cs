@@ -1,0 +1,193 @@
+using System.Numerics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Splines;
+
+/// <summary>
+/// Builds the road's mesh along a track from its <see cref="Channels"/> and hands it to the object's
+/// <see cref="MeshFilter"/> (a filter and renderer are added when missing). The mesh is rebuilt only when a
+/// channel, a piece, the track or this object's pose changed: checked once a frame after all updates, so a
+/// tween that widens the road rebuilds it once per frame however many settings it touches.
+/// </summary>
+public sealed class SplineRoad : Component
+{
+    /// <summary>The track to follow; the track on this object when not set.</summary>
+    public SplineTrack? Track;
+
+    [TemplateField] private List<RoadChannel> _channels = new();
+
+    private readonly MeshBuilder _builder = new();
+    private readonly List<float> _ringPositions = new();
+    private readonly List<SplineSample> _ringSamples = new();
+    private int[] _ringOfVertex = Array.Empty<int>();
+    private Mesh? _mesh;
+    private long _builtFingerprint = long.MinValue;
+
+    public IReadOnlyList<RoadChannel> Channels => _channels;
+
+    /// <summary>The built road (in this object's local space); null until the first build.</summary>
+    public Mesh? Mesh => _mesh;
+
+    public RoadChannel GetChannel(int index) => _channels[index];
+
+    public RoadChannel AddChannel(RoadChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        _channels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>Rebuilds now if anything changed since the last build; true when it did.</summary>
+    public bool RebuildIfChanged()
+    {
+        var track = ResolveTrack();
+        if (track == null || Fingerprint(track) == _builtFingerprint)
+        {
+            return false;
+        }
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>Rebuilds the road mesh now.</summary>
+    public void Rebuild()
+    {
+        var track = ResolveTrack();
+        if (track == null)
+        {
+            return;
+        }
+        _builder.Clear();
+        float length = track.Length;
+        if (length > 0f)
+        {
+            foreach (var channel in _channels)
+            {
+                foreach (var piece in channel.Meshes)
+                {
+                    AddPiece(track, length, channel.MinOffset, piece);
+                }
+            }
+        }
+        _mesh ??= new Mesh(Object.Name + " road");
+        _builder.WriteTo(_mesh);
+        var filter = GetComponent<MeshFilter>() ?? Object.AddComponent<MeshFilter>();
+        filter.Mesh = _mesh;
+        if (GetComponent<MeshRenderer>() == null)
+        {
+            Object.AddComponent<MeshRenderer>();
+        }
+        _builtFingerprint = Fingerprint(track);
+    }
+
+    protected internal override void OnCreate() => RebuildIfChanged();
+
+    protected internal override void OnAfterUpdates() => RebuildIfChanged();
+
+    protected internal override void OnCopiedFromTemplate(Component source)
+    {
+        // Channels are settings of this road alone: widening a copy must not widen the template.
+        for (int i = 0; i < _channels.Count; i++)
+        {
+            _channels[i] = _channels[i].Clone();
+        }
+    }
+
+    private SplineTrack? ResolveTrack()
+    {
+        var track = Track ?? GetComponent<SplineTrack>();
+        return track == null || track.IsDestroyed ? null : track;
+    }
+
+    private long Fingerprint(SplineTrack track)
+    {
+        long f = track.Version;
+        f = f * 31 + Transform.Version;
+        f = f * 31 + _channels.Count;
+        for (int i = 0; i < _channels.Count; i++)
+        {
+            f = f * 31 + _channels[i].Version;
+        }
+        return f;
+    }
+
+    private void AddPiece(SplineTrack track, float length, Vector2 offset, RoadChannelMesh piece)
+    {
+        var source = piece.Source;
+        var scale = piece.Scale;
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var indices = source.Indices;
+        if (vertices.Length == 0 || scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
+        {
+            return;
+        }
+        float minZ = source.BoundsMin.Z;
+        float depth = source.BoundsSize.Z;
+        float repeatLength = depth > 0f ? depth * MathF.Abs(scale.Z) : MathF.Abs(scale.Z);
+        int repeats = Math.Max(1, (int)MathF.Round(length / repeatLength));
+        float stretchedLength = length / repeats;
+        IndexRings(vertices, minZ, depth);
+        bool mirrored = scale.X * scale.Y * scale.Z < 0f;
+        _builder.CurrentColor = piece.Color;
+        var toLocal = Transform.WorldToLocal;
+        var rotationToLocal = Quaternion.Inverse(Transform.Rotation);
+        for (int r = 0; r < repeats; r++)
+        {
+            _ringSamples.Clear();
+            foreach (float along in _ringPositions)
+            {
+                _ringSamples.Add(track.Evaluate((r + along) * stretchedLength / length));
+            }
+            int first = _builder.VertexCount;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var s = _ringSamples[_ringOfVertex[i]];
+                var v = vertices[i];
+                var world = s.Position + s.Right * (v.X * scale.X + offset.X) + s.Up * (v.Y * scale.Y + offset.Y);
+                var n = i < normals.Length ? normals[i] / scale : Vector3.UnitY;
+                var worldNormal = s.Right * n.X + s.Up * n.Y + s.Forward * n.Z;
+                var localNormal = Vector3.Transform(worldNormal, rotationToLocal);
+                _builder.AddVertex(Vector3.Transform(world, toLocal),
+                    localNormal.LengthSquared() > 0f ? Vector3.Normalize(localNormal) : Vector3.UnitY);
+            }
+            for (int t = 0; t + 2 < indices.Length; t += 3)
+            {
+                int a = first + indices[t];
+                int b = first + indices[t + 1];
+                int c = first + indices[t + 2];
+                if (mirrored)
+                {
+                    _builder.AddTriangle(a, c, b);
+                }
+                else
+                {
+                    _builder.AddTriangle(a, b, c);
+                }
+            }
+        }
+    }
+
+    // Vertices at the same depth of the source share one track sample per repeat.
+    private void IndexRings(Vector3[] vertices, float minZ, float depth)
+    {
+        _ringPositions.Clear();
+        if (_ringOfVertex.Length < vertices.Length)
+        {
+            _ringOfVertex = new int[vertices.Length];
+        }
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            float along = depth > 0f ? (vertices[i].Z - minZ) / depth : 0f;
+            int ring = _ringPositions.IndexOf(along);
+            if (ring < 0)
+            {
+                _ringPositions.Add(along);
+                ring = _ringPositions.Count - 1;
+            }
+            _ringOfVertex[i] = ring;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
+
+namespace GumRunner.Platform.Tests.Splines;
+
+public class SplineRoadTests
+{
+    private static readonly Mesh Slab = MeshPrimitives.Box(new Vector3(1f, 0.2f, 1f));
+    private static readonly Mesh Kerb = MeshPrimitives.Box(new Vector3(1f, 0.5f, 2f));
+
+    private readonly HeadlessHost _host;
+    private SplineRoad _road = null!;
+
+    public SplineRoadTests()
+    {
+        _host = HeadlessHost.WithScene(scene =>
+        {
+            var obj = scene.CreateObject("track");
+            obj.Transform.Position = new Vector3(5, 0, 0);
+            obj.AddComponent<SplineTrack>().SetPoints(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 60) });
+            _road = obj.AddComponent<SplineRoad>();
+            _road.AddChannel(new RoadChannel(Vector2.Zero, new RoadChannelMesh(Slab, new Vector3(14, 1, 1), Color4.White)));
+            _road.AddChannel(new RoadChannel(new Vector2(-7, 0), new RoadChannelMesh(Kerb, Vector3.One, Color4.Red)));
+            _road.AddChannel(new RoadChannel(new Vector2(7, 0), new RoadChannelMesh(Kerb, Vector3.One, Color4.Red)));
+        });
+        _host.Frame();
+    }
+
+    [Fact]
+    public void Road_follows_the_track_with_its_width_and_kerbs_and_is_drawn_by_the_object()
+    {
+        var mesh = _road.Object.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Same(_road.Mesh, mesh);
+        Assert.NotNull(_road.Object.GetComponent<MeshRenderer>());
+        // Local space of the track's object: kerbs centred at x = +-7 and one unit wide.
+        Assert.Equal(-7.5f, mesh.BoundsMin.X, 3);
+        Assert.Equal(7.5f, mesh.BoundsMax.X, 3);
+        Assert.Equal(0f, mesh.BoundsMin.Z, 3);
+        Assert.Equal(60f, mesh.BoundsMax.Z, 3);
+        // 60 slabs and 2 x 30 kerbs, closed boxes each.
+        Assert.Equal((60 + 60) * 12, mesh.TriangleCount);
+        Assert.True(MeshMeasure.SignedVolume(mesh) > 0f);
+        Assert.NotNull(mesh.Colors);
+    }
+
+    [Fact]
+    public void Road_rebuilds_once_after_a_change_and_never_while_nothing_changes()
+    {
+        var mesh = _road.Mesh!;
+        int version = mesh.Version;
+        _host.Frames(5);
+        Assert.Equal(version, mesh.Version);
+
+        // Widening touches three settings in one frame: the mesh is rebuilt once, at the end of the frame.
+        _road.GetChannel(0).GetMesh(0).Scale = new Vector3(20, 1, 1);
+        _road.GetChannel(1).MinOffset = new Vector2(-10, 0);
+        _road.GetChannel(2).MinOffset = new Vector2(10, 0);
+        Assert.Equal(version, mesh.Version);
+        _host.Frame();
+        int rebuilt = mesh.Version;
+        Assert.NotEqual(version, rebuilt);
+        Assert.Equal(-10.5f, mesh.BoundsMin.X, 3);
+        Assert.Equal(10.5f, mesh.BoundsMax.X, 3);
+
+        _host.Frames(3);
+        Assert.Equal(rebuilt, mesh.Version);
+
+        // Setting a value it already has is no change.
+        _road.GetChannel(1).MinOffset = new Vector2(-10, 0);
+        _host.Frame();
+        Assert.Equal(rebuilt, mesh.Version);
+        Assert.False(_road.RebuildIfChanged());
+    }
+
+    [Fact]
+    public void Moving_a_track_point_bends_the_road_with_it()
+    {
+        var track = _road.GetComponent<SplineTrack>()!;
+        track.SetPoint(1, new Vector3(30, 0, 60));
+        _host.Frame();
+
+        Assert.True(_road.Mesh!.BoundsMax.X > 30f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_road_widens_alone()
+    {
+        var template = new SceneObject("road template");
+        template.AddComponent<SplineTrack>().SetPoints(new[] { Vector3.Zero, new Vector3(0, 0, 10) });
+        template.AddComponent<SplineRoad>().AddChannel(new RoadChannel(Vector2.Zero, new RoadChannelMesh(Slab, new Vector3(4, 1, 1))));
+        var copy = _host.Runtime.Instantiate(template).GetComponent<SplineRoad>()!;
+        _host.Frame();
+
+        copy.GetChannel(0).GetMesh(0).Scale = new Vector3(9, 1, 1);
+        _host.Frame();
+
+        Assert.Equal(new Vector3(4, 1, 1), template.GetComponent<SplineRoad>()!.GetChannel(0).GetMesh(0).Scale);
+        Assert.Equal(9f, copy.Mesh!.BoundsSize.X, 3);
+    }
+}
