@@ -1,0 +1,8 @@
+namespace GumRunner.Platform.UI;
+
+public enum VerticalTextAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
