@@ -1,1 +1,0 @@
-namespace GumRunner.Game; internal static class Placeholder { }
