@@ -1,8 +1,67 @@
+using System.Numerics;
 using GumRunner.Platform.SceneGraph;
+using Jitter2.Collision.Shapes;
 
 namespace GumRunner.Platform.Physics;
 
-/// <summary>A collision shape on a scene object; the physics world fills in the shapes.</summary>
-public abstract partial class Collider : Component
+/// <summary>
+/// A collision shape on a scene object. It moves with the nearest enabled <see cref="RigidBody"/> on its
+/// object or above it; with none, it is a static collider that follows its transform. Its size scales with
+/// the transform's lossy scale. A trigger collider reports overlaps and never pushes anything.
+/// </summary>
+public abstract class Collider : Component
 {
+    [TemplateField] private bool _isTrigger;
+
+    /// <summary>True: overlaps are reported as trigger-entered; nothing collides with it solidly.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            _isTrigger = value;
+            World?.TriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with; null for a static collider or one outside the world.</summary>
+    public RigidBody? AttachedRigidBody => Body?.Owner;
+
+    /// <summary>The world while this collider is in it.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>Unique while registered; pairs are keyed by it, and it breaks ties in queries.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>The absolute lossy scale the current shape was built for.</summary>
+    internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>Where a collider on a descendant of its body sat in the body's frame when its shape was built.</summary>
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform version the physics world last placed this collider from.</summary>
+    internal int PoseVersion { get; set; }
+
+    /// <summary>Offset of the shape's middle from the object's origin, in the object's unscaled local space.</summary>
+    internal virtual Vector3 LocalCenter => Vector3.Zero;
+
+    /// <summary>The shape for this absolute scale, centred on the collider's middle, in the physics frame.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>A size, radius or centre changed: rebuild the shape if the collider is in the world.</summary>
+    protected void ShapeChanged() => World?.RebuildShape(this);
+
+    protected internal sealed override void OnEnabled() => Runtime.GetSystem<PhysicsWorld>().AddCollider(this);
+
+    protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);
 }

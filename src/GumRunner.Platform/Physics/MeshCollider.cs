@@ -1,0 +1,75 @@
+using System.Numerics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace GumRunner.Platform.Physics;
+
+/// <summary>
+/// The convex hull of a mesh's vertices, in its object's local space: <see cref="SharedMesh"/>, or the mesh
+/// of the object's <see cref="MeshFilter"/> when none is set. Assign the mesh again after editing its vertices.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    /// <summary>Beyond this many distinct vertices the hull is sampled, to keep support queries cheap.</summary>
+    private const int MaximumHullPoints = 256;
+
+    [TemplateField] private Mesh? _sharedMesh;
+
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var mesh = _sharedMesh ?? GetComponent<MeshFilter>()?.Mesh
+            ?? throw new InvalidOperationException(
+                $"The mesh collider on '{Name}' has no mesh: set SharedMesh or give the object a MeshFilter with a mesh.");
+        if (mesh.Vertices.Length == 0)
+        {
+            throw new InvalidOperationException($"The mesh collider on '{Name}' has mesh '{mesh.Name}' without vertices.");
+        }
+        var distinct = new HashSet<Vector3>();
+        var points = new List<JVector>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            var p = v * scale;
+            if (distinct.Add(p))
+            {
+                points.Add(JitterFrame.ToJitter(p));
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        ThickenFlatAxes(points, max - min);
+        return new PointCloudShape(points.Count > MaximumHullPoints ? ShapeHelper.SampleHull(points, 3) : points);
+    }
+
+    /// <summary>A flat piece (a quad, a sliver from shattering) gets a thin slab so it keeps volume and mass.</summary>
+    private static void ThickenFlatAxes(List<JVector> points, Vector3 extent)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (extent[axis] >= ShapeLimits.MinimumExtent)
+            {
+                continue;
+            }
+            int count = points.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var p = points[i];
+                p.UnsafeGet(axis) += ShapeLimits.MinimumExtent;
+                points.Add(p);
+            }
+        }
+    }
+}

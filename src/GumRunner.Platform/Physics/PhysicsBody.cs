@@ -1,0 +1,53 @@
+using GumRunner.Platform.SceneGraph;
+using Jitter2.Dynamics;
+
+namespace GumRunner.Platform.Physics;
+
+/// <summary>
+/// One body in the physics library and what it stands for: a rigid body component with the colliders that
+/// move with it, or (with no owner) a single static collider.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, RigidBody? owner, Transform transform)
+    {
+        World = world;
+        Body = body;
+        Owner = owner;
+        Transform = transform;
+        Body.BeginCollide += OnBeginCollide;
+    }
+
+    public PhysicsWorld World { get; }
+
+    public Jitter2.Dynamics.RigidBody Body { get; }
+
+    /// <summary>The rigid body component; null for a static collider's body.</summary>
+    public RigidBody? Owner { get; }
+
+    /// <summary>The transform that places the body.</summary>
+    public Transform Transform { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>The transform version after the body last wrote or read its pose.</summary>
+    public int SyncedVersion { get; set; }
+
+    /// <summary>Awake after the previous step: its final pose still has to be written once it falls asleep.</summary>
+    public bool WasActive { get; set; }
+
+    /// <summary>False until a kinematic body has been put at its first target.</summary>
+    public bool Placed { get; set; }
+
+    /// <summary>Some collider sits on a descendant, so its offset has to be watched.</summary>
+    public bool HasChildColliders { get; set; }
+
+    // Both bodies of a pair raise the event; the first body of the pair reports it, so it is seen once.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Body)
+        {
+            World.CaptureContact(arbiter);
+        }
+    }
+}

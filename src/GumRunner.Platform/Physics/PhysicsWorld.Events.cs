@@ -1,0 +1,154 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace GumRunner.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> _triggerCandidates = new();
+    private readonly List<(Collider A, Collider B)> _triggerEvents = new();
+    private readonly List<ContactRecord> _contactEvents = new();
+    private HashSet<long> _overlapping = new();
+    private HashSet<long> _stillOverlapping = new();
+
+    /// <summary>
+    /// Our own overlap pass, since the library reports no contacts for trigger pairs (they are filtered out) nor
+    /// for kinematic or static pairs. A pair counts when one side is a trigger and one side has a rigid body;
+    /// it is reported when it starts overlapping and again only after it separated.
+    /// </summary>
+    private void DetectTriggerOverlaps()
+    {
+        var now = _stillOverlapping;
+        now.Clear();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var shape = trigger.Shape!;
+            var body = trigger.Body!;
+            _triggerCandidates.Clear();
+            var box = shape.WorldBoundingBox;
+            _world.DynamicTree.Query(_triggerCandidates, in box);
+            for (int k = 0; k < _triggerCandidates.Count; k++)
+            {
+                if (_triggerCandidates[k] is not RigidBodyShape otherShape || otherShape == shape ||
+                    !_colliderByShape.TryGetValue(otherShape.ShapeId, out var other))
+                {
+                    continue;
+                }
+                var otherBody = other.Body!;
+                if (otherBody == body || (body.Owner == null && otherBody.Owner == null) ||
+                    !LayersCollide(trigger.Object.Layer, other.Object.Layer))
+                {
+                    continue;
+                }
+                long key = PairKey(trigger.Id, other.Id);
+                if (now.Contains(key) || !Overlap(shape, body, otherShape, otherBody))
+                {
+                    continue;
+                }
+                now.Add(key);
+                if (!_overlapping.Contains(key))
+                {
+                    _triggerEvents.Add((trigger, other));
+                }
+            }
+        }
+        _stillOverlapping = _overlapping;
+        _overlapping = now;
+    }
+
+    private static bool Overlap(RigidBodyShape a, PhysicsBody bodyA, RigidBodyShape b, PhysicsBody bodyB)
+    {
+        var orientationA = bodyA.Body.Orientation;
+        var orientationB = bodyB.Body.Orientation;
+        var positionA = bodyA.Body.Position;
+        var positionB = bodyB.Body.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>Called by the library during the step when a solid pair starts touching; reported after the step.</summary>
+    internal void CaptureContact(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!_colliderByShape.TryGetValue(data.Key.Key1, out var first) ||
+            !_colliderByShape.TryGetValue(data.Key.Key2, out var second))
+        {
+            return;
+        }
+        if (first.Body!.Body != arbiter.Body1)
+        {
+            (first, second) = (second, first);
+        }
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        var point = body1.Position + data.Contact0.RelativePosition1;
+        var normal = data.Contact0.Normal;
+        var relative = body2.Velocity - body1.Velocity;
+        _contactEvents.Add(new ContactRecord(first, second, JitterFrame.FromJitter(point),
+            JitterFrame.FromJitter(normal), JitterFrame.FromJitter(relative)));
+    }
+
+    private void DispatchTriggers()
+    {
+        for (int i = 0; i < _triggerEvents.Count; i++)
+        {
+            var (a, b) = _triggerEvents[i];
+            // A hook earlier in this batch may have switched one of them off.
+            if (a.World == this && b.World == this)
+            {
+                SendTrigger(a, b);
+            }
+            if (a.World == this && b.World == this)
+            {
+                SendTrigger(b, a);
+            }
+        }
+        _triggerEvents.Clear();
+    }
+
+    private static void SendTrigger(Collider self, Collider other)
+    {
+        self.Object.SendTriggerEntered(other);
+        var bodyObject = self.AttachedRigidBody?.Object;
+        if (bodyObject != null && bodyObject != self.Object)
+        {
+            bodyObject.SendTriggerEntered(other);
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        for (int i = 0; i < _contactEvents.Count; i++)
+        {
+            var record = _contactEvents[i];
+            if (record.First.World == this && record.Second.World == this)
+            {
+                // The library's normal points from the first body to the second: each side gets it pointing at itself.
+                SendContact(new Collision(record.First, record.Second, record.Point, -record.Normal, record.SecondVelocityRelative));
+            }
+            if (record.First.World == this && record.Second.World == this)
+            {
+                SendContact(new Collision(record.Second, record.First, record.Point, record.Normal, -record.SecondVelocityRelative));
+            }
+        }
+        _contactEvents.Clear();
+    }
+
+    private static void SendContact(Collision collision)
+    {
+        var self = collision.ThisCollider;
+        self.Object.SendContactBegan(collision);
+        var bodyObject = self.AttachedRigidBody?.Object;
+        if (bodyObject != null && bodyObject != self.Object)
+        {
+            bodyObject.SendContactBegan(collision);
+        }
+    }
+
+    private readonly record struct ContactRecord(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 SecondVelocityRelative);
+}

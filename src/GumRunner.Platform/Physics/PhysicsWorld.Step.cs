@@ -1,0 +1,235 @@
+using System.Numerics;
+using GumRunner.Platform.SceneGraph;
+using Jitter2.LinearMath;
+
+namespace GumRunner.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A kinematic target further than this from its body in one step is jumped to, not travelled to.</summary>
+    public const float KinematicTeleportDistance = 3f;
+
+    protected internal override void Simulate(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime != _dampingStep)
+        {
+            _dampingStep = fixedDeltaTime;
+            for (int i = 0; i < _movingBodies.Count; i++)
+            {
+                ApplyDamping(_movingBodies[i]);
+            }
+        }
+        PullStaticPoses();
+        PrepareMovingBodies(fixedDeltaTime);
+        _world.Step(fixedDeltaTime, multiThread: false);
+        PushPoses();
+        DetectTriggerOverlaps();
+    }
+
+    protected internal override void AfterSimulate()
+    {
+        DispatchTriggers();
+        DispatchContacts();
+    }
+
+    /// <summary>Static colliders follow their transforms; only the ones that moved are touched.</summary>
+    private void PullStaticPoses()
+    {
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            var t = c.Transform;
+            if (t.Version == c.PoseVersion)
+            {
+                continue;
+            }
+            if (AbsoluteScale(t) != c.BuiltScale)
+            {
+                RebuildShape(c);
+            }
+            var jb = c.Body!.Body;
+            jb.Position = JitterFrame.ToJitter(t.Position);
+            jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+            c.PoseVersion = t.Version;
+        }
+    }
+
+    private void PrepareMovingBodies(float dt)
+    {
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var pb = _movingBodies[i];
+            var t = pb.Transform;
+            if (t.Version != pb.SyncedVersion || pb.HasChildColliders)
+            {
+                RefreshShapes(pb);
+            }
+            if (pb.Owner!.IsKinematic)
+            {
+                DriveKinematic(pb, dt);
+            }
+            else
+            {
+                PrepareDynamic(pb, dt);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the shapes whose scale, or place in a compound body, changed.</summary>
+    private void RefreshShapes(PhysicsBody pb)
+    {
+        var colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var ct = c.Transform;
+            if (ct.Version == c.PoseVersion)
+            {
+                continue;
+            }
+            c.PoseVersion = ct.Version;
+            bool rebuild = AbsoluteScale(ct) != c.BuiltScale;
+            if (!rebuild && ct != pb.Transform)
+            {
+                var (offset, rotation) = PlaceInBody(c, pb);
+                rebuild = Vector3.DistanceSquared(offset, c.BuiltOffset) > 1e-8f ||
+                          MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) < 1f - 1e-6f;
+            }
+            if (rebuild)
+            {
+                RebuildShape(c);
+            }
+        }
+    }
+
+    private static void DriveKinematic(PhysicsBody pb, float dt)
+    {
+        var rb = pb.Owner!;
+        var t = pb.Transform;
+        var jb = pb.Body;
+        var target = JitterFrame.ToJitter(rb.MoveTarget ?? t.Position);
+        var targetTurn = JitterFrame.ToJitter(rb.MoveRotationTarget ?? t.Rotation);
+        var delta = target - jb.Position;
+        if (!pb.Placed || delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
+        {
+            jb.Position = target;
+            jb.Orientation = targetTurn;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            pb.Placed = true;
+        }
+        else
+        {
+            var velocity = delta * (1f / dt);
+            if (velocity != jb.Velocity)
+            {
+                jb.Velocity = velocity;
+            }
+            var spin = TurnBetween(jb.Orientation, targetTurn) * (1f / dt);
+            if (spin != jb.AngularVelocity)
+            {
+                jb.AngularVelocity = spin;
+            }
+        }
+        pb.SyncedVersion = t.Version;
+    }
+
+    private static void PrepareDynamic(PhysicsBody pb, float dt)
+    {
+        var rb = pb.Owner!;
+        var t = pb.Transform;
+        var jb = pb.Body;
+        if (rb.MoveTarget.HasValue || rb.MoveRotationTarget.HasValue)
+        {
+            if (rb.MoveTarget is { } p)
+            {
+                jb.Position = JitterFrame.ToJitter(p);
+            }
+            if (rb.MoveRotationTarget is { } q)
+            {
+                jb.Orientation = JitterFrame.ToJitter(q);
+            }
+            rb.MoveTarget = null;
+            rb.MoveRotationTarget = null;
+        }
+        else if (t.Version != pb.SyncedVersion)
+        {
+            // Someone moved the transform (a tween, a parent, game code): the body jumps there.
+            jb.Position = JitterFrame.ToJitter(t.Position);
+            jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+        }
+        if (rb.PendingForce != Vector3.Zero)
+        {
+            jb.ApplyImpulse(JitterFrame.ToJitter(rb.PendingForce * dt), wakeup: true);
+            rb.PendingForce = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Dynamic bodies write their poses; kinematic bodies moved by a move call take their target.</summary>
+    private void PushPoses()
+    {
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var pb = _movingBodies[i];
+            var rb = pb.Owner!;
+            var t = pb.Transform;
+            if (rb.IsKinematic)
+            {
+                if (rb.MoveTarget is { } p)
+                {
+                    t.Position = p;
+                }
+                if (rb.MoveRotationTarget is { } q)
+                {
+                    t.Rotation = q;
+                }
+                rb.MoveTarget = null;
+                rb.MoveRotationTarget = null;
+                pb.SyncedVersion = t.Version;
+                continue;
+            }
+            var jb = pb.Body;
+            bool active = jb.IsActive;
+            if (active || pb.WasActive)
+            {
+                WritePose(t, jb);
+                pb.SyncedVersion = t.Version;
+            }
+            pb.WasActive = active;
+        }
+    }
+
+    private static void WritePose(Transform t, Jitter2.Dynamics.RigidBody jb)
+    {
+        var position = JitterFrame.FromJitter(jb.Position);
+        var rotation = JitterFrame.FromJitter(jb.Orientation);
+        if (t.Parent == null)
+        {
+            t.SetLocalPositionAndRotation(position, rotation);
+        }
+        else
+        {
+            t.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>The rotation vector (axis × angle, the short way) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
+    private static JVector TurnBetween(in JQuaternion from, in JQuaternion to)
+    {
+        Quaternion a = from;
+        Quaternion b = to;
+        var d = b * Quaternion.Conjugate(a);
+        if (d.W < 0f)
+        {
+            d = -d;
+        }
+        var axis = new Vector3(d.X, d.Y, d.Z);
+        float sin = axis.Length();
+        if (sin < 1e-9f)
+        {
+            return JVector.Zero;
+        }
+        float angle = 2f * MathF.Atan2(sin, d.W);
+        return axis * (angle / sin);
+    }
+}

@@ -1,0 +1,387 @@
+using System.Numerics;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.SceneGraph;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace GumRunner.Platform.Physics;
+
+/// <summary>
+/// The physics of a runtime, on the Jitter2 library in its deterministic mode: the same scene and inputs
+/// give bit-identical motion in every run and process. Each fixed step it pulls moved static colliders and
+/// kinematic targets from their transforms, simulates, writes dynamic poses back, and finds trigger
+/// overlaps; trigger-entered and contact-began hooks go out after the step, on both objects of a pair.
+/// Layers collide unless a pair is switched off with <see cref="IgnoreLayerCollision"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    /// <summary>Two substeps per 0.02 s step: the library is tuned for steps of 1/60 s or less.</summary>
+    private const int Substeps = 2;
+
+    private readonly World _world;
+    private readonly Dictionary<ulong, Collider> _colliderByShape = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<PhysicsBody> _movingBodies = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly uint[] _layerCollides = new uint[32];
+    private int _ignoredLayerPairs;
+    private int _nextColliderId;
+    private float _dampingStep = 0.02f;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = Substeps,
+            Gravity = JitterFrame.ToJitter(DefaultGravity),
+        };
+        _world.NarrowPhaseFilter = new SolidPairFilter(this, _world.NarrowPhaseFilter);
+        Array.Fill(_layerCollides, uint.MaxValue);
+        _rayPreFilter = AcceptRayCandidate;
+    }
+
+    // The library keeps its bodies in unmanaged memory; give it back when the runtime is dropped.
+    ~PhysicsWorld() => _world.Dispose();
+
+    public Vector3 Gravity
+    {
+        get => JitterFrame.FromJitter(_world.Gravity);
+        set => _world.Gravity = JitterFrame.ToJitter(value);
+    }
+
+    /// <summary>Rigid bodies in the world (dynamic and kinematic).</summary>
+    public int RigidBodyCount => _movingBodies.Count;
+
+    /// <summary>Colliders in the world, static or carried by a rigid body.</summary>
+    public int ColliderCount => _colliderByShape.Count;
+
+    /// <summary>Switches solid contacts and trigger reports between two layers off (or back on).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        bool wasIgnored = GetIgnoreLayerCollision(layerA, layerB);
+        if (wasIgnored == ignore)
+        {
+            return;
+        }
+        if (ignore)
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+        _ignoredLayerPairs += ignore ? 1 : -1;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return !LayersCollide(layerA, layerB);
+    }
+
+    internal bool LayersCollide(int layerA, int layerB) => (_layerCollides[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>Whether the contact filter has anything to look at; without triggers or ignored layers every pair is solid.</summary>
+    internal bool FiltersPairs => _triggers.Count > 0 || _ignoredLayerPairs > 0;
+
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) =>
+        _colliderByShape.TryGetValue(shape.ShapeId, out collider!);
+
+    private static void CheckLayer(int layer, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer, name);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31, name);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        c.World = this;
+        c.Id = ++_nextColliderId;
+        Attach(c);
+        if (c.IsTrigger)
+        {
+            _triggers.Add(c);
+        }
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this)
+        {
+            return;
+        }
+        if (c.IsTrigger)
+        {
+            _triggers.Remove(c);
+        }
+        Detach(c);
+        c.World = null;
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.IsTrigger)
+        {
+            _triggers.Add(c);
+        }
+        else
+        {
+            _triggers.Remove(c);
+        }
+        // A pair that turned solid (or stopped being solid) must be found afresh by the library.
+        c.Body?.Body.ClearContactCache();
+        c.Body?.Body.SetActivationState(true);
+    }
+
+    internal void AddBody(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var jb = _world.CreateRigidBody();
+        jb.Position = JitterFrame.ToJitter(t.Position);
+        jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        var pb = new PhysicsBody(this, jb, rb, t) { SyncedVersion = t.Version, Placed = true, WasActive = true };
+        rb.Body = pb;
+        rb.PendingForce = Vector3.Zero;
+        ApplyDamping(pb);
+        _movingBodies.Add(pb);
+
+        // Take over the colliders that now belong to this body: on its object and below, down to the next body.
+        _scratchColliders.Clear();
+        rb.Object.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.World == this && FindOwner(c) == rb)
+            {
+                Detach(c);
+                AttachTo(c, pb);
+            }
+        }
+        ApplyMass(pb);
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null)
+        {
+            return;
+        }
+        rb.Body = null;
+        _movingBodies.Remove(pb);
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(pb.Colliders);
+        foreach (var c in _scratchColliders)
+        {
+            Detach(c);
+        }
+        _world.Remove(pb.Body);
+        // Colliders that stay behind fall to the next body above them or become static.
+        foreach (var c in _scratchColliders)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Attach(c);
+            }
+            else
+            {
+                RemoveCollider(c);
+            }
+        }
+    }
+
+    /// <summary>A size, centre, mesh or scale changed: swap the collider's shape in place.</summary>
+    internal void RebuildShape(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null)
+        {
+            return;
+        }
+        RemoveShape(c);
+        AddShape(c, pb);
+        ApplyMass(pb);
+    }
+
+    internal void ApplyMass(PhysicsBody pb)
+    {
+        if (pb.Owner is { IsKinematic: false } rb)
+        {
+            pb.Body.SetMassInertia(rb.Mass);
+        }
+    }
+
+    internal void ApplyDamping(PhysicsBody pb)
+    {
+        var rb = pb.Owner!;
+        pb.Body.Damping = (StepDamping(rb.Drag), StepDamping(rb.AngularDrag));
+    }
+
+    internal void MotionTypeChanged(PhysicsBody pb)
+    {
+        var rb = pb.Owner!;
+        pb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        pb.SyncedVersion = pb.Transform.Version;
+        pb.Placed = true;
+        pb.WasActive = true;
+        ApplyMass(pb);
+        pb.Body.SetActivationState(true);
+    }
+
+    /// <summary>Puts the body where its transform is now, keeping its velocities.</summary>
+    internal void Teleport(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        pb.Body.Position = JitterFrame.ToJitter(t.Position);
+        pb.Body.Orientation = JitterFrame.ToJitter(t.Rotation);
+        pb.SyncedVersion = t.Version;
+        pb.Placed = true;
+    }
+
+    /// <summary>Drag per second as the library's loss per step: velocity is divided by (1 + drag × step).</summary>
+    private float StepDamping(float drag) => Math.Clamp(drag * _dampingStep / (1f + drag * _dampingStep), 0f, 1f);
+
+    /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
+    private static RigidBody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { Body: not null } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var owner = FindOwner(c);
+        if (owner != null)
+        {
+            AttachTo(c, owner.Body!);
+            ApplyMass(owner.Body!);
+            return;
+        }
+        var t = c.Transform;
+        var jb = _world.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        jb.Position = JitterFrame.ToJitter(t.Position);
+        jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+        var pb = new PhysicsBody(this, jb, null, t);
+        _staticColliders.Add(c);
+        AttachTo(c, pb);
+    }
+
+    private void AttachTo(Collider c, PhysicsBody pb)
+    {
+        c.Body = pb;
+        pb.Colliders.Add(c);
+        if (c.Transform != pb.Transform)
+        {
+            pb.HasChildColliders = true;
+        }
+        AddShape(c, pb);
+    }
+
+    private void Detach(Collider c)
+    {
+        var pb = c.Body;
+        if (pb == null)
+        {
+            return;
+        }
+        RemoveShape(c);
+        pb.Colliders.Remove(c);
+        c.Body = null;
+        if (pb.Owner == null)
+        {
+            _staticColliders.Remove(c);
+            _world.Remove(pb.Body);
+        }
+        else
+        {
+            pb.HasChildColliders = pb.Colliders.Exists(x => x.Transform != pb.Transform);
+            ApplyMass(pb);
+        }
+    }
+
+    private void AddShape(Collider c, PhysicsBody pb)
+    {
+        var shape = BuildShape(c, pb);
+        c.Shape = shape;
+        _colliderByShape.Add(shape.ShapeId, c);
+        pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    private void RemoveShape(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape == null)
+        {
+            return;
+        }
+        _colliderByShape.Remove(shape.ShapeId);
+        c.Body!.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = null;
+    }
+
+    /// <summary>The collider's shape in its body's frame: scaled, moved to its centre and, on a descendant, to its place.</summary>
+    private static RigidBodyShape BuildShape(Collider c, PhysicsBody pb)
+    {
+        var t = c.Transform;
+        var scale = AbsoluteScale(t);
+        c.BuiltScale = scale;
+        c.PoseVersion = t.Version;
+        var shape = c.CreateShape(scale);
+        Vector3 offset;
+        Quaternion rotation;
+        if (t == pb.Transform)
+        {
+            offset = c.LocalCenter * scale;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            (offset, rotation) = PlaceInBody(c, pb);
+        }
+        c.BuiltOffset = offset;
+        c.BuiltRotation = rotation;
+        if (offset == Vector3.Zero && rotation == Quaternion.Identity)
+        {
+            return shape;
+        }
+        var turn = JMatrix.CreateFromQuaternion(JitterFrame.ToJitter(rotation));
+        return new TransformedShape(shape, JitterFrame.ToJitter(offset), turn);
+    }
+
+    /// <summary>Where a collider on a descendant sits in its body's (unscaled) frame.</summary>
+    private static (Vector3 Offset, Quaternion Rotation) PlaceInBody(Collider c, PhysicsBody pb)
+    {
+        var inverse = Quaternion.Inverse(pb.Transform.Rotation);
+        var centre = c.Transform.TransformPoint(c.LocalCenter);
+        var offset = Vector3.Transform(centre - pb.Transform.Position, inverse);
+        var rotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
+        return (offset, rotation);
+    }
+
+    private static Vector3 AbsoluteScale(Transform t) => Vector3.Abs(t.LossyScale);
+}

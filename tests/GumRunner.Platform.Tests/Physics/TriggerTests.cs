@@ -1,0 +1,134 @@
+using System.Numerics;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using static GumRunner.Platform.Tests.Physics.PhysicsScenes;
+
+namespace GumRunner.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum MoverKind { Kinematic, Dynamic, NoBody }
+
+    // Columns: how the mover is driven, whether the mover is a trigger, whether the resting target is a trigger,
+    // trigger reports each side expects per pass through the target.
+    public static readonly TheoryData<MoverKind, bool, bool, int> Pairs = new()
+    {
+        { MoverKind.Kinematic, false, true, 1 }, // kinematic body through a static trigger
+        { MoverKind.Dynamic, false, true, 1 },   // dynamic body through a static trigger
+        { MoverKind.Kinematic, true, true, 1 },  // trigger through trigger
+        { MoverKind.Dynamic, true, false, 1 },   // a dynamic trigger through a static solid
+        { MoverKind.NoBody, false, true, 0 },    // neither side has a rigid body: nothing to report
+        { MoverKind.Kinematic, false, false, 0 }, // two solids: no trigger report
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Entering_reports_once_per_pass_on_both_sides_and_again_after_separating(
+        MoverKind kind, bool moverIsTrigger, bool targetIsTrigger, int perPass)
+    {
+        SceneObject mover = null!, target = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            target = Box(scene, "target", Vector3.Zero, new Vector3(2f), targetIsTrigger);
+            mover = Box(scene, "mover", new Vector3(-4f, 0f, 0f), new Vector3(1f), moverIsTrigger);
+            if (kind != MoverKind.NoBody)
+            {
+                AddBody(mover, kinematic: kind == MoverKind.Kinematic, gravity: false);
+            }
+            mover.AddComponent<Mover>().Velocity = new Vector3(4f, 0f, 0f);
+        });
+
+        // Halfway through, deep in the overlap: one report so far, however many steps it stayed inside.
+        host.RunSeconds(1f);
+        Assert.Equal(perPass, Log(mover).Count("trigger:target"));
+        Assert.Equal(perPass, Log(target).Count("trigger:mover"));
+
+        host.RunSeconds(1.5f);
+        Assert.Equal(perPass, Log(mover).Count("trigger:target"));
+
+        // Back through the target after they separated: reported again.
+        mover.GetComponent<Mover>()!.Velocity = new Vector3(-4f, 0f, 0f);
+        host.RunSeconds(2.5f);
+        Assert.Equal(2 * perPass, Log(mover).Count("trigger:target"));
+        Assert.Equal(2 * perPass, Log(target).Count("trigger:mover"));
+        Assert.DoesNotContain(Log(mover).Entries, e => e.StartsWith("contact:"));
+    }
+
+    [Fact]
+    public void A_switched_off_object_reports_nothing_and_reports_again_when_switched_on_inside()
+    {
+        SceneObject mover = null!, target = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            target = Box(scene, "target", Vector3.Zero, new Vector3(2f), trigger: true);
+            mover = Box(scene, "mover", new Vector3(-4f, 0f, 0f), new Vector3(1f));
+            AddBody(mover, kinematic: true);
+            mover.AddComponent<Mover>().Velocity = new Vector3(4f, 0f, 0f);
+        });
+        target.SetActive(false);
+        host.RunSeconds(1f);
+        Assert.Empty(Log(mover).Entries);
+        Assert.Empty(Log(target).Entries);
+
+        mover.GetComponent<Mover>()!.Velocity = Vector3.Zero;
+        target.SetActive(true);
+        host.RunSeconds(0.1f);
+        Assert.Equal(new[] { "trigger:target" }, Log(mover).Entries);
+        Assert.Equal(new[] { "trigger:mover" }, Log(target).Entries);
+
+        // Switching the mover off and on while it stays inside counts as leaving and entering.
+        mover.SetActive(false);
+        host.RunSeconds(0.1f);
+        mover.SetActive(true);
+        host.RunSeconds(0.1f);
+        Assert.Equal(2, Log(target).Count("trigger:mover"));
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_body_reports_to_the_child_and_the_body()
+    {
+        SceneObject body = null!, sensor = null!, wall = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            wall = Box(scene, "wall", new Vector3(3f, 0f, 0f), new Vector3(1f));
+            body = scene.CreateObject("body");
+            body.AddComponent<PhysicsLog>();
+            AddBody(body, kinematic: true);
+            sensor = Box(scene, "sensor", Vector3.Zero, new Vector3(1f), trigger: true);
+            sensor.Transform.SetParent(body.Transform);
+            body.AddComponent<Mover>().Velocity = new Vector3(4f, 0f, 0f);
+        });
+        host.RunSeconds(1f);
+
+        Assert.Equal(new[] { "trigger:wall" }, Log(sensor).Entries);
+        Assert.Equal(new[] { "trigger:wall" }, Log(body).Entries);
+        Assert.Equal(new[] { "trigger:sensor" }, Log(wall).Entries);
+        Assert.Same(body.GetComponent<RigidBody>(), sensor.GetComponent<BoxCollider>()!.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_neither_collide_nor_report()
+    {
+        SceneObject mover = null!, wall = null!, sensor = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            wall = Box(scene, "wall", Vector3.Zero, new Vector3(1f, 4f, 4f));
+            sensor = Box(scene, "sensor", new Vector3(3f, 0f, 0f), new Vector3(1f), trigger: true);
+            wall.Layer = sensor.Layer = 3;
+            mover = Box(scene, "mover", new Vector3(-3f, 0f, 0f), new Vector3(1f));
+            mover.Layer = 5;
+            AddBody(mover, gravity: false);
+            mover.AddComponent<Mover>().Velocity = new Vector3(4f, 0f, 0f);
+        });
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        physics.IgnoreLayerCollision(5, 3);
+        host.RunSeconds(2f);
+
+        Assert.True(mover.Transform.Position.X > 4f, "the mover passed through the wall");
+        Assert.Empty(Log(mover).Entries);
+        Assert.Empty(Log(wall).Entries);
+        Assert.Empty(Log(sensor).Entries);
+        Assert.True(physics.GetIgnoreLayerCollision(3, 5));
+    }
+}
