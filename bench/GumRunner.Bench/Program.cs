@@ -1,1 +1,41 @@
+using GumRunner.Bench;
+
+// Every suite, one line each; a new suite is its own file plus one line here.
+IBenchSuite[] suites =
+[
+    new CoreSuite(),
+];
+
+if (args.Length != 1 || args[0] is "--help" or "-h")
+{
+    Console.Error.WriteLine("usage: GumRunner.Bench SUITE | all | --list");
+    return args.Length == 1 ? 0 : 2;
+}
+
+if (args[0] == "--list")
+{
+    foreach (var suite in suites)
+    {
+        Console.WriteLine($"{suite.Name}: {suite.Description}");
+    }
+    return 0;
+}
+
+var report = new BenchReport(Console.Out);
+if (args[0] == "all")
+{
+    foreach (var suite in suites)
+    {
+        suite.Run(report);
+    }
+    return 0;
+}
+
+var chosen = Array.Find(suites, s => s.Name == args[0]);
+if (chosen == null)
+{
+    Console.Error.WriteLine($"unknown suite '{args[0]}' (known: {string.Join(", ", suites.Select(s => s.Name))}, all)");
+    return 2;
+}
+chosen.Run(report);
 return 0;
