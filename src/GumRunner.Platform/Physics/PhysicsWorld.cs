@@ -242,6 +242,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         pb.Body.SetActivationState(true);
     }
 
+    internal void Sleep(PhysicsBody pb) => _world.ForceSleepIsland(pb.Body.Island);
+
     /// <summary>Puts the body where its transform is now, keeping its velocities.</summary>
     internal void Teleport(PhysicsBody pb)
     {

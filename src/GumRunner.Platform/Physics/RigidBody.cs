@@ -217,7 +217,8 @@ public sealed class RigidBody : Component
         AddForce(direction * (force * (1f - distance / radius)), mode);
     }
 
-    public void Sleep() => Body?.Body.SetActivationState(false);
+    /// <summary>Puts the body (and whatever rests against it) to sleep at once, until something wakes it.</summary>
+    public void Sleep() => World?.Sleep(Body!);
 
     public void WakeUp() => Body?.Body.SetActivationState(true);
 

@@ -1,0 +1,220 @@
+using System.Numerics;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using static GumRunner.Platform.Tests.Physics.PhysicsScenes;
+
+namespace GumRunner.Platform.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void An_explosion_pushes_bodies_away_from_its_centre_weaker_with_distance_and_not_beyond_its_radius()
+    {
+        RigidBody near = null!, far = null!, outside = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            near = AddBody(Box(scene, "near", new Vector3(2f, 0f, 0f), new Vector3(0.5f)), gravity: false);
+            far = AddBody(Box(scene, "far", new Vector3(0f, 0f, -6f), new Vector3(0.5f)), gravity: false);
+            outside = AddBody(Box(scene, "outside", new Vector3(0f, 11f, 0f), new Vector3(0.5f)), gravity: false);
+        });
+        foreach (var rb in new[] { near, far, outside })
+        {
+            rb.Drag = 0f;
+            rb.AddExplosionForce(500f, Vector3.Zero, 10f);
+        }
+        host.RunSeconds(0.02f);
+
+        Assert.True(near.Velocity.X > 0f && MathF.Abs(near.Velocity.Y) < 1e-4f, $"near: {near.Velocity}");
+        Assert.True(far.Velocity.Z < 0f, $"far: {far.Velocity}");
+        // Force × step × (1 − distance / radius) per unit mass.
+        Assert.Equal(500f * 0.02f * 0.8f, near.Velocity.Length(), 2);
+        Assert.Equal(500f * 0.02f * 0.4f, far.Velocity.Length(), 2);
+        Assert.Equal(Vector3.Zero, outside.Velocity);
+    }
+
+    [Fact]
+    public void Force_modes_differ_by_mass_and_by_step()
+    {
+        RigidBody a = null!;
+        var host = HeadlessHost.WithScene(scene => a = AddBody(Box(scene, "a", Vector3.Zero, new Vector3(1f)), gravity: false));
+        a.Mass = 2f;
+        a.AngularDrag = 0f;
+
+        a.AddForce(new Vector3(4f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(2f, a.Velocity.X, 4);
+        a.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        Assert.Equal(3f, a.Velocity.Y, 4);
+        a.Velocity = Vector3.Zero;
+        a.AddForce(new Vector3(0f, 0f, 100f));
+        a.AddForce(new Vector3(0f, 0f, 50f), ForceMode.Acceleration);
+        host.RunSeconds(0.02f);
+        Assert.Equal((100f / 2f + 50f) * 0.02f, a.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void A_parented_dynamic_body_drives_its_world_pose_and_follows_when_the_parent_is_moved()
+    {
+        SceneObject parent = null!, child = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(10f, -0.5f, 0f), new Vector3(8f, 1f, 8f));
+            parent = scene.CreateObject("parent");
+            parent.Transform.Position = new Vector3(10f, 2f, 0f);
+            parent.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            child = Box(scene, "child", Vector3.Zero, new Vector3(1f));
+            child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+            child.Transform.LocalPosition = new Vector3(0f, 3f, 1f);
+            AddBody(child);
+        });
+        var rb = child.GetComponent<RigidBody>()!;
+        host.RunSeconds(3f);
+
+        var world = child.Transform.Position;
+        Assert.InRange(world.Y, 0.45f, 0.52f);
+        // Local (0, 3, 1) under a parent turned 90° about y starts at world (11, 5, 0); it fell straight down.
+        Assert.Equal(11f, world.X, 2);
+        Assert.Equal(0f, world.Z, 2);
+        Assert.True(Vector3.Distance(rb.Position, world) < 1e-4f, $"body {rb.Position}, transform {world}");
+        Assert.Equal(new Vector3(10f, 2f, 0f), parent.Transform.Position);
+
+        parent.Transform.Position += new Vector3(0f, 0f, 2f);
+        host.RunSeconds(0.1f);
+        Assert.Equal(2f, rb.Position.Z, 2);
+    }
+
+    [Fact]
+    public void Removing_the_body_at_run_time_leaves_a_static_collider_and_removing_the_object_leaves_nothing()
+    {
+        SceneObject box = null!, ground = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            ground = Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(8f, 1f, 8f));
+            box = Box(scene, "box", new Vector3(0f, 4f, 0f), new Vector3(1f));
+            AddBody(box);
+        });
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        host.RunSeconds(0.3f);
+        host.Runtime.Destroy(box.GetComponent<RigidBody>());
+        host.Frame();
+        float heldAt = box.Transform.Position.Y;
+
+        host.RunSeconds(1f);
+        Assert.Equal(heldAt, box.Transform.Position.Y);
+        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.Equal(0, physics.RigidBodyCount);
+        Assert.Equal(2, physics.ColliderCount);
+
+        host.Runtime.Destroy(box);
+        host.Frame();
+        Assert.Equal(1, physics.ColliderCount);
+        var buffer = new Collider?[4];
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(0f, heldAt, 0f), 0.2f, buffer));
+    }
+
+    [Fact]
+    public void A_kinematic_body_made_dynamic_falls_and_a_dynamic_one_made_kinematic_stops()
+    {
+        RigidBody rb = null!;
+        var host = HeadlessHost.WithScene(scene => rb = AddBody(Box(scene, "box", new Vector3(0f, 10f, 0f), new Vector3(1f)), kinematic: true));
+        host.RunSeconds(0.5f);
+        Assert.Equal(10f, rb.Position.Y);
+
+        rb.IsKinematic = false;
+        host.RunSeconds(0.5f);
+        float y = rb.Position.Y;
+        Assert.True(y < 9f, $"at {y}");
+
+        rb.IsKinematic = true;
+        host.RunSeconds(0.5f);
+        Assert.Equal(y, rb.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_and_its_transform_to_the_target()
+    {
+        RigidBody rb = null!;
+        var host = HeadlessHost.WithScene(scene => rb = AddBody(Box(scene, "box", Vector3.Zero, new Vector3(1f)), kinematic: true));
+        var target = new Vector3(0.5f, 0f, 0.25f);
+        var turn = Rotations.FromEuler(0f, 30f, 0f);
+        rb.MovePosition(target);
+        rb.MoveRotation(turn);
+        host.RunSeconds(0.02f);
+
+        Assert.Equal(target, rb.Transform.Position);
+        Assert.True(Vector3.Distance(target, rb.Position) < 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Rotation)) > 0.99999f, $"{rb.Rotation} vs {turn}");
+    }
+
+    [Fact]
+    public void Sleep_wake_and_gravity_switch()
+    {
+        RigidBody rb = null!;
+        var host = HeadlessHost.WithScene(scene => rb = AddBody(Box(scene, "box", new Vector3(0f, 10f, 0f), new Vector3(1f))));
+        host.RunSeconds(0.1f);
+        rb.Sleep();
+        host.RunSeconds(0.02f);
+        float y = rb.Position.Y;
+        host.RunSeconds(0.5f);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(y, rb.Position.Y);
+
+        rb.WakeUp();
+        rb.UseGravity = false;
+        rb.Velocity = Vector3.Zero;
+        host.RunSeconds(0.5f);
+        Assert.False(rb.IsSleeping);
+        Assert.Equal(y, rb.Position.Y);
+
+        rb.UseGravity = true;
+        host.RunSeconds(0.5f);
+        Assert.True(rb.Position.Y < 9f);
+    }
+
+    [Fact]
+    public void Capsule_and_convex_mesh_colliders_rest_on_the_ground_at_their_scaled_size()
+    {
+        SceneObject capsule = null!, mesh = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            capsule = scene.CreateObject("capsule");
+            capsule.Transform.Position = new Vector3(-3f, 3f, 0f);
+            var c = capsule.AddComponent<CapsuleCollider>();
+            c.Radius = 0.25f;
+            c.Height = 1f;
+            capsule.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+            AddBody(capsule);
+
+            mesh = scene.CreateObject("pyramid");
+            mesh.Transform.Position = new Vector3(3f, 3f, 0f);
+            mesh.Transform.LocalScale = new Vector3(2f);
+            mesh.AddComponent<MeshFilter>().Mesh = Pyramid();
+            mesh.AddComponent<MeshCollider>();
+            AddBody(mesh);
+        });
+        host.RunSeconds(3f);
+
+        // Height 1 stretched to 2 stands on its tip: its middle rests 1 above the ground.
+        Assert.InRange(capsule.Transform.Position.Y, 0.95f, 1.02f);
+        // A pyramid with its base at y 0 and apex at y 1, doubled, rests on its base.
+        Assert.InRange(mesh.Transform.Position.Y, -0.03f, 0.02f);
+        Assert.True(Vector3.Dot(mesh.Transform.Up, Vector3.UnitY) > 0.99f);
+    }
+
+    private static Mesh Pyramid()
+    {
+        var mesh = new Mesh("pyramid")
+        {
+            Vertices = new[]
+            {
+                new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f),
+                new Vector3(-0.5f, 0f, 0.5f), new Vector3(0f, 1f, 0f),
+            },
+        };
+        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3, 0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0 };
+        return mesh;
+    }
+}
