@@ -4,7 +4,7 @@ namespace GumRunner.Platform.Tweens;
 /// A handle to a running tween, for setting it up fluently and for stopping it later. Once the tween has
 /// ended (completed or killed) the handle goes stale: <see cref="IsActive"/> reads false and every call does
 /// nothing, even after the engine reused the tween's storage. <c>default(Tween)</c> is a stale handle.
-/// Options take effect when set in the same frame the tween was made, before it starts.
+/// Set options right after making the tween; a delay or relative mode set after it started is ignored.
 /// </summary>
 public readonly struct Tween
 {

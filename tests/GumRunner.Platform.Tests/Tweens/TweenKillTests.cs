@@ -1,6 +1,9 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tests.Services;
 using GumRunner.Platform.Tweens;
 using static GumRunner.Platform.Tests.Tweens.TweenWorld;
 
@@ -77,7 +80,7 @@ public class TweenKillTests
     [Fact]
     public void Callbacks_may_kill_their_own_tween_or_another_one()
     {
-        var other = new SceneGraph.SceneObject("other", _w.Parent).Transform;
+        var other = new SceneObject("other", _w.Parent).Transform;
         Watched(_w.Tweens.LocalMoveX(other, 1, 0.5f), "other");
         _w.Tweens.LocalMoveX(_w.Mover, 1, 0.25f)
             .OnUpdate(() =>
@@ -147,5 +150,20 @@ public class TweenKillTests
         Assert.False(second.IsActive);
         Assert.Empty(_calls);
         Assert.False(default(Tween).IsActive);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_drops_only_its_own_tween_when_play_goes_on()
+    {
+        var log = new LogRecorder();
+        var w = new TweenWorld(new RuntimeOptions { Log = log.Log, RethrowHookErrors = false });
+        w.Tweens.LocalMoveX(w.Mover, 1, 0.25f).OnUpdate(() => throw new InvalidOperationException("broken step"));
+        w.Tweens.LocalMoveY(w.Mover, 1, 0.25f).OnComplete(() => _calls.Add("other complete"));
+
+        w.Run(0.25f);
+
+        Assert.Single(log.Errors, e => e.Contains("broken step"));
+        Assert.Equal(new[] { "other complete" }, _calls);
+        Assert.Equal(0, w.Tweens.ActiveCount);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
@@ -15,7 +16,7 @@ public sealed class TweenWorld
 {
     public const float FrameSeconds = 1f / 128f;
 
-    public TweenWorld()
+    public TweenWorld(RuntimeOptions? options = null)
     {
         SceneObject? parent = null;
         SceneObject? mover = null;
@@ -25,7 +26,7 @@ public sealed class TweenWorld
             parent.Transform.LocalPosition = new Vector3(10, 0, 0);
             parent.Transform.LocalRotation = Rotations.FromEuler(0, 90, 0);
             mover = new SceneObject("mover", parent.Transform);
-        });
+        }, options);
         Host.FrameSeconds = FrameSeconds;
         Parent = parent!.Transform;
         Mover = mover!.Transform;
