@@ -34,6 +34,14 @@ public sealed partial class UiSystem
         }
     }
 
+    private void FitCanvases()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].FitTo(Runtime.Screen);
+        }
+    }
+
     private void Walk(Transform t, in Inherited above)
     {
         var obj = t.Object;

@@ -14,6 +14,8 @@ public sealed partial class UiSystem
         var input = Runtime.Input;
         if (!input.PointerWentDown && !input.PointerWentUp && _pressed == null)
         {
+            // Keep world positions of canvas objects true to the screen even on frames nobody presses.
+            FitCanvases();
             return;
         }
         Rebuild();
