@@ -1,0 +1,145 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+
+namespace GumRunner.Desktop.CommandLine;
+
+/// <summary>
+/// The game's command line: every option is defined here and read into a <see cref="LaunchOptions"/>.
+/// <c>--help</c> and <c>--version</c> print and exit 0; an unknown or malformed option prints one line
+/// naming it and exits 2.
+/// </summary>
+internal sealed class CommandLineOptions
+{
+    public const int UsageErrorExitCode = 2;
+
+    /// <summary>Without --frames, a screenshot is taken one second into the run.</summary>
+    public const int DefaultScreenshotFrame = 120;
+
+    public readonly Option<bool> Headless = new("--headless") { Description = "Run with no window and no audio on a fixed 1/120 s clock, as fast as possible." };
+    public readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
+    public readonly Option<double?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
+    public readonly Option<string?> DataDirectory = new("--data-dir") { Description = "Keep saves, configuration, analytics, logs and screenshots in DIR.", HelpName = "DIR" };
+    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random source (default: 1 when headless, else a new one each launch).", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: false) };
+    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save one frame of the window as a PNG file.", HelpName = "FILE" };
+    public readonly Option<int?> ScreenshotFrame = new("--screenshot-frame") { Description = "The frame to save with --screenshot (default: the last of --frames, else 120).", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
+    public readonly Option<bool> ReducedMotion = new("--reduced-motion") { Description = "No camera shake and no screen pulses." };
+
+    private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
+
+    public CommandLineOptions()
+    {
+        _root.Options.Add(Headless);
+        _root.Options.Add(Frames);
+        _root.Options.Add(Seconds);
+        _root.Options.Add(DataDirectory);
+        _root.Options.Add(Seed);
+        _root.Options.Add(Screenshot);
+        _root.Options.Add(ScreenshotFrame);
+        _root.Options.Add(ReducedMotion);
+    }
+
+    /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
+    public void Add(Option option) => _root.Options.Add(option);
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. Returns the launch options to run with, or null with the exit code
+    /// when the command line was handled already (help, version) or is wrong (one line on <paramref name="error"/>).
+    /// </summary>
+    public LaunchOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = _root.Parse(args);
+        exitCode = 0;
+        // The root has no action of its own, so any action but the error report is --help or --version.
+        if (result.Action is { } action && action is not ParseErrorAction)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        if (result.Errors.Count > 0)
+        {
+            return Fail(error, result.Errors[0].Message, out exitCode);
+        }
+        var options = Bind(result, out var problem);
+        return problem == null ? options : Fail(error, problem, out exitCode);
+    }
+
+    private LaunchOptions? Bind(ParseResult result, out string? problem)
+    {
+        problem = null;
+        bool headless = result.GetValue(Headless);
+        int? frames = result.GetValue(Frames);
+        string? screenshot = result.GetValue(Screenshot);
+        int? shotFrame = result.GetValue(ScreenshotFrame);
+        string? dataDir = result.GetValue(DataDirectory);
+        if (screenshot != null && headless)
+        {
+            problem = "Option '--screenshot' needs the window; it cannot be combined with '--headless'.";
+            return null;
+        }
+        if (shotFrame != null && screenshot == null)
+        {
+            problem = "Option '--screenshot-frame' needs '--screenshot FILE' to say where the picture goes.";
+            return null;
+        }
+        if (screenshot != null && string.IsNullOrWhiteSpace(screenshot))
+        {
+            problem = "Option '--screenshot' needs a file name.";
+            return null;
+        }
+        if (dataDir != null && string.IsNullOrWhiteSpace(dataDir))
+        {
+            problem = "Option '--data-dir' needs a directory.";
+            return null;
+        }
+        int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
+        if (screenshot != null && frames is { } last && frame > last)
+        {
+            problem = $"Option '--screenshot-frame' asks for frame {frame}, but '--frames' stops after frame {last}.";
+            return null;
+        }
+        return new LaunchOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            Seconds = result.GetValue(Seconds),
+            DataDirectory = dataDir,
+            Seed = result.GetValue(Seed),
+            ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
+            ScreenshotFrame = frame,
+            ReducedMotion = result.GetValue(ReducedMotion),
+        };
+    }
+
+    private static LaunchOptions? Fail(TextWriter error, string message, out int exitCode)
+    {
+        error.WriteLine("gumrunner: " + message.ReplaceLineEndings(" "));
+        exitCode = UsageErrorExitCode;
+        return null;
+    }
+
+    /// <summary>
+    /// Reads a number the same way on every machine (a dot for decimals, whatever the system's language);
+    /// a value that is not one, or not positive when it must be, is an error naming the option.
+    /// </summary>
+    private static T? ParseNumber<T>(ArgumentResult result, bool positive) where T : struct, INumber<T>
+    {
+        string option = result.Parent is OptionResult o ? o.Option.Name : "option";
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        bool whole = typeof(T) == typeof(int);
+        var style = whole ? NumberStyles.AllowLeadingSign : NumberStyles.Float;
+        if (!T.TryParse(text, style, CultureInfo.InvariantCulture, out var value) || (value is double d && !double.IsFinite(d)))
+        {
+            result.AddError($"Option '{option}' needs {(whole ? "a whole number" : "a number")}, not '{text}'.");
+            return null;
+        }
+        if (positive && value <= T.Zero)
+        {
+            result.AddError($"Option '{option}' needs a positive {(whole ? "whole number" : "number")}, not '{text}'.");
+            return null;
+        }
+        return value;
+    }
+}

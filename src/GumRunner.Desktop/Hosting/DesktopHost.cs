@@ -1,0 +1,248 @@
+using System.Diagnostics;
+using GumRunner.Desktop.Audio;
+using GumRunner.Desktop.CommandLine;
+using GumRunner.Desktop.Input;
+using GumRunner.Desktop.Rendering;
+using GumRunner.Desktop.Window;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Hosting;
+using Raylib_cs;
+
+namespace GumRunner.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
+/// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
+/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes;
+/// losing focus pauses and a click resumes. A paused game runs no frames, so game time, routines and
+/// audio all hold still without touching the game's own time scale.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "GumRunner";
+
+    private readonly LaunchOptions _options;
+    private readonly WindowInput _input = new();
+    private readonly Stopwatch _wallClock = new();
+    private bool _paused;
+    private int _raylibShotCounter;
+
+    public DesktopHost(LaunchOptions options) => _options = options;
+
+    /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
+    public event Action<Runtime>? BeforeFrame;
+
+    /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return CommandLineOptions.UsageErrorExitCode;
+        }
+        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened.");
+            log.Dispose();
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.InitAudioDevice();
+        var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
+        var fonts = FontLibrary.Load(log);
+        var renderer = new SceneRenderer(log);
+        var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
+        using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
+        try
+        {
+            return Loop(session, renderer, fonts, audio);
+        }
+        finally
+        {
+            LogFigures(log);
+            renderer.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(GameSession session, SceneRenderer renderer, FontLibrary fonts, RaylibAudioPlayer audio)
+    {
+        var runtime = session.Runtime;
+        int exitCode = 0;
+        int targetFps = runtime.Time.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+        bool wasFocused = Raylib.IsWindowFocused();
+        long framesRun = 0;
+        double secondsRun = 0;
+        bool screenshotTaken = false;
+        _wallClock.Start();
+        while (!Raylib.WindowShouldClose())
+        {
+            // Window keys and focus: these belong to the host, whatever the game does with its input.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            bool focused = Raylib.IsWindowFocused();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                SetPaused(!_paused, audio);
+            }
+            else if (wasFocused && !focused)
+            {
+                SetPaused(true, audio);
+            }
+            else if (_paused && Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                SetPaused(false, audio);
+                _input.SwallowCurrentPress();
+            }
+            wasFocused = focused;
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            double simMs = 0;
+            if (!_paused)
+            {
+                float dt = Raylib.GetFrameTime();
+                runtime.Screen.Width = width;
+                runtime.Screen.Height = height;
+                _input.Feed(runtime.Input);
+                BeforeFrame?.Invoke(runtime);
+                long start = Stopwatch.GetTimestamp();
+                runtime.Frame(dt);
+                simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                framesRun++;
+                secondsRun += dt;
+                if (runtime.Time.TargetFrameRate != targetFps)
+                {
+                    targetFps = runtime.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+            }
+
+            long drawStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            DrawFrame(session, renderer, fonts, width, height);
+            if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
+            {
+                screenshotTaken = true;
+                if (!SaveScreenshot(shotPath, session.Log))
+                {
+                    exitCode = 1;
+                }
+            }
+            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (userShot)
+            {
+                SaveScreenshot(ScreenCapture.TimestampedPath(session.DataDirectory), session.Log);
+            }
+            Rlgl.DrawRenderBatchActive();
+            double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+            var raylibShot = userShot ? RaylibOwnScreenshot() : null;
+            Raylib.EndDrawing();
+            DiscardRaylibScreenshot(raylibShot);
+
+            if (!_paused)
+            {
+                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+            if (_options.LimitReached(framesRun, secondsRun))
+            {
+                break;
+            }
+        }
+        return exitCode;
+    }
+
+    /// <summary>Everything of one frame, back to front: sky and scene, haptic glow, the pause veil.</summary>
+    private void DrawFrame(GameSession session, SceneRenderer renderer, FontLibrary fonts, int width, int height)
+    {
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(session.Runtime, width, height);
+        var canvas = CanvasViewport.Fit(width, height);
+        if (session.Services.Haptics.CurrentPulse is { } pulse)
+        {
+            HapticFlash.Draw(pulse, width, height);
+        }
+        if (_paused)
+        {
+            PauseOverlay.Draw(fonts, width, height, canvas);
+        }
+    }
+
+    private void SetPaused(bool paused, RaylibAudioPlayer audio)
+    {
+        _paused = paused;
+        audio.HostSuspended = paused;
+    }
+
+    private static bool SaveScreenshot(string path, DebugLog log)
+    {
+        try
+        {
+            if (ScreenCapture.SavePng(path))
+            {
+                log.Info($"Screenshot saved to '{path}'.");
+                return true;
+            }
+            log.Error($"The screenshot could not be written to '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Raylib saves its own copy of the screen as screenshotNNN.png in the working directory when F12 goes
+    /// down. Ours is already in the data directory, so the copy it is about to make is removed again,
+    /// unless a file of that name was there before (then it is the player's, and is left alone).
+    /// </summary>
+    private string? RaylibOwnScreenshot()
+    {
+        var path = Path.GetFullPath($"screenshot{_raylibShotCounter:000}.png");
+        _raylibShotCounter++;
+        return File.Exists(path) ? null : path;
+    }
+
+    private static void DiscardRaylibScreenshot(string? path)
+    {
+        if (path != null && File.Exists(path))
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (IOException)
+            {
+                // It stays; nothing is lost.
+            }
+        }
+    }
+
+    private void LogFigures(DebugLog log)
+    {
+        if (Stats.Frames == 0)
+        {
+            return;
+        }
+        double fps = Stats.Frames / Math.Max(1e-9, _wallClock.Elapsed.TotalSeconds);
+        log.Info($"Frames: {Stats.Frames} at {fps:0.#} per second; simulation median {Stats.SimMsMedian:0.###} ms, p99 {Stats.SimMsP99:0.###} ms; " +
+                 $"draw median {Stats.DrawMsMedian:0.###} ms, p99 {Stats.DrawMsP99:0.###} ms; {Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using GumRunner.Desktop.Audio;
+using GumRunner.Desktop.CommandLine;
+using GumRunner.Platform.Audio;
+using GumRunner.Platform.Hosting;
+
+namespace GumRunner.Desktop.Hosting;
+
+/// <summary>
+/// The game with no window and no audio: the headless host's fixed clock (1/120 s a frame) runs as fast as
+/// the machine allows until a limit of the command line is reached, or Ctrl+C.
+/// </summary>
+internal sealed class HeadlessRunner
+{
+    private readonly LaunchOptions _options;
+    private volatile bool _stopRequested;
+
+    public HeadlessRunner(LaunchOptions options) => _options = options;
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Called before each frame: scripted players feed their input here.</summary>
+    public event Action<HeadlessHost>? BeforeFrame;
+
+    public int Run()
+    {
+        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        var host = new HeadlessHost(GameSession.RuntimeOptionsFor(_options, log));
+        var clips = GameSoundBank.CreateAll();
+        var audio = new HeadlessAudioPlayer(Array.ConvertAll(clips, c => c.Seconds), log);
+        using var session = GameSession.Start(host.Runtime, _options, dataDirectory, log, audio);
+        host.BeforeFrame += h => BeforeFrame?.Invoke(h);
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            while (!_stopRequested && !_options.LimitReached(host.FrameCount, host.FrameCount * (double)host.FrameSeconds))
+            {
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Frame();
+                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+        log.Info($"Frames: {Stats.Frames}; simulation median {Stats.SimMsMedian:0.###} ms, p99 {Stats.SimMsP99:0.###} ms; " +
+                 $"{Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
+        return 0;
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _stopRequested = true;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using GumRunner.Platform.Mathematics;
+using Raylib_cs;
+
+namespace GumRunner.Desktop.Rendering;
+
+/// <summary>
+/// Our surface shader: up to two directional lights with wrapped (soft) diffuse light, a glossy highlight,
+/// hemispherical ambient light, a faint rim, emission and distance fog that melts into the horizon colour.
+/// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 2;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float gloss;
+        uniform int unlit;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec3 lightDir0;
+        uniform vec3 lightColor0;
+        uniform vec3 lightDir1;
+        uniform vec3 lightColor1;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        vec3 shade(vec3 n, vec3 v, vec3 towardLight, vec3 color, inout vec3 highlight)
+        {
+            float ndl = dot(n, towardLight);
+            // Wrapped diffuse: light reaches a little past the terminator, so shapes stay soft and round.
+            float wrapped = clamp((ndl + 0.45) / 1.45, 0.0, 1.0);
+            vec3 h = normalize(towardLight + v);
+            float power = mix(12.0, 90.0, gloss);
+            float spec = pow(max(dot(n, h), 0.0), power) * gloss * smoothstep(-0.1, 0.2, ndl);
+            highlight += color * spec * 0.9;
+            return color * wrapped * wrapped;
+        }
+
+        void main()
+        {
+            vec4 base = baseColor * fragColor;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = normalize(viewPos - fragPosition);
+                vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
+                vec3 highlight = vec3(0.0);
+                if (lightCount > 0) light += shade(n, v, -lightDir0, lightColor0, highlight);
+                if (lightCount > 1) light += shade(n, v, -lightDir1, lightColor1, highlight);
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+                color = base.rgb * light + highlight + rim * ambient;
+            }
+            color += emission;
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange;
+    private readonly int[] _lightDir = new int[MaxLights];
+    private readonly int[] _lightColor = new int[MaxLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _baseColor = Location("baseColor");
+        _emission = Location("emission");
+        _gloss = Location("gloss");
+        _unlit = Location("unlit");
+        _viewPos = Location("viewPos");
+        _lightCount = Location("lightCount");
+        _ambient = Location("ambient");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+        for (int i = 0; i < MaxLights; i++)
+        {
+            _lightDir[i] = Location("lightDir" + i);
+            _lightColor[i] = Location("lightColor" + i);
+        }
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material every mesh is drawn with; its shader is this one.</summary>
+    public Raylib_cs.Material Material { get; }
+
+    public bool IsReady => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Values shared by every draw of a frame. Light directions are the way the light travels, in raylib's frame.</summary>
+    public void SetFrame(Vector3 viewPosition, Vector3 ambient, ReadOnlySpan<Vector3> lightDirections, ReadOnlySpan<Vector3> lightColors,
+        Vector3 fogColor, Vector2 fogRange)
+    {
+        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        int count = Math.Min(MaxLights, lightDirections.Length);
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.SetShaderValue(Shader, _lightDir[i], Vector3.Normalize(lightDirections[i]), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor[i], lightColors[i], ShaderUniformDataType.Vec3);
+        }
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Values of one surface.</summary>
+    public void SetSurface(Color4 color, Color4 emission, float glossiness, bool unlit)
+    {
+        Raylib.SetShaderValue(Shader, _baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B) * emission.A, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        // The default material's own texture is raylib's shared white texture: only the shader is ours to free.
+        Raylib.UnloadShader(Shader);
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using Raylib_cs;
+using EngineCamera = GumRunner.Platform.Rendering.Camera;
+using EngineMaterial = GumRunner.Platform.Rendering.Material;
+using Transform = GumRunner.Platform.SceneGraph.Transform;
+
+namespace GumRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the scene graph holds from the active camera: the sky gradient behind everything, then every
+/// active mesh renderer (opaque first, see-through ones back to front) lit by the scene's directional
+/// lights and ambient light.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off.
+    private const float FogStart = 90f;
+    private const float FogEnd = 320f;
+
+    private static readonly EngineMaterial Fallback = new("Fallback", new Color4(0.8f, 0.8f, 0.8f));
+
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly Vector3[] _lightDirections = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
+    private int _lightCount;
+    private Vector3 _eye;
+
+    public SceneRenderer(DebugLog log)
+    {
+        _shader = new LitShader();
+        if (!_shader.IsReady)
+        {
+            log.Error("The surface shader did not compile; meshes are drawn unlit.");
+        }
+        _meshes = new MeshCache(log);
+    }
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        _meshes.BeginFrame(runtime.Time.FrameCount);
+        var settings = runtime.GetSystem<RenderSettings>();
+        var skyTop = SkyGradient.Top(settings);
+        var skyBottom = SkyGradient.Bottom(settings);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, skyTop.ToRaylib(), skyBottom.ToRaylib());
+
+        var camera = runtime.GetSystem<CameraDirector>().Active;
+        if (camera == null)
+        {
+            DrawnMeshes = 0;
+            return;
+        }
+        _eye = FrameConversion.Point(camera.Transform.Position);
+        Collect(runtime);
+
+        var ambient = settings.AmbientLight;
+        _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
+            _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))));
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ToRaylibCamera(camera));
+        foreach (var item in _opaque)
+        {
+            DrawItem(item);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(FarthestFirst.Instance);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            foreach (var item in _transparent)
+            {
+                DrawItem(item);
+            }
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        Raylib.EndMode3D();
+        DrawnMeshes = _opaque.Count + _transparent.Count;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = FrameConversion.Point(t.Position);
+        return new Camera3D(position, position + FrameConversion.Direction(t.Forward), FrameConversion.Direction(t.Up),
+            camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        var m = item.Material;
+        _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
+        for (int c = 0; c < item.Mesh.ChunkCount; c++)
+        {
+            Raylib.DrawMesh(item.Mesh[c], _shader.Material, item.Model);
+        }
+    }
+
+    private void Collect(Runtime runtime)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _lightCount = 0;
+        if (runtime.ActiveScene is { } scene)
+        {
+            CollectRoots(scene.Roots);
+        }
+        CollectRoots(runtime.KeptScene.Roots);
+    }
+
+    private void CollectRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i].Transform);
+        }
+    }
+
+    private void Visit(Transform transform)
+    {
+        var obj = transform.Object;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true } renderer:
+                    AddRenderer(obj, renderer);
+                    break;
+                case DirectionalLight { Enabled: true } light when _lightCount < LitShader.MaxLights:
+                    var c = light.Color;
+                    _lightDirections[_lightCount] = FrameConversion.Direction(light.Transform.Forward);
+                    _lightColors[_lightCount] = new Vector3(c.R, c.G, c.B) * light.Intensity;
+                    _lightCount++;
+                    break;
+            }
+        }
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
+        }
+    }
+
+    private void AddRenderer(SceneObject obj, MeshRenderer renderer)
+    {
+        var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
+        if (mesh == null)
+        {
+            return;
+        }
+        var gpu = _meshes.Get(mesh);
+        if (gpu == null)
+        {
+            return;
+        }
+        var material = renderer.SharedMaterial ?? Fallback;
+        var localToWorld = obj.Transform.LocalToWorld;
+        var item = new DrawItem(gpu, material, FrameConversion.Model(localToWorld),
+            Vector3.DistanceSquared(_eye, FrameConversion.Point(localToWorld.Translation)));
+        if (material.Shading == ShadingKind.Transparent || material.Color.A < 0.999f)
+        {
+            _transparent.Add(item);
+        }
+        else
+        {
+            _opaque.Add(item);
+        }
+    }
+}

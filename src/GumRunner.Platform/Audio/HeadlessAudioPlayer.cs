@@ -1,0 +1,64 @@
+using GumRunner.Platform.Core;
+
+namespace GumRunner.Platform.Audio;
+
+/// <summary>
+/// An audio source with no sound card: it records every clip it starts and keeps each one "playing" for the
+/// clip's length of real time, so <see cref="IsPlaying"/> answers as a real source would. Paused time does
+/// not count. Tests and headless runs use it; the window plays the same table aloud.
+/// </summary>
+public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
+{
+    private readonly float[] _clipSeconds;
+    private readonly List<int> _played = new();
+    private readonly DebugLog? _log;
+    private double _now;
+    private double _silentFrom;
+
+    /// <param name="clipSeconds">The length of each clip of the table, in seconds.</param>
+    /// <param name="log">Where a bad clip index is reported.</param>
+    public HeadlessAudioPlayer(IReadOnlyList<float> clipSeconds, DebugLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(clipSeconds);
+        _clipSeconds = new float[clipSeconds.Count];
+        for (int i = 0; i < _clipSeconds.Length; i++)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(clipSeconds[i], $"{nameof(clipSeconds)}[{i}]");
+            _clipSeconds[i] = clipSeconds[i];
+        }
+        _log = log;
+    }
+
+    public int ClipCount => _clipSeconds.Length;
+
+    /// <summary>The indices of the clips started so far, oldest first (clips asked for while paused are not here).</summary>
+    public IReadOnlyList<int> Played => _played;
+
+    /// <summary>As with a real source, paused clips do not count as playing.</summary>
+    public bool IsPlaying => !Paused && _now < _silentFrom;
+
+    public bool Paused { get; set; }
+
+    public void PlayOneShot(int clipIndex)
+    {
+        if ((uint)clipIndex >= (uint)_clipSeconds.Length)
+        {
+            _log?.Warning($"Sound clip {clipIndex} does not exist (the table has {_clipSeconds.Length}); nothing played.");
+            return;
+        }
+        if (Paused)
+        {
+            return;
+        }
+        _played.Add(clipIndex);
+        _silentFrom = Math.Max(_silentFrom, _now + _clipSeconds[clipIndex]);
+    }
+
+    public void Tick(float unscaledDeltaSeconds)
+    {
+        if (!Paused)
+        {
+            _now += unscaledDeltaSeconds;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace GumRunner.Desktop.Tests.Support;
+
+/// <summary>A PNG read back for checking: its size and how much its pixels vary.</summary>
+internal sealed record Picture(int Width, int Height, double LuminanceStdDev, int DistinctColours)
+{
+    public static unsafe Picture Load(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"'{path}' is not a readable picture.");
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            int count = image.Width * image.Height;
+            double sum = 0, sumSquares = 0;
+            var distinct = new HashSet<int>();
+            for (int i = 0; i < count; i++)
+            {
+                var c = colours[i];
+                double y = 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+                sum += y;
+                sumSquares += y * y;
+                distinct.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+            double mean = sum / count;
+            return new Picture(image.Width, image.Height, Math.Sqrt(Math.Max(0, sumSquares / count - mean * mean)), distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+        }
+    }
+}

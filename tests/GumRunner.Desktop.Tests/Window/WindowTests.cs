@@ -1,0 +1,37 @@
+using GumRunner.Desktop.Hosting;
+using GumRunner.Desktop.Tests.Support;
+
+namespace GumRunner.Desktop.Tests.Window;
+
+public sealed class WindowTests
+{
+    [XvfbFact]
+    public void The_real_window_plays_a_few_hundred_frames_saves_a_screenshot_that_shows_a_scene_and_exits_0()
+    {
+        using var temp = new TempDirectory();
+        var shot = temp.File("frame.png");
+        var outcome = DesktopProcess.Run(
+            new[] { "--frames", "300", "--screenshot", shot, "--screenshot-frame", "280", "--data-dir", temp.File("data"), "--seed", "5" },
+            underXvfb: true);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        var picture = Picture.Load(shot);
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+        // A blank or single-colour frame has almost no spread; a lit scene has plenty, and many colours.
+        Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
+        Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
+        Assert.Contains("Frames: 300", File.ReadAllText(temp.File("data/log.txt")));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_one_line_says_why_and_the_exit_code_is_2()
+    {
+        using var temp = new TempDirectory();
+        var outcome = DesktopProcess.Run(new[] { "--frames", "5", "--data-dir", temp.Path }, underXvfb: false,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Equal(DisplayCheck.NoDisplayMessage, outcome.Error.Trim());
+    }
+}
