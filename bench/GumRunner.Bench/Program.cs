@@ -4,6 +4,7 @@ using GumRunner.Bench;
 IBenchSuite[] suites =
 [
     new CoreSuite(),
+    new PhysicsSuite(),
 ];
 
 if (args.Length != 1 || args[0] is "--help" or "-h")
