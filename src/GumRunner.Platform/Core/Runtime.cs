@@ -60,6 +60,6 @@ public sealed partial class Runtime
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
         }
-        Log.Error($"{hook} of {where?.ToString() ?? "a delayed call"} failed: {e}");
+        Log.Error(where == null ? $"{hook} failed: {e}" : $"{hook} of {where} failed: {e}");
     }
 }
