@@ -1,0 +1,191 @@
+using System.Numerics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Fracture;
+
+/// <summary>
+/// Breaks its object into convex fragments. <see cref="Initialise"/> cuts the object's mesh (its own
+/// <see cref="MeshFilter"/>'s, or all meshes below it together) into <see cref="FragmentCount"/> pieces;
+/// <see cref="Demolish"/> switches the object off and puts in its place fragment objects (mesh, same
+/// material, convex mesh collider, dynamic rigid body) under a new object named "&lt;name&gt;_root" below the
+/// <see cref="FractureManager"/>. Fragments are removed after <see cref="FragmentLifetime"/> seconds so the
+/// number of awake bodies stays small. <see cref="Shatter()"/> cuts the mesh into plain mesh pieces under a
+/// new last child of the object's parent, leaving the object and the physics to the caller.
+/// </summary>
+public sealed class Fracturable : Component
+{
+    public const string PiecesSuffix = "_pieces";
+
+    public int FragmentCount = 8;
+
+    /// <summary>Chooses the cuts; the same seed and mesh give the same fragments.</summary>
+    public int Seed;
+
+    /// <summary>Total mass of the fragments, shared out by volume.</summary>
+    public float Mass = 1f;
+
+    public bool FragmentsUseGravity = true;
+
+    /// <summary>Seconds until the fragment group is destroyed; 0 or less keeps it.</summary>
+    public float FragmentLifetime = 6f;
+
+    /// <summary>Destroy the object when demolished instead of switching it off.</summary>
+    public bool DestroyOriginal;
+
+    private IReadOnlyList<FragmentShape>? _shapes;
+    private Mesh? _shapesSource;
+    private int _shapesVersion;
+    private Vector3 _shapesScale;
+
+    public bool IsInitialised => _shapes != null;
+
+    public bool IsDemolished { get; private set; }
+
+    /// <summary>The fragments cut by the last <see cref="Initialise"/>, centred, in world-scaled units.</summary>
+    public IReadOnlyList<FragmentShape> Fragments => _shapes ?? Array.Empty<FragmentShape>();
+
+    /// <summary>Cuts the object's current mesh at its current scale (again only if either changed).</summary>
+    public void Initialise()
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(FragmentCount, 1, nameof(FragmentCount));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(FragmentCount, MeshFracture.MaxFragments, nameof(FragmentCount));
+        var scale = Transform.LossyScale;
+        var own = GetComponent<MeshFilter>()?.Mesh;
+        if (own != null)
+        {
+            if (_shapes != null && own == _shapesSource && own.Version == _shapesVersion && scale == _shapesScale)
+            {
+                return;
+            }
+            _shapes = Runtime.GetSystem<FragmentCache>().Get(own, scale, FragmentCount, Seed);
+            _shapesSource = own;
+            _shapesVersion = own.Version;
+        }
+        else
+        {
+            var combined = CombinedChildMeshes(Object);
+            _shapes = combined == null ? Array.Empty<FragmentShape>() : MeshFracture.Split(combined, scale, FragmentCount, Seed);
+            _shapesSource = null;
+        }
+        _shapesScale = scale;
+    }
+
+    /// <summary>
+    /// Replaces the object by its fragments and returns their group ("&lt;name&gt;_root" under the fracture
+    /// manager), or null when it was demolished already or has no volume to break.
+    /// </summary>
+    public SceneObject? Demolish()
+    {
+        if (IsDemolished)
+        {
+            return null;
+        }
+        Initialise();
+        var shapes = _shapes!;
+        if (shapes.Count == 0)
+        {
+            Log.Warning($"'{Name}' has no closed mesh to break into fragments.");
+            return null;
+        }
+        IsDemolished = true;
+        var manager = FractureManager.For(Runtime);
+        var root = new SceneObject(Name + FractureManager.RootSuffix, manager.Transform);
+        root.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        var material = FindMaterial(Object);
+        var body = GetComponent<RigidBody>();
+        var velocity = body?.Velocity ?? Vector3.Zero;
+        float totalVolume = 0f;
+        foreach (var s in shapes)
+        {
+            totalVolume += s.Volume;
+        }
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var fragment = new SceneObject($"{Name}_fragment{i}", root.Transform) { Layer = Object.Layer };
+            fragment.Transform.LocalPosition = shape.Centre;
+            fragment.AddComponent<MeshFilter>().Mesh = shape.Mesh;
+            fragment.AddComponent<MeshRenderer>().SharedMaterial = material;
+            var rb = fragment.AddComponent<RigidBody>();
+            rb.Mass = MathF.Max(Mass * shape.Volume / totalVolume, 1e-4f);
+            rb.UseGravity = FragmentsUseGravity;
+            rb.Velocity = velocity;
+            fragment.AddComponent<MeshCollider>();
+        }
+        if (FragmentLifetime > 0f)
+        {
+            Runtime.Destroy(root, FragmentLifetime);
+        }
+        if (DestroyOriginal)
+        {
+            Runtime.Destroy(Object);
+        }
+        else
+        {
+            Object.SetActive(false);
+        }
+        return root;
+    }
+
+    /// <summary>Cuts this object's mesh into pieces with this component's settings (see the static overload).</summary>
+    public SceneObject? Shatter() => Shatter(Object, FragmentCount, Seed);
+
+    /// <summary>
+    /// Cuts <paramref name="target"/>'s mesh into <paramref name="pieceCount"/> pieces that appear, with the
+    /// target's material, under "&lt;name&gt;_pieces": a new last child of the target's parent, placed
+    /// exactly where the target is. The target stays as it is; the pieces have no physics of their own.
+    /// Returns the pieces' parent, or null when the target has no closed mesh.
+    /// </summary>
+    public static SceneObject? Shatter(SceneObject target, int pieceCount = 8, int seed = 0)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var runtime = target.Runtime ?? throw new InvalidOperationException($"'{target.Name}' is a template and cannot be shattered.");
+        var own = target.GetComponent<MeshFilter>()?.Mesh;
+        var shapes = own != null
+            ? runtime.GetSystem<FragmentCache>().Get(own, Vector3.One, pieceCount, seed)
+            : CombinedChildMeshes(target) is { } combined ? MeshFracture.Split(combined, Vector3.One, pieceCount, seed) : null;
+        if (shapes == null || shapes.Count == 0)
+        {
+            runtime.Log.Warning($"'{target.Name}' has no closed mesh to shatter.");
+            return null;
+        }
+        var parent = target.Transform.Parent;
+        var group = runtime.CreateObject(target.Name + PiecesSuffix, parent);
+        group.Layer = target.Layer;
+        // Same local pose as the target, so the pieces (cut in its unscaled mesh space) sit where it is.
+        group.Transform.SetLocalPositionAndRotation(target.Transform.LocalPosition, target.Transform.LocalRotation);
+        group.Transform.LocalScale = target.Transform.LocalScale;
+        group.Transform.SetAsLastSibling();
+        var material = FindMaterial(target);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var piece = new SceneObject($"{target.Name}_piece{i}", group.Transform) { Layer = target.Layer };
+            piece.Transform.LocalPosition = shapes[i].Centre;
+            piece.AddComponent<MeshFilter>().Mesh = shapes[i].Mesh;
+            piece.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
+        return group;
+    }
+
+    private static Material? FindMaterial(SceneObject obj) =>
+        obj.GetComponent<MeshRenderer>()?.SharedMaterial ?? obj.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
+
+    // All meshes below the object, in its own unscaled space: a model built of several parts breaks as one.
+    private static Mesh? CombinedChildMeshes(SceneObject obj)
+    {
+        var filters = new List<MeshFilter>();
+        obj.GetComponentsInChildren(filters);
+        var builder = new MeshBuilder();
+        foreach (var filter in filters)
+        {
+            if (filter.Mesh != null)
+            {
+                builder.Append(filter.Mesh, filter.Transform.LocalToWorld * obj.Transform.WorldToLocal);
+            }
+        }
+        return builder.VertexCount == 0 ? null : builder.ToMesh(obj.Name + " parts");
+    }
+}

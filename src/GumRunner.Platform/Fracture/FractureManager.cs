@@ -1,0 +1,37 @@
+using GumRunner.Platform.Core;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Fracture;
+
+/// <summary>
+/// The scene object that keeps demolished objects' fragments: each demolition puts its fragments under a
+/// new direct child named after the demolished object with <see cref="RootSuffix"/> appended. A scene
+/// without one gets a "FractureManager" object on its first demolition.
+/// </summary>
+public sealed class FractureManager : Component
+{
+    public const string RootSuffix = "_root";
+    public const string DefaultObjectName = "FractureManager";
+
+    /// <summary>The scene's manager, made when there is none yet.</summary>
+    public static FractureManager For(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.FindObjectOfType<FractureManager>()
+            ?? runtime.CreateObject(DefaultObjectName).AddComponent<FractureManager>();
+    }
+
+    /// <summary>The first direct child holding the fragments of the object called <paramref name="objectName"/>, if any.</summary>
+    public Transform? FindRoot(string objectName)
+    {
+        string name = objectName + RootSuffix;
+        foreach (var child in Transform.Children)
+        {
+            if (child.Object.Name == name && !child.Object.IsDestroyed)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+}

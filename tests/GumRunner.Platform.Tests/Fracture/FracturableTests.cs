@@ -1,0 +1,181 @@
+using System.Numerics;
+using GumRunner.Platform.Fracture;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Tests.Fracture;
+
+public class FracturableTests
+{
+    private static readonly Mesh ToothMesh = MeshPrimitives.Combine("tooth",
+        MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(1, 1, 1), 0.2f, 2), new Vector3(0, 0.5f, 0)));
+
+    private readonly Material _enamel = new("enamel", Color4.White);
+    private readonly HeadlessHost _host;
+    private FractureManager _manager = null!;
+    private SceneObject _jaw = null!;
+    private Fracturable _tooth = null!;
+
+    public FracturableTests()
+    {
+        _host = HeadlessHost.WithScene(scene =>
+        {
+            _manager = scene.CreateObject("fracture manager").AddComponent<FractureManager>();
+            var ground = scene.CreateObject("ground");
+            ground.Transform.Position = new Vector3(0, -10, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(50, 1, 50);
+            _jaw = scene.CreateObject("jaw");
+            _jaw.Transform.Position = new Vector3(0, 3, 0);
+            new SceneObject("slot before", _jaw.Transform);
+            var tooth = new SceneObject("Tooth", _jaw.Transform) { Layer = 4 };
+            tooth.Transform.LocalPosition = new Vector3(1, 0, 0);
+            tooth.Transform.LocalRotation = Rotations.FromEuler(0, 30, 0);
+            tooth.Transform.LocalScale = new Vector3(2, 2, 2);
+            tooth.AddComponent<MeshFilter>().Mesh = ToothMesh;
+            tooth.AddComponent<MeshRenderer>().SharedMaterial = _enamel;
+            _tooth = tooth.AddComponent<Fracturable>();
+            new SceneObject("slot after", _jaw.Transform);
+        });
+        _host.Frame();
+    }
+
+    [Fact]
+    public void Demolishing_replaces_the_object_by_fragments_under_its_root_below_the_manager_that_fall()
+    {
+        _tooth.FragmentCount = 8;
+        var root = _tooth.Demolish()!;
+
+        Assert.Equal("Tooth_root", root.Name);
+        Assert.Same(_manager.Transform, root.Transform.Parent);
+        Assert.Same(root.Transform, _manager.FindRoot("Tooth"));
+        Assert.False(_tooth.Object.ActiveSelf);
+        Assert.Equal(8, root.Transform.ChildCount);
+
+        // The fragments fill the tooth where it stood: volume 8 times the mesh (scale 2) around its centre.
+        float volume = 0f;
+        var centre = Vector3.Zero;
+        foreach (var child in root.Transform.Children)
+        {
+            var o = child.Object;
+            Assert.Equal(4, o.Layer);
+            Assert.Same(_enamel, o.GetComponent<MeshRenderer>()!.SharedMaterial);
+            Assert.NotNull(o.GetComponent<MeshCollider>());
+            var rb = o.GetComponent<RigidBody>()!;
+            Assert.False(rb.IsKinematic);
+            float v = MeshMeasure.SignedVolume(o.GetComponent<MeshFilter>()!.Mesh!);
+            volume += v;
+            centre += child.Position * v;
+        }
+        Assert.Equal(MeshMeasure.SignedVolume(ToothMesh) * 8f, volume, 2);
+        var expectedCentre = _tooth.Transform.TransformPoint(MeshMeasure.Centroid(ToothMesh));
+        Assert.True(Vector3.Distance(expectedCentre, centre / volume) < 0.01f, $"{centre / volume} vs {expectedCentre}");
+
+        var heights = root.Transform.Children.Select(c => c.Position.Y).ToArray();
+        _host.RunSeconds(0.5f);
+        Assert.All(root.Transform.Children.Select((c, i) => (c.Position.Y, heights[i])), h => Assert.True(h.Item1 < h.Item2 - 0.5f));
+    }
+
+    [Fact]
+    public void A_second_demolition_does_nothing_and_identical_objects_share_one_cut()
+    {
+        var root = _tooth.Demolish();
+        Assert.Null(_tooth.Demolish());
+        Assert.Single(_manager.Transform.Children, c => c.Object.Name == "Tooth_root");
+
+        var twin = _host.Runtime.Instantiate(_tooth.Object, _jaw.Transform).GetComponent<Fracturable>()!;
+        twin.Object.SetActive(true);
+        _host.Frame();
+        twin.Initialise();
+        Assert.Same(_tooth.Fragments, twin.Fragments);
+        Assert.NotNull(root);
+    }
+
+    [Fact]
+    public void Fragment_groups_are_removed_after_their_lifetime()
+    {
+        _tooth.FragmentLifetime = 1f;
+        var root = _tooth.Demolish()!;
+        _host.RunSeconds(0.9f);
+        Assert.False(root.IsDestroyed);
+        _host.RunSeconds(0.2f);
+        Assert.True(root.IsDestroyed);
+        Assert.Null(_manager.FindRoot("Tooth"));
+    }
+
+    [Fact]
+    public void A_scene_without_a_manager_gets_one_on_the_first_demolition()
+    {
+        Fracturable? rock = null;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            var o = scene.CreateObject("rock");
+            o.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Sphere(0.5f, 12, 6);
+            rock = o.AddComponent<Fracturable>();
+        });
+        host.Frame();
+
+        var root = rock!.Demolish()!;
+
+        var manager = host.Runtime.FindObjectOfType<FractureManager>()!;
+        Assert.Equal(FractureManager.DefaultObjectName, manager.Name);
+        Assert.Same(manager.Transform, root.Transform.Parent);
+    }
+
+    [Fact]
+    public void An_object_built_of_parts_breaks_as_one()
+    {
+        var gum = _host.Runtime.CreateObject("gum");
+        var left = _host.Runtime.CreateObject("left half", gum.Transform);
+        left.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+        left.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        var right = _host.Runtime.CreateObject("right half", gum.Transform);
+        right.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+        right.AddComponent<MeshRenderer>().SharedMaterial = _enamel;
+        right.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var fracture = gum.AddComponent<Fracturable>();
+        fracture.FragmentCount = 6;
+
+        var root = fracture.Demolish()!;
+
+        Assert.Equal("gum_root", root.Name);
+        // The gap between the halves holds no fragment: the two cubes' volume, not their hull's.
+        Assert.Equal(2f, root.Transform.Children.Sum(c => MeshMeasure.SignedVolume(c.Object.GetComponent<MeshFilter>()!.Mesh!)), 1);
+        Assert.All(root.Transform.Children, c => Assert.Same(_enamel, c.Object.GetComponent<MeshRenderer>()!.SharedMaterial));
+    }
+
+    [Fact]
+    public void Shattering_puts_plain_pieces_under_a_new_last_child_of_the_parent()
+    {
+        var food = _tooth.Object;
+        var group = Fracturable.Shatter(food, pieceCount: 6, seed: 2)!;
+
+        Assert.Same(_jaw.Transform, group.Transform.Parent);
+        Assert.Equal(_jaw.Transform.ChildCount - 1, group.Transform.GetSiblingIndex());
+        Assert.Equal("Tooth_pieces", group.Name);
+        Assert.True(food.ActiveSelf);
+        Assert.Equal(6, group.Transform.ChildCount);
+        foreach (var piece in group.Transform.Children)
+        {
+            Assert.Null(piece.Object.GetComponent<RigidBody>());
+            Assert.Same(_enamel, piece.Object.GetComponent<MeshRenderer>()!.SharedMaterial);
+            // In place: each piece's centre lies inside the food's bounds.
+            var local = food.Transform.InverseTransformPoint(piece.Position);
+            Assert.InRange(local.Y, ToothMesh.BoundsMin.Y, ToothMesh.BoundsMax.Y);
+            Assert.InRange(local.X, ToothMesh.BoundsMin.X, ToothMesh.BoundsMax.X);
+        }
+
+        // Given bodies and colliders by the caller, as the finish food does, the pieces fall.
+        foreach (var piece in group.Transform.Children)
+        {
+            piece.Object.AddComponent<RigidBody>();
+            piece.Object.AddComponent<MeshCollider>();
+        }
+        float before = group.Transform.GetChild(0).Position.Y;
+        _host.RunSeconds(0.5f);
+        Assert.True(group.Transform.GetChild(0).Position.Y < before - 0.5f);
+    }
+}
