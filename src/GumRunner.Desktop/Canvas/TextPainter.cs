@@ -8,12 +8,10 @@ internal static class TextPainter
 {
     private const float LineHeight = 1.12f;
 
-    // Directions of the outline copies drawn around the text.
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(0.707f, 0.707f), new(0f, 1f), new(-0.707f, 0.707f),
-        new(-1f, 0f), new(-0.707f, -0.707f), new(0f, -1f), new(0.707f, -0.707f),
-    ];
+    // Directions of the outline copies drawn around the text: eight for thin outlines, sixteen for thick
+    // ones, whose corners would otherwise show as steps.
+    private static readonly Vector2[] ThinOutline = Directions(8);
+    private static readonly Vector2[] ThickOutline = Directions(16);
 
     public static void Draw(UiText text, in ItemFrame frame, CanvasFonts fonts)
     {
@@ -69,13 +67,24 @@ internal static class TextPainter
             }
             if (outline > 0f)
             {
-                foreach (var d in OutlineDirections)
+                foreach (var d in outline > 2.5f ? ThickOutline : ThinOutline)
                 {
                     CanvasFonts.DrawLine(font, encoded, at + d * outline, size, outlineColour);
                 }
             }
             CanvasFonts.DrawLine(font, encoded, at, size, main);
         }
+    }
+
+    private static Vector2[] Directions(int count)
+    {
+        var directions = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return directions;
     }
 
     private static float Height(int lines, float size) => size * (1f + (lines - 1) * LineHeight);
