@@ -1,0 +1,99 @@
+namespace GumRunner.Game.Flow;
+
+/// <summary>
+/// Records the level runs of a session for the report: the level managers open a run when a level starts and
+/// give it its result; the finishes say which finish began with how many teeth; game events anywhere count
+/// themselves with <see cref="Count"/>. A run is closed (its final balance taken) when its scene goes away.
+/// Without a current recorder every call does nothing, so normal play pays nothing for it.
+/// </summary>
+public sealed class RunRecorder
+{
+    /// <summary>The counters every run reports, zero when nothing fed them.</summary>
+    public static readonly IReadOnlyList<string> StandardCounters =
+    [
+        "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides",
+    ];
+
+    private readonly List<RunRecord> _runs = new();
+
+    /// <summary>The recorder game events report to; null when nothing records.</summary>
+    public static RunRecorder? Current { get; private set; }
+
+    /// <summary>Counts one (or <paramref name="amount"/>) occurrences of a game event in the open run.</summary>
+    public static void Count(string name, int amount = 1) => Current?.Add(name, amount);
+
+    /// <summary>Makes this the recorder that game events reach.</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Stops this recorder from receiving events (when it is the current one).</summary>
+    public void Release()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <summary>Closed runs that have a result, oldest first.</summary>
+    public IReadOnlyList<RunRecord> Runs => _runs;
+
+    /// <summary>The run of the level being played (or just decided), until its scene goes away.</summary>
+    public RunRecord? Open { get; private set; }
+
+    public event Action<RunRecord>? RunClosed;
+
+    public void BeginRun(string mode, int level, string levelText, int diamondsBefore, long frame, double gameTime)
+    {
+        if (Open != null)
+        {
+            CloseRun(Open.DiamondsBefore);
+        }
+        Open = new RunRecord(mode, level, levelText, diamondsBefore, frame, gameTime);
+    }
+
+    public void FinishBegan(string kind, int teeth)
+    {
+        if (Open is { Result: null } run)
+        {
+            run.Finish = kind;
+            run.Teeth = teeth;
+        }
+    }
+
+    /// <summary>The first result of the open run counts; later ones are ignored.</summary>
+    public void EndRun(RunResult result, long frame)
+    {
+        if (Open is { Result: null } run)
+        {
+            run.Result = result;
+            run.Frames = frame - run.StartFrame;
+        }
+    }
+
+    /// <summary>Closes the open run with the balance it left; a run without a result is dropped.</summary>
+    public void CloseRun(int diamondsAfter)
+    {
+        var run = Open;
+        if (run == null)
+        {
+            return;
+        }
+        Open = null;
+        if (run.Result == null)
+        {
+            return;
+        }
+        run.DiamondsAfter = diamondsAfter;
+        _runs.Add(run);
+        RunClosed?.Invoke(run);
+    }
+
+    private void Add(string name, int amount)
+    {
+        if (Open is { Result: null } run)
+        {
+            run.Counters[name] = run.Counters.GetValueOrDefault(name) + amount;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Audio;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+
+namespace GumRunner.Game.Ui;
+
+/// <summary>
+/// The level scene's one sound player. Every sound effect is a one-shot clip chosen by its index in
+/// <see cref="audioClip"/>: 0 liquid changer, 1 tooth collected, 2 level won, 3 brush changer, 4 chocolate
+/// explosion, 5 unused, 6 gum upgraded, 7 fever mode, 8 to 13 bites, 14 stack cut, 15 cola.
+/// </summary>
+public sealed class SoundControl : Component
+{
+    public const int SoundCount = 16;
+    public const int TeethBrushSound = 3;
+    public const int FirstBiteSound = 8;
+    public const int BiteSoundCount = 6;
+
+    public static SoundControl? instance;
+
+    /// <summary>The audio source, taken when the level starts.</summary>
+    public IAudioPlayer? audioSource;
+
+    /// <summary>The clip table: the audio player's clip for each sound index.</summary>
+    public int[] audioClip = DefaultClipTable();
+
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnStart() => audioSource = Services.Find<IAudioPlayer>();
+
+    /// <summary>Plays sound <paramref name="soundIndex"/> once; several may overlap.</summary>
+    public void PlaySound(int soundIndex)
+    {
+        var source = Source;
+        if (source == null)
+        {
+            return;
+        }
+        if ((uint)soundIndex >= (uint)audioClip.Length)
+        {
+            Log.Warning($"Sound {soundIndex} is not in the clip table of {audioClip.Length}; nothing played.");
+            return;
+        }
+        source.PlayOneShot(audioClip[soundIndex]);
+    }
+
+    /// <summary>The brush changer's sound with a medium haptic, skipped while the source is still sounding.</summary>
+    public void PlayTeethBrushSound()
+    {
+        var source = Source;
+        if (source == null || source.IsPlaying)
+        {
+            return;
+        }
+        PlaySound(TeethBrushSound);
+        Services.Find<IHaptics>()?.Play(HapticKind.MediumImpact);
+    }
+
+    /// <summary>One of the six bite sounds, chosen uniformly.</summary>
+    public void PlayBiteSound() => PlaySound(FirstBiteSound + Random.Range(0, BiteSoundCount));
+
+    private IAudioPlayer? Source => audioSource ??= Services.Find<IAudioPlayer>();
+
+    private static int[] DefaultClipTable()
+    {
+        var table = new int[SoundCount];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = i;
+        }
+        return table;
+    }
+}

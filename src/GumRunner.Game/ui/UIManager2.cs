@@ -1,0 +1,58 @@
+using System.Globalization;
+using GumRunner.Game.Flow;
+
+namespace GumRunner.Game.Ui;
+
+/// <summary>
+/// The picker scene's HUD: everything of <see cref="HudManager"/>; the win panel opens at once and silently
+/// (the level manager plays the win sound), and flown-in diamonds count towards the run's own diamonds,
+/// which are never stored.
+/// </summary>
+public sealed class UIManager2 : HudManager
+{
+    public const float DiamondFlightTime = 1f;
+
+    public static UIManager2? Instance;
+
+    protected override GameState State
+    {
+        get => GameManager2.Instance?._gameState ?? GameState.NotStarted;
+        set
+        {
+            if (GameManager2.Instance != null)
+            {
+                GameManager2.Instance._gameState = value;
+            }
+        }
+    }
+
+    protected override float WinPanelDelaySeconds => 0f;
+
+    protected override float DiamondFlightSeconds => DiamondFlightTime;
+
+    protected override void OnCreate()
+    {
+        SceneSingleton.Claim(ref Instance, this);
+        SetUpOnCreate();
+    }
+
+    /// <summary>Writes the diamond counter.</summary>
+    public void UpdateCollectedDiamondText(int amount)
+    {
+        if (collectedDiamondText != null)
+        {
+            collectedDiamondText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void DiamondArrived()
+    {
+        var game = GameManager2.Instance;
+        if (game == null)
+        {
+            return;
+        }
+        game.collectedDiamond++;
+        UpdateCollectedDiamondText(game.collectedDiamond);
+    }
+}
