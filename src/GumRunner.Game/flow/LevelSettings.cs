@@ -1,7 +1,7 @@
 using GumRunner.Game.Finish;
-using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
 
 namespace GumRunner.Game.Flow;
 
@@ -13,10 +13,10 @@ namespace GumRunner.Game.Flow;
 public sealed class LevelSettings : Component
 {
     /// <summary>The gum's follower, taken at level start.</summary>
-    public StandInFollower? spline;
+    public SplineFollower? spline;
 
     /// <summary>This level's track.</summary>
-    public StandInTrack? newSpline;
+    public SplineTrack? newSpline;
 
     public FinishSteps? finishSteps;
 
@@ -27,7 +27,7 @@ public sealed class LevelSettings : Component
 
     protected override void OnStart()
     {
-        spline = GameManager.Instance?.player?.GetComponent<StandInFollower>();
+        spline = GameManager.Instance?.player?.GetComponent<SplineFollower>();
         if (spline == null)
         {
             Log.Error($"Level '{Name}' found no follower on the player.");
@@ -35,8 +35,8 @@ public sealed class LevelSettings : Component
         else if (newSpline != null)
         {
             // This level's own track: only the active level's settings ever start, so it is the chosen one.
-            spline.spline = newSpline;
-            spline.SetPercent(newSpline.Project(spline.Transform.Position));
+            spline.Spline = newSpline;
+            spline.SetPercent(newSpline.Project(spline.Transform.Position).Percent);
         }
 
         var remote = RemoteValues.Of(Runtime);

@@ -2,12 +2,13 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
 
 namespace GumRunner.Game.Runner;
 
 /// <summary>
 /// TEMPORARY, until the gum's own movement lands: runs the gum to the end of its level so the game loop can be
-/// played end to end. Classic mode: the gum's <see cref="StandInFollower"/> carries it along the track at the
+/// played end to end. Classic mode: the gum's <see cref="SplineFollower"/> carries it along the track at the
 /// gum's speed; picker mode: it moves along world z until it passes the level's finish. Dragging slides it
 /// sideways; the first press while nothing has started starts the run; reaching the end wins the level.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class StandInRunner : Component
 
     private GumController? _classic;
     private GumController2? _picker;
-    private StandInFollower? _follower;
+    private SplineFollower? _follower;
     private bool _dragging;
     private float _dragStartX;
     private float _offsetAtDragStart;
@@ -31,7 +32,7 @@ public sealed class StandInRunner : Component
     {
         _classic = GetComponent<GumController>();
         _picker = GetComponent<GumController2>();
-        _follower = GetComponent<StandInFollower>();
+        _follower = GetComponent<SplineFollower>();
     }
 
     protected override void OnFrame()
@@ -53,8 +54,8 @@ public sealed class StandInRunner : Component
         bool running = State == GameState.Started && !_finished;
         if (_classic != null && _follower != null)
         {
-            _follower.followSpeed = _classic.splineFollowSpeed;
-            _follower.follow = running;
+            _follower.FollowSpeed = _classic.splineFollowSpeed;
+            _follower.Follow = running;
             if (running && _follower.Percent >= 1)
             {
                 ReachFinish(_classic.isGirlFinish ? "eating" : "case", _classic.teeths.Count);
@@ -95,7 +96,7 @@ public sealed class StandInRunner : Component
             return;
         }
         float x = Input.PointerPosition.X;
-        float offset = _follower != null ? _follower.motionOffset.X : Transform.Position.X;
+        float offset = _follower != null ? _follower.MotionOffset.X : Transform.Position.X;
         if (!_dragging || Input.PointerWentDown)
         {
             _dragging = true;
@@ -109,7 +110,7 @@ public sealed class StandInRunner : Component
         float target = Math.Clamp(_offsetAtDragStart + (x - _dragStartX) / width * dragWidth * gain, -clamp, clamp);
         if (_follower != null)
         {
-            _follower.motionOffset = _follower.motionOffset with { X = target };
+            _follower.MotionOffset = _follower.MotionOffset with { X = target };
         }
         else
         {

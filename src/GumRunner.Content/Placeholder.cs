@@ -1,1 +1,0 @@
-namespace GumRunner.Content; internal static class Placeholder { }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using GumRunner.Content.Templates;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Scenes;
+
+/// <summary>Scene 2, the picker mode: the picker managers, the gum, the picker levels, the shared finish, the HUD, camera and light.</summary>
+public static class PickerScene
+{
+    public static void Build(Scene scene)
+    {
+        SceneBasics.Sky(scene);
+        SceneBasics.Sun(scene);
+        SceneBasics.Ground(scene);
+
+        var gum = scene.CreateObject("Gum");
+        gum.Tag = "Player";
+        gum.AddComponent<GumController2>();
+        gum.AddComponent<StandInRunner>();
+        GumStandIn.AddLook(gum);
+
+        scene.CreateObject("GameManager2").AddComponent<GameManager2>().player = gum;
+
+        var finish = scene.CreateObject("Finish Object");
+        ClassicLevel.FinishGate(finish.Transform, Vector3.Zero);
+
+        var levels = scene.CreateObject("LevelManager2");
+        var manager = levels.AddComponent<LevelManager2>();
+        manager.levelsParent = levels;
+        manager.finishObject = finish;
+        for (int i = 0; i < PickerLevel.FinishDistances.Length; i++)
+        {
+            PickerLevel.Build(levels, i, PickerLevel.FinishDistances[i]);
+        }
+
+        var camera = SceneBasics.Camera(scene, new Vector3(0f, 10f, -11f), new Vector3(35f, 0f, 0f));
+        camera.Object.AddComponent<CameraFollower>().player = gum.Transform;
+
+        scene.CreateObject("SoundControl").AddComponent<SoundControl>();
+        HudCanvas.Build<UIManager2>(scene, withCountUp: false);
+    }
+}
