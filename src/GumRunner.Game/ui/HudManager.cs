@@ -4,6 +4,7 @@ using GumRunner.Game.Flow;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tweens;
 using GumRunner.Platform.Services.Analytics;
 using GumRunner.Platform.Services.Haptics;
 using GumRunner.Platform.UI;
@@ -246,7 +247,8 @@ public abstract class HudManager : Component
     public void RestartTheScene()
     {
         Haptics.Play(HapticKind.Selection);
-        StopAnimations();
+        // Killed, not completed: a diamond still in flight is never counted.
+        Tweens.KillAll();
         var ads = AdManager.manager;
         if (ads.IsPresent())
         {
@@ -272,15 +274,12 @@ public abstract class HudManager : Component
     protected void FlyToCounter(SceneObject image, float seconds, Action arrived)
     {
         var target = diamondBaseImage != null ? diamondBaseImage.Transform.Position : image.Transform.Position;
-        HudMotion.Fly(this, image.Transform, target, seconds, () =>
+        Tweens.Move(image.Transform, target, seconds).SetEase(Ease.OutSine).OnComplete(() =>
         {
             arrived();
             Runtime.Destroy(image);
         });
     }
-
-    /// <summary>Ends every running HUD animation without finishing it: what flies never arrives.</summary>
-    protected void StopAnimations() => StopAllRoutines();
 
     private void OpenResultPanel(SceneObject? panel, UiImage? emoji, Sprite[] sprites, float delaySeconds)
     {
@@ -298,7 +297,9 @@ public abstract class HudManager : Component
         if (group != null)
         {
             group.Alpha = 0f;
-            HudMotion.FadeIn(this, group, delaySeconds, WinPanelFadeSeconds);
+            Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, WinPanelFadeSeconds)
+                .SetDelay(delaySeconds)
+                .SetUnscaled();
         }
     }
 
