@@ -204,6 +204,59 @@ public class BodyTests
         Assert.True(Vector3.Dot(mesh.Transform.Up, Vector3.UnitY) > 0.99f);
     }
 
+    [Fact]
+    public void Colliders_on_children_carry_the_body_and_a_later_scale_change_resizes_the_shape()
+    {
+        SceneObject body = null!, foot = null!, shrunk = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            body = scene.CreateObject("body");
+            body.Transform.Position = new Vector3(0f, 4f, 0f);
+            AddBody(body);
+            foot = Box(scene, "foot", Vector3.Zero, new Vector3(1f));
+            foot.Transform.SetParent(body.Transform, keepWorldPose: false);
+            foot.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+
+            shrunk = Box(scene, "shrunk", new Vector3(5f, 2f, 0f), new Vector3(1f));
+            AddBody(shrunk);
+        });
+        host.Frame();
+        shrunk.Transform.LocalScale = new Vector3(0.5f);
+        host.RunSeconds(3f);
+
+        // The body rests on its child's box: the box's middle half a unit up, the body one unit above it.
+        Assert.InRange(foot.Transform.Position.Y, 0.47f, 0.52f);
+        Assert.Equal(foot.Transform.Position.Y + 1f, body.Transform.Position.Y, 2);
+        Assert.Equal(1, Log(foot).Count("contact:ground"));
+        Assert.InRange(shrunk.Transform.Position.Y, 0.22f, 0.27f);
+    }
+
+    // Columns: detection mode, whether a small fast ball gets through a thin wall.
+    public static readonly TheoryData<CollisionDetectionMode, bool> FastBalls = new()
+    {
+        { CollisionDetectionMode.Discrete, true },
+        { CollisionDetectionMode.Continuous, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastBalls))]
+    public void Continuous_detection_stops_a_fast_ball_at_a_thin_wall(CollisionDetectionMode mode, bool passes)
+    {
+        SceneObject ball = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "wall", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.2f));
+            ball = scene.CreateObject("ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.2f;
+            var rb = AddBody(ball, gravity: false);
+            rb.CollisionDetection = mode;
+        });
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 300f);
+        host.RunSeconds(0.1f);
+        Assert.Equal(passes, ball.Transform.Position.Z > 5f);
+    }
+
     private static Mesh Pyramid()
     {
         var mesh = new Mesh("pyramid")
