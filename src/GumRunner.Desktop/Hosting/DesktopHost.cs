@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GumRunner.Desktop.Audio;
+using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
@@ -61,11 +62,12 @@ internal sealed class DesktopHost
         var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log);
+        var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
         try
         {
-            return Loop(session, renderer, fonts, audio);
+            return Loop(session, renderer, canvas, fonts, audio);
         }
         finally
         {
@@ -78,7 +80,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameSession session, SceneRenderer renderer, FontLibrary fonts, RaylibAudioPlayer audio)
+    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, RaylibAudioPlayer audio)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -136,7 +138,7 @@ internal sealed class DesktopHost
 
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawFrame(session, renderer, fonts, width, height);
+            DrawFrame(session, renderer, canvas, fonts, width, height);
             if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
             {
                 screenshotTaken = true;
@@ -168,19 +170,19 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Everything of one frame, back to front: sky and scene, haptic glow, the pause veil.</summary>
-    private void DrawFrame(GameSession session, SceneRenderer renderer, FontLibrary fonts, int width, int height)
+    /// <summary>Everything of one frame, back to front: sky and scene, the canvases, haptic glow, the pause veil.</summary>
+    private void DrawFrame(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, int width, int height)
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
-        var canvas = CanvasViewport.Fit(width, height);
+        canvas.Draw(session.Runtime);
         if (session.Services.Haptics.CurrentPulse is { } pulse)
         {
             HapticFlash.Draw(pulse, width, height);
         }
         if (_paused)
         {
-            PauseOverlay.Draw(fonts, width, height, canvas);
+            PauseOverlay.Draw(fonts, width, height);
         }
     }
 
