@@ -26,8 +26,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
+            var body = trigger.Body;
+            if (body == null)
+            {
+                continue;
+            }
             var shape = trigger.Shape!;
-            var body = trigger.Body!;
             _triggerCandidates.Clear();
             var box = shape.WorldBoundingBox;
             _world.DynamicTree.Query(_triggerCandidates, in box);

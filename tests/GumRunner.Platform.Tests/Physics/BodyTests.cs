@@ -257,6 +257,27 @@ public class BodyTests
         Assert.Equal(passes, ball.Transform.Position.Z > 5f);
     }
 
+    [Fact]
+    public void A_mesh_collider_without_a_mesh_waits_outside_and_joins_when_given_one()
+    {
+        SceneObject piece = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            piece = scene.CreateObject("piece");
+            piece.Transform.Position = new Vector3(0f, 2f, 0f);
+            AddBody(piece);
+            piece.AddComponent<MeshCollider>();
+        });
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        Assert.Equal(1, physics.ColliderCount);
+
+        piece.GetComponent<MeshCollider>()!.SharedMesh = Pyramid();
+        Assert.Equal(2, physics.ColliderCount);
+        host.RunSeconds(2f);
+        Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
+    }
+
     private static Mesh Pyramid()
     {
         var mesh = new Mesh("pyramid")
