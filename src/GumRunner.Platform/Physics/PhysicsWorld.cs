@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Collider> _rehomed = new();
     private readonly uint[] _layerCollides = new uint[32];
     private int _ignoredLayerPairs;
     private int _nextColliderId;

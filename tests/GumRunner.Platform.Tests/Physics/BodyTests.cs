@@ -278,6 +278,35 @@ public class BodyTests
         Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
     }
 
+    [Fact]
+    public void A_collider_moved_under_a_body_joins_it_and_one_moved_out_becomes_static()
+    {
+        SceneObject body = null!, plate = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            body = Box(scene, "body", new Vector3(0f, 5f, 0f), new Vector3(1f));
+            AddBody(body, gravity: false);
+            plate = Box(scene, "plate", new Vector3(3f, 5f, 0f), new Vector3(1f));
+        });
+        var rb = body.GetComponent<RigidBody>()!;
+        var collider = plate.GetComponent<BoxCollider>()!;
+
+        plate.Transform.SetParent(body.Transform);
+        host.RunSeconds(0.04f);
+        Assert.Same(rb, collider.AttachedRigidBody);
+
+        rb.Velocity = new Vector3(0f, 0f, 2f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, plate.Transform.Position.Z, 1);
+
+        plate.Transform.SetParent(null);
+        host.RunSeconds(0.04f);
+        Assert.Null(collider.AttachedRigidBody);
+        float z = plate.Transform.Position.Z;
+        host.RunSeconds(0.5f);
+        Assert.Equal(z, plate.Transform.Position.Z);
+    }
+
     private static Mesh Pyramid()
     {
         var mesh = new Mesh("pyramid")
