@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private readonly WindowInput _input = new();
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
+    private bool _stopRequested;
     private int _raylibShotCounter;
 
     public DesktopHost(LaunchOptions options) => _options = options;
@@ -37,6 +38,9 @@ internal sealed class DesktopHost
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
+
+    /// <summary>Closes the window after the current frame.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
@@ -162,7 +166,7 @@ internal sealed class DesktopHost
             {
                 Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
-            if (_options.LimitReached(framesRun, secondsRun))
+            if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
             {
                 break;
             }
