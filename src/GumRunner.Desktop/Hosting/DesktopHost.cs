@@ -30,6 +30,8 @@ internal sealed class DesktopHost
     private bool _paused;
     private bool _stopRequested;
     private int _raylibShotCounter;
+    private string _raylibShotPath = "";
+    private bool _raylibShotWasThere;
 
     public DesktopHost(LaunchOptions options) => _options = options;
 
@@ -94,6 +96,7 @@ internal sealed class DesktopHost
         long framesRun = 0;
         double secondsRun = 0;
         bool screenshotTaken = false;
+        ExpectRaylibScreenshot();
         _wallClock.Start();
         while (!Raylib.WindowShouldClose())
         {
@@ -105,15 +108,15 @@ internal sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
-                SetPaused(!_paused, audio);
+                SetPaused(!_paused, audio, session.Log);
             }
             else if (wasFocused && !focused)
             {
-                SetPaused(true, audio);
+                SetPaused(true, audio, session.Log);
             }
             else if (_paused && Raylib.IsMouseButtonPressed(MouseButton.Left))
             {
-                SetPaused(false, audio);
+                SetPaused(false, audio, session.Log);
                 _input.SwallowCurrentPress();
             }
             wasFocused = focused;
@@ -151,16 +154,14 @@ internal sealed class DesktopHost
                     exitCode = 1;
                 }
             }
-            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (userShot)
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
                 SaveScreenshot(ScreenCapture.TimestampedPath(session.DataDirectory), session.Log);
             }
             Rlgl.DrawRenderBatchActive();
             double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
-            var raylibShot = userShot ? RaylibOwnScreenshot() : null;
             Raylib.EndDrawing();
-            DiscardRaylibScreenshot(raylibShot);
+            DiscardRaylibScreenshot();
 
             if (!_paused)
             {
@@ -190,10 +191,15 @@ internal sealed class DesktopHost
         }
     }
 
-    private void SetPaused(bool paused, RaylibAudioPlayer audio)
+    private void SetPaused(bool paused, RaylibAudioPlayer audio, DebugLog log)
     {
+        if (paused == _paused)
+        {
+            return;
+        }
         _paused = paused;
         audio.HostSuspended = paused;
+        log.Info(paused ? "Game paused." : "Game resumed.");
     }
 
     private static bool SaveScreenshot(string path, DebugLog log)
@@ -215,30 +221,35 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// Raylib saves its own copy of the screen as screenshotNNN.png in the working directory when F12 goes
-    /// down. Ours is already in the data directory, so the copy it is about to make is removed again,
-    /// unless a file of that name was there before (then it is the player's, and is left alone).
+    /// Raylib saves its own copy of the screen as screenshotNNN.png in the working directory when it sees F12
+    /// go down, at the end of the frame before ours does. Ours goes to the data directory, so its copy is
+    /// removed again, unless a file of that name was there before (then it is the player's: left alone).
     /// </summary>
-    private string? RaylibOwnScreenshot()
+    private void DiscardRaylibScreenshot()
     {
-        var path = Path.GetFullPath($"screenshot{_raylibShotCounter:000}.png");
-        _raylibShotCounter++;
-        return File.Exists(path) ? null : path;
-    }
-
-    private static void DiscardRaylibScreenshot(string? path)
-    {
-        if (path != null && File.Exists(path))
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            return;
+        }
+        if (!_raylibShotWasThere && File.Exists(_raylibShotPath))
         {
             try
             {
-                File.Delete(path);
+                File.Delete(_raylibShotPath);
             }
             catch (IOException)
             {
                 // It stays; nothing is lost.
             }
         }
+        _raylibShotCounter++;
+        ExpectRaylibScreenshot();
+    }
+
+    private void ExpectRaylibScreenshot()
+    {
+        _raylibShotPath = Path.GetFullPath($"screenshot{_raylibShotCounter:000}.png");
+        _raylibShotWasThere = File.Exists(_raylibShotPath);
     }
 
     private void LogFigures(DebugLog log)

@@ -7,27 +7,49 @@ internal static class DesktopProcess
 {
     public sealed record Outcome(int ExitCode, string Output, string Error);
 
+    private const string XvfbScreen = "-screen 0 1280x1024x24";
+
     /// <param name="underXvfb">Run under <c>xvfb-run -a</c> (a private virtual display).</param>
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
-    public static Outcome Run(IEnumerable<string> args, bool underXvfb, IReadOnlyDictionary<string, string?>? environment = null,
-        TimeSpan? timeout = null)
+    public static Outcome Run(IEnumerable<string> args, bool underXvfb, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var command = new List<string>();
+        if (underXvfb)
+        {
+            command.AddRange(new[] { "xvfb-run", "-a", "-s", XvfbScreen });
+        }
+        command.Add("dotnet");
+        command.Add(RepositoryPaths.DesktopAssembly);
+        command.AddRange(args);
+        return Start(command, environment, workingDirectory: null);
+    }
+
+    /// <summary>
+    /// Runs a bash script under <c>xvfb-run -a</c>, so the game it starts and the synthetic input it sends share
+    /// one virtual display. The script gets the Desktop program's path first, then <paramref name="args"/>.
+    /// </summary>
+    public static Outcome RunScriptUnderXvfb(string script, IEnumerable<string> args, string workingDirectory)
+    {
+        var command = new List<string> { "xvfb-run", "-a", "-s", XvfbScreen, "bash", script, RepositoryPaths.DesktopAssembly };
+        command.AddRange(args);
+        return Start(command, null, workingDirectory);
+    }
+
+    public static bool XvfbAvailable => FindOnPath("xvfb-run") != null;
+
+    public static bool XdotoolAvailable => FindOnPath("xdotool") != null && FindOnPath("xmessage") != null;
+
+    private static Outcome Start(List<string> command, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
         var info = new ProcessStartInfo
         {
-            FileName = underXvfb ? "xvfb-run" : "dotnet",
+            FileName = command[0],
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? Environment.CurrentDirectory,
         };
-        if (underXvfb)
-        {
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
-            info.ArgumentList.Add("dotnet");
-        }
-        info.ArgumentList.Add(RepositoryPaths.DesktopAssembly);
-        foreach (var a in args)
+        foreach (var a in command.Skip(1))
         {
             info.ArgumentList.Add(a);
         }
@@ -45,16 +67,14 @@ internal static class DesktopProcess
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The Desktop program did not finish: {string.Join(' ', info.ArgumentList)}");
+            throw new TimeoutException($"This did not finish in 2 minutes: {string.Join(' ', command)}");
         }
         process.WaitForExit();
         return new Outcome(process.ExitCode, output.Result, error.Result);
     }
-
-    public static bool XvfbAvailable => FindOnPath("xvfb-run") != null;
 
     private static string? FindOnPath(string program)
     {

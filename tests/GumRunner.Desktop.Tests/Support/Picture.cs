@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace GumRunner.Desktop.Tests.Support;
 
-/// <summary>A PNG read back for checking: its size and how much its pixels vary.</summary>
-internal sealed record Picture(int Width, int Height, double LuminanceStdDev, int DistinctColours)
+/// <summary>A PNG read back for checking: its size, its brightness (0 to 255) and how much its pixels vary.</summary>
+internal sealed record Picture(int Width, int Height, double MeanLuminance, double LuminanceStdDev, int DistinctColours)
 {
     public static unsafe Picture Load(string path)
     {
@@ -24,7 +24,7 @@ internal sealed record Picture(int Width, int Height, double LuminanceStdDev, in
                 distinct.Add(c.R << 16 | c.G << 8 | c.B);
             }
             double mean = sum / count;
-            return new Picture(image.Width, image.Height, Math.Sqrt(Math.Max(0, sumSquares / count - mean * mean)), distinct.Count);
+            return new Picture(image.Width, image.Height, mean, Math.Sqrt(Math.Max(0, sumSquares / count - mean * mean)), distinct.Count);
         }
         finally
         {

@@ -1,13 +1,30 @@
 namespace GumRunner.Desktop.Tests.Support;
 
-/// <summary>A test that opens the real window on a virtual display; skipped, saying why, where xvfb-run is not installed.</summary>
+/// <summary>
+/// A test that opens the real window on a virtual display (and, with <see cref="SyntheticInput"/>, drives it
+/// with xdotool); skipped, saying why, where those tools are not installed.
+/// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
+    private bool _syntheticInput;
+
+    public XvfbFactAttribute() => Skip = Missing();
+
+    /// <summary>The test also sends keys, clicks and focus changes (xdotool, xmessage).</summary>
+    public bool SyntheticInput
     {
-        if (!DesktopProcess.XvfbAvailable)
+        get => _syntheticInput;
+        set
         {
-            Skip = "xvfb-run is not installed here (apt-get install xvfb xauth); .ci/run installs it and runs this test.";
+            _syntheticInput = value;
+            Skip = Missing();
         }
     }
+
+    private string? Missing() =>
+        !DesktopProcess.XvfbAvailable
+            ? "xvfb-run is not installed here (apt-get install xvfb xauth); .ci/run installs it and runs this test."
+            : _syntheticInput && !DesktopProcess.XdotoolAvailable
+                ? "xdotool or xmessage is not installed here (apt-get install xdotool x11-utils); .ci/run installs them and runs this test."
+                : null;
 }

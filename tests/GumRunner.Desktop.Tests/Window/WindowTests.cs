@@ -24,6 +24,28 @@ public sealed class WindowTests
         Assert.Contains("Frames: 300", File.ReadAllText(temp.File("data/log.txt")));
     }
 
+    [XvfbFact(SyntheticInput = true)]
+    public void Keys_clicks_and_focus_pause_resume_and_screenshot_the_real_window_which_then_plays_on_and_exits_0()
+    {
+        using var temp = new TempDirectory();
+        var data = temp.File("data");
+        var outcome = DesktopProcess.RunScriptUnderXvfb(Path.Combine(AppContext.BaseDirectory, "Window", "drive-window.sh"), new[] { data }, temp.Path);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var log = File.ReadAllLines(Path.Combine(data, "log.txt")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
+        // Esc, then focus lost: each pauses once, and each click resumes.
+        Assert.Equal(2, log.Count(l => l == "Game paused."));
+        Assert.Equal(2, log.Count(l => l == "Game resumed."));
+        var shots = Directory.GetFiles(data, "screenshot-*.png");
+        Assert.Single(shots);
+        // The paused picture is veiled: darker than the bright scene (about 170 of 255), but not blank.
+        var paused = Picture.Load(shots[0]);
+        Assert.True(paused.LuminanceStdDev > 8, $"the paused picture is nearly blank ({paused.LuminanceStdDev:0.0})");
+        Assert.True(paused.MeanLuminance < 110, $"the paused picture is not veiled (brightness {paused.MeanLuminance:0})");
+        // Raylib's own copy of an F12 screenshot does not stay in the working directory.
+        Assert.Empty(Directory.GetFiles(temp.Path, "screenshot*.png"));
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_not_opened_one_line_says_why_and_the_exit_code_is_2()
     {
