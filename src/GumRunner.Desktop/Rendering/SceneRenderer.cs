@@ -13,7 +13,7 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Draws what the scene graph holds from the active camera: the sky gradient behind everything, then every
 /// active mesh renderer (opaque first, see-through ones back to front) lit by the scene's directional
-/// lights and ambient light, then the particles.
+/// lights and ambient light.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,7 +25,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
-    private readonly ParticlePainter _particles = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly Vector3[] _lightDirections = new Vector3[LitShader.MaxLights];
@@ -48,8 +47,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
-
-    public int DrawnParticles => _particles.DrawnParticles;
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -74,8 +71,7 @@ internal sealed class SceneRenderer : IDisposable
             new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))));
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        var view = ToRaylibCamera(camera);
-        Raylib.BeginMode3D(view);
+        Raylib.BeginMode3D(ToRaylibCamera(camera));
         foreach (var item in _opaque)
         {
             DrawItem(item);
@@ -93,14 +89,12 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
-        _particles.Draw(runtime, view);
         Raylib.EndMode3D();
         DrawnMeshes = _opaque.Count + _transparent.Count;
     }
 
     public void Dispose()
     {
-        _particles.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -3,9 +3,11 @@ using GumRunner.Platform.SceneGraph;
 namespace GumRunner.Game.Finish;
 
 /// <summary>
-/// The level's eating finish (picker mode). Only its object is used so far: the level settings switch it on or off at level start.
+/// The level's eating finish (picker mode). Only its object and camera are used so far: the level settings switch it on or off at level start.
 /// The finish sequence itself is still to come.
 /// </summary>
 public sealed class FinishSteps2 : Component
 {
+    /// <summary>The camera rig switched on when this finish begins.</summary>
+    public SceneObject? finishCam;
 }

@@ -1,3 +1,4 @@
+using GumRunner.Game.Flow;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 
@@ -10,5 +11,5 @@ public sealed class LayerManager : Component
 
     public LayerMask layer;
 
-    protected override void OnCreate() => Singleton.Claim(ref instance, this);
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 }

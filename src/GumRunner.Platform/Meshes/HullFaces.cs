@@ -18,8 +18,6 @@ internal sealed class HullFaces
     private readonly List<(int, int)> _horizon = new();
     private readonly List<int> _orphans = new();
     private readonly List<int> _created = new();
-    // Faces that were given outside points; dead or emptied ones are skipped when taken.
-    private readonly Stack<int> _pending = new();
 
     public HullFaces(List<Vector3> points, float eps)
     {
@@ -40,31 +38,24 @@ internal sealed class HullFaces
         return id;
     }
 
-    public IReadOnlyList<int> AliveFaces()
+    public IEnumerable<int> AllFaces()
     {
-        var alive = new List<int>();
         for (int i = 0; i < _faces.Count; i++)
         {
             if (_faces[i].Alive)
             {
-                alive.Add(i);
+                yield return i;
             }
         }
-        return alive;
     }
 
     /// <summary>Gives the point to the first of the faces it lies clearly outside of.</summary>
-    public void Assign(int point, IReadOnlyList<int> candidates)
+    public void Assign(int point, IEnumerable<int> candidates)
     {
-        for (int i = 0; i < candidates.Count; i++)
+        foreach (int f in candidates)
         {
-            int f = candidates[i];
             if (Distance(f, point) > _eps)
             {
-                if (_faces[f].Outside.Count == 0)
-                {
-                    _pending.Push(f);
-                }
                 _faces[f].Outside.Add(point);
                 return;
             }
@@ -74,23 +65,18 @@ internal sealed class HullFaces
     /// <summary>A face with points outside it, and the farthest of those points.</summary>
     public bool TryNextPoint(out int face, out int point)
     {
-        while (_pending.Count > 0)
+        for (int f = 0; f < _faces.Count; f++)
         {
-            int f = _pending.Peek();
             var outside = _faces[f].Outside;
             if (!_faces[f].Alive || outside.Count == 0)
             {
-                _pending.Pop();
                 continue;
             }
             int best = outside[0];
-            float bestDistance = Distance(f, best);
             for (int i = 1; i < outside.Count; i++)
             {
-                float d = Distance(f, outside[i]);
-                if (d > bestDistance)
+                if (Distance(f, outside[i]) > Distance(f, best))
                 {
-                    bestDistance = d;
                     best = outside[i];
                 }
             }
@@ -115,9 +101,8 @@ internal sealed class HullFaces
             int f = _search.Pop();
             _visible.Add(f);
             var face = _faces[f];
-            for (int k = 0; k < 3; k++)
+            foreach (var (u, v) in face.Edges())
             {
-                var (u, v) = face.Edge(k);
                 if (_edges.TryGetValue((v, u), out int neighbour) && !_visibleSet.Contains(neighbour) && Distance(neighbour, point) > _eps)
                 {
                     _visibleSet.Add(neighbour);
@@ -130,9 +115,8 @@ internal sealed class HullFaces
         foreach (int f in _visible)
         {
             var face = _faces[f];
-            for (int k = 0; k < 3; k++)
+            foreach (var (u, v) in face.Edges())
             {
-                var (u, v) = face.Edge(k);
                 if (!_edges.TryGetValue((v, u), out int neighbour) || !_visibleSet.Contains(neighbour))
                 {
                     _horizon.Add((u, v));
@@ -142,9 +126,8 @@ internal sealed class HullFaces
         foreach (int f in _visible)
         {
             var face = _faces[f];
-            for (int k = 0; k < 3; k++)
+            foreach (var edge in face.Edges())
             {
-                var edge = face.Edge(k);
                 if (_edges.TryGetValue(edge, out int owner) && owner == f)
                 {
                     _edges.Remove(edge);
@@ -195,6 +178,6 @@ internal sealed class HullFaces
         public bool Alive { get; set; } = true;
         public List<int> Outside { get; } = new();
 
-        public (int, int) Edge(int k) => k == 0 ? (A, B) : k == 1 ? (B, C) : (C, A);
+        public (int, int)[] Edges() => new[] { (A, B), (B, C), (C, A) };
     }
 }

@@ -1,0 +1,235 @@
+using System.Numerics;
+using System.Text.Json;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Tests.Support;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Audio;
+using GumRunner.Platform.CameraRig;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Fracture;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services;
+using GumRunner.Platform.Splines;
+using GumRunner.Platform.UI;
+
+namespace GumRunner.Game.Tests.Runner;
+
+/// <summary>
+/// A small classic level built in code: the managers, a straight track along +z, a camera looking down on it,
+/// a camera rig with a shake, and a gum whose two jaw halves hold <c>slotsPerHalf</c> slots each. Contacts are
+/// sent to the gum directly, as the physics would. Templates for teeth and monsters make the things it meets.
+/// </summary>
+public sealed class ClassicGumWorld : IDisposable
+{
+    public static readonly Mesh ToothMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.04f, 0.03f), "tooth");
+    public static readonly Mesh MidMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.035f, 0.03f), "worn tooth");
+    public static readonly Mesh LastMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.03f, 0.03f), "worst tooth");
+
+    private readonly TempDirectory _data = new();
+
+    public ClassicGumWorld(int slotsPerHalf = 4)
+    {
+        var log = DebugLog.Quiet();
+        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 7 });
+        Services = new LocalServices(new LocalServicesSettings { DataDirectory = _data.Path }, log);
+        Services.RegisterIn(Runtime.Services);
+        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.1f, SoundControl.SoundCount).ToArray(), log);
+        Runtime.Services.Register<IAudioPlayer>(Audio);
+
+        ToothTemplate = MakeToothTemplate();
+        MonsterTemplate = MakeMonsterTemplate();
+        Runtime.SceneRegistry.Register(1, "classic test", scene => Build(scene, slotsPerHalf));
+        Runtime.LoadScene(1);
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public LocalServices Services { get; }
+    public HeadlessAudioPlayer Audio { get; }
+    public SceneObject ToothTemplate { get; }
+    public SceneObject MonsterTemplate { get; }
+    public GumController Gum { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
+    public CameraShake Shake { get; private set; } = null!;
+
+    public SplineFollower Follower => Gum.Follower!;
+    public GameState State => GameManager.Instance!._gameState;
+    public int Teeth => Gum.teeths.Count;
+
+    /// <summary>Screen point of a ground point (height 0) at sideways x and depth z.</summary>
+    public Vector2 ScreenOf(float x, float z)
+    {
+        var s = Camera.WorldToScreenPoint(new Vector3(x, 0f, z));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses, and releases, in the middle of the view; the press starts the run.</summary>
+    public void StartRun()
+    {
+        Host.Tap(ScreenOf(0f, 6f));
+        Host.Frame();
+    }
+
+    public Toothpos Slot(int index) => Gum.teethPos[index].Object.GetComponent<Toothpos>()!;
+
+    /// <summary>A loose tooth on the track in condition <paramref name="level"/>, near the gum.</summary>
+    public Tooth LooseTooth(DirtyLevel level = DirtyLevel.CLEAN)
+    {
+        var tooth = Runtime.Instantiate(ToothTemplate, Gum.Transform.Position + new Vector3(0f, 0f, 2f), Quaternion.Identity).GetComponent<Tooth>()!;
+        tooth.dirtyLevel = level;
+        return tooth;
+    }
+
+    /// <summary>The gum touches <paramref name="obj"/>'s collider, as a trigger contact.</summary>
+    public void Touch(SceneObject obj) => Gum.Object.SendTriggerEntered(obj.GetComponent<Collider>()!);
+
+    public void Collect(Tooth tooth) => Touch(tooth.Object);
+
+    public Monster Monster() =>
+        Runtime.Instantiate(MonsterTemplate, Gum.Transform.Position + new Vector3(0f, 0f, 1.5f), Quaternion.Identity).GetComponent<Monster>()!;
+
+    /// <summary>A monster reaches the gum, and its bite (if any) lands.</summary>
+    public void Bite()
+    {
+        Touch(Monster().Object);
+        Host.RunSeconds(0.6f);
+    }
+
+    /// <summary>Something tagged <paramref name="tag"/> with a trigger box, on the track.</summary>
+    public SceneObject Volume(string tag)
+    {
+        var o = Runtime.CreateObject(tag);
+        o.Tag = tag;
+        o.Transform.Position = Gum.Transform.Position + new Vector3(0f, 0f, 3f);
+        o.AddComponent<BoxCollider>().IsTrigger = true;
+        return o;
+    }
+
+    public int AnalyticsCount(string status)
+    {
+        var path = Path.Combine(_data.Path, "analytics.jsonl");
+        return !File.Exists(path) ? 0 : File.ReadAllLines(path)
+            .Where(l => l.Length > 0)
+            .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
+    }
+
+    public void Dispose() => _data.Dispose();
+
+    private void Build(Scene scene, int slotsPerHalf)
+    {
+        var gumObject = new SceneObject("Gum");
+        scene.CreateObject("GameManager").AddComponent<GameManager>().player = gumObject;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var hud = canvas.AddComponent<UIManager>();
+        var menu = new SceneObject("Main Menu", canvas.Transform);
+        menu.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
+        hud.mainMenu = menu;
+        var playArea = new SceneObject("Play Area", menu.Transform);
+        playArea.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
+        playArea.AddComponent<UiPressArea>();
+        playArea.AddComponent<PlayArea>();
+        scene.CreateObject("SoundControl").AddComponent<SoundControl>();
+        scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(Tooth.RollingLayer);
+
+        var levels = scene.CreateObject("LevelManager");
+        var manager = levels.AddComponent<LevelManager>();
+        manager.levelsParent = levels;
+        var level = new SceneObject("Level 1", levels.Transform);
+        var track = new SceneObject("Track", level.Transform).AddComponent<SplineTrack>();
+        track.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, 200f)]);
+        level.AddComponent<LevelSettings>().newSpline = track;
+
+        Camera = SceneBasicsCamera(scene);
+        var rig = scene.CreateObject("Virtual Camera");
+        rig.AddComponent<VirtualCamera>().Follow = gumObject.Transform;
+        rig.AddComponent<CameraNoise>();
+        Shake = rig.AddComponent<CameraShake>();
+
+        scene.Add(gumObject);
+        gumObject.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Box(new Vector3(3f, 1f, 2.5f), "gum");
+        var body = gumObject.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        gumObject.AddComponent<BoxCollider>().IsTrigger = true;
+        var follower = gumObject.AddComponent<SplineFollower>();
+        follower.UpdateMode = FollowUpdate.PhysicsStep;
+        var gumRigid = gumObject.AddComponent<Fracturable>();
+        gumRigid.FragmentCount = 4;
+        var gum = gumObject.AddComponent<GumController>();
+        gum.gum1 = JawHalf(gumObject, "Gum1", -1f, slotsPerHalf);
+        gum.gum2 = JawHalf(gumObject, "Gum2", 1f, slotsPerHalf);
+        gum.fixedCameraForRaycast = Camera;
+        gum.toothTemplate = ToothTemplate;
+        gum.firstMesh = ToothMesh;
+        gum.midMesh = MidMesh;
+        gum.lastMesh = LastMesh;
+        gum.gumRigid = gumRigid;
+        gum.camera = Shake;
+        gum.toothParticle = Effect("Tooth Burst");
+        Gum = gum;
+    }
+
+    private static Camera SceneBasicsCamera(Scene scene)
+    {
+        var o = scene.CreateObject("Main Camera");
+        o.Transform.LocalPosition = new Vector3(0f, 11f, -13f);
+        o.Transform.LocalRotation = Rotations.FromEuler(33f, 0f, 0f);
+        return o.AddComponent<Camera>();
+    }
+
+    private static Transform JawHalf(SceneObject gum, string name, float side, int slots)
+    {
+        var half = new SceneObject(name, gum.Transform);
+        var set = new SceneObject("Slots", half.Transform);
+        // Slots carry a tenth of the world scale so racked teeth (local scale 3) are as big as rolling ones (30).
+        set.Transform.LocalScale = new Vector3(10f);
+        for (int i = 0; i < slots; i++)
+        {
+            var slot = new SceneObject($"{name} Slot {i}", set.Transform);
+            slot.Transform.LocalPosition = new Vector3(side * 0.05f, 0f, -0.1f + i * 0.05f);
+            slot.AddComponent<Toothpos>();
+        }
+        return half.Transform;
+    }
+
+    private static SceneObject MakeToothTemplate()
+    {
+        var o = new SceneObject("Tooth") { Tag = GumTags.Tooth };
+        o.AddComponent<MeshFilter>().Mesh = ToothMesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material("tooth", Color4.White, ShadingKind.Lit);
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        o.AddComponent<BoxCollider>().IsTrigger = true;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = 0.02f;
+        sphere.Enabled = false;
+        o.AddComponent<Fracturable>().FragmentCount = 3;
+        o.AddComponent<Tooth>();
+        o.Transform.LocalScale = new Vector3(30f);
+        return o;
+    }
+
+    private static SceneObject MakeMonsterTemplate()
+    {
+        var o = new SceneObject("Monster") { Tag = GumTags.Monster };
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        o.AddComponent<CapsuleCollider>().IsTrigger = true;
+        o.AddComponent<Monster>().particle = Effect("Bite Burst");
+        return o;
+    }
+
+    private static ParticleEffect Effect(string name)
+    {
+        var effect = new SceneObject(name).AddComponent<ParticleEffect>();
+        effect.DestroyWhenFinished = true;
+        return effect;
+    }
+}
