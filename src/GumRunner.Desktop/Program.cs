@@ -7,4 +7,16 @@ if (options == null)
 {
     return exitCode;
 }
-return options.Headless ? new HeadlessRunner(options).Run() : new DesktopHost(options).Run();
+if (options.Headless)
+{
+    var runner = new HeadlessRunner(options);
+    var play = new PlayDirector(options, runner.RequestStop);
+    runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
+    exitCode = runner.Run();
+    return Math.Max(exitCode, play.Finish(runner.Stats));
+}
+var window = new DesktopHost(options);
+var windowPlay = new PlayDirector(options, window.RequestStop);
+window.BeforeFrame += windowPlay.BeforeFrame;
+exitCode = window.Run();
+return Math.Max(exitCode, windowPlay.Finish(window.Stats));

@@ -36,8 +36,10 @@ public static class ClassicScene
             ClassicLevel.Build(levels, i, ClassicLevel.Tracks[i]);
         }
 
-        var camera = SceneBasics.Camera(scene, new Vector3(0f, 11f, -13f), new Vector3(33f, 0f, 0f));
-        camera.Object.AddComponent<CameraFollower>().player = gum.Transform;
+        var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
+        var follow = camera.Object.AddComponent<CameraFollower>();
+        follow.player = gum.Transform;
+        follow.smoothTime = 0.12f;
 
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         HudCanvas.Build<UIManager>(scene, withCountUp: true);

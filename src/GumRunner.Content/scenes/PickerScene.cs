@@ -36,8 +36,10 @@ public static class PickerScene
             PickerLevel.Build(levels, i, PickerLevel.FinishDistances[i]);
         }
 
-        var camera = SceneBasics.Camera(scene, new Vector3(0f, 10f, -11f), new Vector3(35f, 0f, 0f));
-        camera.Object.AddComponent<CameraFollower>().player = gum.Transform;
+        var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
+        var follow = camera.Object.AddComponent<CameraFollower>();
+        follow.player = gum.Transform;
+        follow.smoothTime = 0.12f;
 
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         HudCanvas.Build<UIManager2>(scene, withCountUp: false);

@@ -26,6 +26,12 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save one frame of the window as a PNG file.", HelpName = "FILE" };
     public readonly Option<int?> ScreenshotFrame = new("--screenshot-frame") { Description = "The frame to save with --screenshot (default: the last of --frames, else 120).", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<bool> ReducedMotion = new("--reduced-motion") { Description = "No camera shake and no screen pulses." };
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player presses play, steers, and presses restart after each result." };
+    public readonly Option<double?> AutoplaySkill = new("--autoplay-skill") { Description = "How well the autopilot plays, 0 to 1 (default 0.8).", HelpName = "K", CustomParser = r => ParseNumber<double>(r, positive: false) };
+    public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
+    public readonly Option<double?> RunSeconds = new("--run-seconds") { Description = "A run still going after S seconds of game time is a timeout and restarts (default 180).", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
+    public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
+    public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
 
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
 
@@ -39,6 +45,12 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Screenshot);
         _root.Options.Add(ScreenshotFrame);
         _root.Options.Add(ReducedMotion);
+        _root.Options.Add(Autoplay);
+        _root.Options.Add(AutoplaySkill);
+        _root.Options.Add(Levels);
+        _root.Options.Add(RunSeconds);
+        _root.Options.Add(Remote);
+        _root.Options.Add(Report);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -94,6 +106,23 @@ internal sealed class CommandLineOptions
             problem = "Option '--data-dir' needs a directory.";
             return null;
         }
+        double skill = result.GetValue(AutoplaySkill) ?? 0.8;
+        if (skill is < 0 or > 1)
+        {
+            problem = $"Option '--autoplay-skill' needs a number from 0 to 1, not '{skill.ToString(CultureInfo.InvariantCulture)}'.";
+            return null;
+        }
+        var remote = RemoteValues(result.GetValue(Remote) ?? [], out problem);
+        if (remote == null)
+        {
+            return null;
+        }
+        string? report = result.GetValue(Report);
+        if (report != null && string.IsNullOrWhiteSpace(report))
+        {
+            problem = "Option '--report' needs a file name.";
+            return null;
+        }
         int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
         if (screenshot != null && frames is { } last && frame > last)
         {
@@ -110,7 +139,31 @@ internal sealed class CommandLineOptions
             ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             ScreenshotFrame = frame,
             ReducedMotion = result.GetValue(ReducedMotion),
+            Autoplay = result.GetValue(Autoplay),
+            AutoplaySkill = (float)skill,
+            Levels = result.GetValue(Levels),
+            RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
+            Remote = remote,
+            ReportPath = report == null ? null : Path.GetFullPath(report),
         };
+    }
+
+    /// <summary>The --remote values as a map (a later one wins), or null with the problem when one is not KEY=VALUE.</summary>
+    private static Dictionary<string, string>? RemoteValues(string[] texts, out string? problem)
+    {
+        problem = null;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var text in texts)
+        {
+            int equals = text.IndexOf('=');
+            if (equals <= 0 || string.IsNullOrWhiteSpace(text[..equals]))
+            {
+                problem = $"Option '--remote' needs KEY=VALUE, not '{text}'.";
+                return null;
+            }
+            values[text[..equals].Trim()] = text[(equals + 1)..];
+        }
+        return values;
     }
 
     private static LaunchOptions? Fail(TextWriter error, string message, out int exitCode)

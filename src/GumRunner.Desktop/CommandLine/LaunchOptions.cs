@@ -26,6 +26,24 @@ internal sealed record LaunchOptions
 
     public bool ReducedMotion { get; init; }
 
+    /// <summary>A built-in player presses play and restart (and later steers).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How well the autopilot plays, 0 to 1.</summary>
+    public float AutoplaySkill { get; init; } = 0.8f;
+
+    /// <summary>Stop after this many finished level runs.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Game seconds after which a run still going is a timeout and its level restarts.</summary>
+    public float RunSeconds { get; init; } = 180f;
+
+    /// <summary>Remote configuration values that win over the data directory's file.</summary>
+    public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);

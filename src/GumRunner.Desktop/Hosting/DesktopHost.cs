@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GumRunner.Desktop.Audio;
+using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
@@ -27,6 +28,7 @@ internal sealed class DesktopHost
     private readonly WindowInput _input = new();
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
+    private bool _stopRequested;
     private int _raylibShotCounter;
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
@@ -38,6 +40,9 @@ internal sealed class DesktopHost
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
+
+    /// <summary>Closes the window after the current frame.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
@@ -63,11 +68,12 @@ internal sealed class DesktopHost
         var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log);
+        var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
         try
         {
-            return Loop(session, renderer, fonts, audio);
+            return Loop(session, renderer, canvas, fonts, audio);
         }
         finally
         {
@@ -80,7 +86,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameSession session, SceneRenderer renderer, FontLibrary fonts, RaylibAudioPlayer audio)
+    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, RaylibAudioPlayer audio)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -139,7 +145,7 @@ internal sealed class DesktopHost
 
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawFrame(session, renderer, fonts, width, height);
+            DrawFrame(session, renderer, canvas, fonts, width, height);
             if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
             {
                 screenshotTaken = true;
@@ -161,7 +167,7 @@ internal sealed class DesktopHost
             {
                 Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
-            if (_options.LimitReached(framesRun, secondsRun))
+            if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
             {
                 break;
             }
@@ -169,19 +175,19 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Everything of one frame, back to front: sky and scene, haptic glow, the pause veil.</summary>
-    private void DrawFrame(GameSession session, SceneRenderer renderer, FontLibrary fonts, int width, int height)
+    /// <summary>Everything of one frame, back to front: sky and scene, the canvases, haptic glow, the pause veil.</summary>
+    private void DrawFrame(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, int width, int height)
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
-        var canvas = CanvasViewport.Fit(width, height);
+        canvas.Draw(session.Runtime);
         if (session.Services.Haptics.CurrentPulse is { } pulse)
         {
             HapticFlash.Draw(pulse, width, height);
         }
         if (_paused)
         {
-            PauseOverlay.Draw(fonts, width, height, canvas);
+            PauseOverlay.Draw(fonts, width, height);
         }
     }
 

@@ -1,12 +1,12 @@
-using GumRunner.Desktop.Showcase;
+using GumRunner.Content;
 using GumRunner.Platform.Core;
 
 namespace GumRunner.Desktop.Hosting;
 
-/// <summary>The scenes a launch can load, registered by build index; the first one loads at start.</summary>
+/// <summary>The scenes a launch can load, registered by build index; the boot scene loads at start.</summary>
 internal static class GameContent
 {
-    public const int FirstScene = 0;
+    public const int FirstScene = GameScenes.Boot;
 
-    public static void Register(Runtime runtime) => ShowcaseScene.Register(runtime);
+    public static void Register(Runtime runtime) => GameScenes.Register(runtime);
 }

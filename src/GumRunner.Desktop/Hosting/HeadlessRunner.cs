@@ -19,6 +19,9 @@ internal sealed class HeadlessRunner
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Ends the run before the next frame.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Called before each frame: scripted players feed their input here.</summary>
     public event Action<HeadlessHost>? BeforeFrame;
 

@@ -14,6 +14,7 @@ internal static class ServiceSetup
         var services = new LocalServices(new LocalServicesSettings
         {
             DataDirectory = dataDirectory,
+            RemoteOverrides = options.Remote,
             // A haptic shows as a brief flash at the window's edges, unless the player asked for stillness.
             Haptics = new HapticsSettings { ShowPulse = !options.Headless && !options.ReducedMotion },
         }, runtime.Log);

@@ -13,7 +13,7 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Draws what the scene graph holds from the active camera: the sky gradient behind everything, then every
 /// active mesh renderer (opaque first, see-through ones back to front) lit by the scene's directional
-/// lights and ambient light.
+/// lights and ambient light, then the particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
+    private readonly ParticlePainter _particles = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly Vector3[] _lightDirections = new Vector3[LitShader.MaxLights];
@@ -47,6 +48,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
+
+    public int DrawnParticles => _particles.DrawnParticles;
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -71,7 +74,8 @@ internal sealed class SceneRenderer : IDisposable
             new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))));
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(ToRaylibCamera(camera));
+        var view = ToRaylibCamera(camera);
+        Raylib.BeginMode3D(view);
         foreach (var item in _opaque)
         {
             DrawItem(item);
@@ -89,12 +93,14 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
+        _particles.Draw(runtime, view);
         Raylib.EndMode3D();
         DrawnMeshes = _opaque.Count + _transparent.Count;
     }
 
     public void Dispose()
     {
+        _particles.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Platform.CameraRig;
@@ -28,10 +29,10 @@ public sealed class CameraNoise : Component
 
     private float _phase;
 
-    /// <summary>The offsets at this moment; both zero when the gain is 0.</summary>
+    /// <summary>The offsets at this moment; both zero when the gain is 0 or the player asked for reduced motion.</summary>
     public void Sample(out Vector3 positionOffset, out Vector3 rotationDegrees)
     {
-        if (AmplitudeGain == 0f)
+        if (AmplitudeGain == 0f || Object.Runtime?.FindSystem<AccessibilitySettings>()?.ReducedMotion == true)
         {
             positionOffset = Vector3.Zero;
             rotationDegrees = Vector3.Zero;

@@ -58,16 +58,15 @@ internal sealed class ConvexCell
         return new ConvexCell(planes, faces);
     }
 
-    /// <summary>Corner points of the cell (each once per face it belongs to).</summary>
-    public IEnumerable<Vector3> Corners()
+    /// <summary>Corner points of the cell, each once.</summary>
+    public HashSet<Vector3> Corners()
     {
+        var corners = new HashSet<Vector3>();
         foreach (var face in Faces)
         {
-            foreach (var p in face)
-            {
-                yield return p;
-            }
+            corners.UnionWith(face);
         }
+        return corners;
     }
 
     /// <summary>The part on the side n·x &lt;= d and the part on the other side; either may be null when empty.</summary>

@@ -99,6 +99,13 @@ public static class MeshFracture
         return false;
     }
 
+    private enum Side
+    {
+        Inside,
+        Outside,
+        Crossing,
+    }
+
     private static float Signed(Random rng) => (float)(rng.NextDouble() * 2.0 - 1.0);
 
     /// <summary>A piece of space and the part of the mesh inside it.</summary>
@@ -135,6 +142,9 @@ public static class MeshFracture
         private readonly Vector3[] _vertices;
         private readonly int[] _indices;
         private readonly Color4[]? _colors;
+        // Neighbouring pieces share corners: each is tested once.
+        private readonly Dictionary<Vector3, bool> _insideCache = new();
+        private readonly HashSet<int> _taken = new();
 
         public Solid(Mesh mesh, Vector3 scale)
         {
@@ -164,31 +174,54 @@ public static class MeshFracture
             var points = new List<Vector3>();
             var lo = cell.Min - new Vector3(1e-5f);
             var hi = cell.Max + new Vector3(1e-5f);
+            var planes = cell.Planes;
+            var triangle = new Vector3[3];
+            _taken.Clear();
             for (int t = 0; t + 2 < _indices.Length; t += 3)
             {
-                var a = _vertices[_indices[t]];
-                var b = _vertices[_indices[t + 1]];
-                var c = _vertices[_indices[t + 2]];
-                var tmin = Vector3.Min(a, Vector3.Min(b, c));
-                var tmax = Vector3.Max(a, Vector3.Max(b, c));
+                triangle[0] = _vertices[_indices[t]];
+                triangle[1] = _vertices[_indices[t + 1]];
+                triangle[2] = _vertices[_indices[t + 2]];
+                var tmin = Vector3.Min(triangle[0], Vector3.Min(triangle[1], triangle[2]));
+                var tmax = Vector3.Max(triangle[0], Vector3.Max(triangle[1], triangle[2]));
                 if (tmax.X < lo.X || tmax.Y < lo.Y || tmax.Z < lo.Z || tmin.X > hi.X || tmin.Y > hi.Y || tmin.Z > hi.Z)
                 {
                     continue;
                 }
-                IReadOnlyList<Vector3> polygon = new[] { a, b, c };
-                foreach (var (normal, offset) in cell.Planes)
+                switch (Classify(triangle, planes))
                 {
-                    polygon = ConvexCell.ClipPolygon(polygon, normal, offset);
-                    if (polygon.Count == 0)
-                    {
+                    case Side.Inside:
+                        // Whole triangles share their corners with neighbours: each vertex goes in once.
+                        for (int k = 0; k < 3; k++)
+                        {
+                            if (_taken.Add(_indices[t + k]))
+                            {
+                                points.Add(triangle[k]);
+                            }
+                        }
                         break;
-                    }
+                    case Side.Crossing:
+                        IReadOnlyList<Vector3> polygon = triangle;
+                        foreach (var (normal, offset) in planes)
+                        {
+                            polygon = ConvexCell.ClipPolygon(polygon, normal, offset);
+                            if (polygon.Count == 0)
+                            {
+                                break;
+                            }
+                        }
+                        points.AddRange(polygon);
+                        break;
                 }
-                points.AddRange(polygon);
             }
             foreach (var corner in cell.Corners())
             {
-                if (Contains(corner))
+                if (!_insideCache.TryGetValue(corner, out bool inside))
+                {
+                    inside = Contains(corner);
+                    _insideCache[corner] = inside;
+                }
+                if (inside)
                 {
                     points.Add(corner);
                 }
@@ -202,9 +235,38 @@ public static class MeshFracture
             return volume <= 0f ? null : new Piece(cell, hull, volume, MeshMeasure.Centroid(hull));
         }
 
+        private static Side Classify(Vector3[] triangle, List<(Vector3 Normal, float Offset)> planes)
+        {
+            var side = Side.Inside;
+            foreach (var (normal, offset) in planes)
+            {
+                int outside = 0;
+                foreach (var p in triangle)
+                {
+                    if (Vector3.Dot(normal, p) - offset > 0f)
+                    {
+                        outside++;
+                    }
+                }
+                if (outside == 3)
+                {
+                    return Side.Outside;
+                }
+                if (outside > 0)
+                {
+                    side = Side.Crossing;
+                }
+            }
+            return side;
+        }
+
         /// <summary>Inside test by winding number: the solid angle the surface covers seen from the point.</summary>
         public bool Contains(Vector3 point)
         {
+            if (point.X < Min.X || point.Y < Min.Y || point.Z < Min.Z || point.X > Max.X || point.Y > Max.Y || point.Z > Max.Z)
+            {
+                return false;
+            }
             double total = 0;
             for (int t = 0; t + 2 < _indices.Length; t += 3)
             {

@@ -58,9 +58,10 @@ public static class ConvexHull
         {
             hull.Add(f.Item1, f.Item2, f.Item3);
         }
+        var start = hull.AliveFaces();
         for (int p = 0; p < points.Count; p++)
         {
-            hull.Assign(p, hull.AllFaces());
+            hull.Assign(p, start);
         }
         // Farthest point first: far points are clearly outside, which keeps the horizon a clean loop.
         while (hull.TryNextPoint(out int face, out int point))

@@ -18,6 +18,8 @@ internal sealed class HullFaces
     private readonly List<(int, int)> _horizon = new();
     private readonly List<int> _orphans = new();
     private readonly List<int> _created = new();
+    // Faces that were given outside points; dead or emptied ones are skipped when taken.
+    private readonly Stack<int> _pending = new();
 
     public HullFaces(List<Vector3> points, float eps)
     {
@@ -38,24 +40,31 @@ internal sealed class HullFaces
         return id;
     }
 
-    public IEnumerable<int> AllFaces()
+    public IReadOnlyList<int> AliveFaces()
     {
+        var alive = new List<int>();
         for (int i = 0; i < _faces.Count; i++)
         {
             if (_faces[i].Alive)
             {
-                yield return i;
+                alive.Add(i);
             }
         }
+        return alive;
     }
 
     /// <summary>Gives the point to the first of the faces it lies clearly outside of.</summary>
-    public void Assign(int point, IEnumerable<int> candidates)
+    public void Assign(int point, IReadOnlyList<int> candidates)
     {
-        foreach (int f in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
+            int f = candidates[i];
             if (Distance(f, point) > _eps)
             {
+                if (_faces[f].Outside.Count == 0)
+                {
+                    _pending.Push(f);
+                }
                 _faces[f].Outside.Add(point);
                 return;
             }
@@ -65,18 +74,23 @@ internal sealed class HullFaces
     /// <summary>A face with points outside it, and the farthest of those points.</summary>
     public bool TryNextPoint(out int face, out int point)
     {
-        for (int f = 0; f < _faces.Count; f++)
+        while (_pending.Count > 0)
         {
+            int f = _pending.Peek();
             var outside = _faces[f].Outside;
             if (!_faces[f].Alive || outside.Count == 0)
             {
+                _pending.Pop();
                 continue;
             }
             int best = outside[0];
+            float bestDistance = Distance(f, best);
             for (int i = 1; i < outside.Count; i++)
             {
-                if (Distance(f, outside[i]) > Distance(f, best))
+                float d = Distance(f, outside[i]);
+                if (d > bestDistance)
                 {
+                    bestDistance = d;
                     best = outside[i];
                 }
             }
@@ -101,8 +115,9 @@ internal sealed class HullFaces
             int f = _search.Pop();
             _visible.Add(f);
             var face = _faces[f];
-            foreach (var (u, v) in face.Edges())
+            for (int k = 0; k < 3; k++)
             {
+                var (u, v) = face.Edge(k);
                 if (_edges.TryGetValue((v, u), out int neighbour) && !_visibleSet.Contains(neighbour) && Distance(neighbour, point) > _eps)
                 {
                     _visibleSet.Add(neighbour);
@@ -115,8 +130,9 @@ internal sealed class HullFaces
         foreach (int f in _visible)
         {
             var face = _faces[f];
-            foreach (var (u, v) in face.Edges())
+            for (int k = 0; k < 3; k++)
             {
+                var (u, v) = face.Edge(k);
                 if (!_edges.TryGetValue((v, u), out int neighbour) || !_visibleSet.Contains(neighbour))
                 {
                     _horizon.Add((u, v));
@@ -126,8 +142,9 @@ internal sealed class HullFaces
         foreach (int f in _visible)
         {
             var face = _faces[f];
-            foreach (var edge in face.Edges())
+            for (int k = 0; k < 3; k++)
             {
+                var edge = face.Edge(k);
                 if (_edges.TryGetValue(edge, out int owner) && owner == f)
                 {
                     _edges.Remove(edge);
@@ -178,6 +195,6 @@ internal sealed class HullFaces
         public bool Alive { get; set; } = true;
         public List<int> Outside { get; } = new();
 
-        public (int, int)[] Edges() => new[] { (A, B), (B, C), (C, A) };
+        public (int, int) Edge(int k) => k == 0 ? (A, B) : k == 1 ? (B, C) : (C, A);
     }
 }

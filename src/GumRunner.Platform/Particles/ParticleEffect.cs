@@ -147,10 +147,14 @@ public sealed class ParticleEffect : Component
         _count = 0;
     }
 
-    /// <summary>Lets go <paramref name="count"/> particles now, playing or not (within capacity and budget).</summary>
+    /// <summary>Lets go <paramref name="count"/> particles now, playing or not (within capacity and budget); nothing while switched off.</summary>
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!IsActiveAndEnabled || _world == null)
+        {
+            return;
+        }
         EnsureCapacity();
         _playing = true;
         EmitAlong(count, Transform.Position, Transform.Position);
@@ -282,7 +286,11 @@ public sealed class ParticleEffect : Component
         {
             return;
         }
-        var world = _world ?? Runtime.GetSystem<ParticleWorld>();
+        var world = _world;
+        if (world == null)
+        {
+            return;
+        }
         int n = Math.Min(requested, _particles.Length - _count);
         n = world.Reserve(n);
         if (n == 0)

@@ -55,6 +55,9 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape's middle from the object's origin, in the object's unscaled local space.</summary>
     internal virtual Vector3 LocalCenter => Vector3.Zero;
 
+    /// <summary>False while the collider lacks what its shape is made from (a mesh): it then waits outside the world.</summary>
+    internal virtual bool HasGeometry => true;
+
     /// <summary>The shape for this absolute scale, centred on the collider's middle, in the physics frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

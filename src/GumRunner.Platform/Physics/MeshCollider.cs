@@ -8,7 +8,8 @@ namespace GumRunner.Platform.Physics;
 
 /// <summary>
 /// The convex hull of a mesh's vertices, in its object's local space: <see cref="SharedMesh"/>, or the mesh
-/// of the object's <see cref="MeshFilter"/> when none is set. Assign the mesh again after editing its vertices.
+/// of the object's <see cref="MeshFilter"/> when none is set. Without vertices it takes no part in physics until
+/// <see cref="SharedMesh"/> is set. Assign the mesh again after editing its vertices.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -27,15 +28,13 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    private Mesh? SourceMesh => _sharedMesh ?? GetComponent<MeshFilter>()?.Mesh;
+
+    internal override bool HasGeometry => SourceMesh is { Vertices.Length: > 0 };
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var mesh = _sharedMesh ?? GetComponent<MeshFilter>()?.Mesh
-            ?? throw new InvalidOperationException(
-                $"The mesh collider on '{Name}' has no mesh: set SharedMesh or give the object a MeshFilter with a mesh.");
-        if (mesh.Vertices.Length == 0)
-        {
-            throw new InvalidOperationException($"The mesh collider on '{Name}' has mesh '{mesh.Name}' without vertices.");
-        }
+        var mesh = SourceMesh!;
         var distinct = new HashSet<Vector3>();
         var points = new List<JVector>();
         var min = new Vector3(float.MaxValue);

@@ -26,8 +26,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
+            var body = trigger.Body;
+            if (body == null)
+            {
+                continue;
+            }
             var shape = trigger.Shape!;
-            var body = trigger.Body!;
             _triggerCandidates.Clear();
             var box = shape.WorldBoundingBox;
             _world.DynamicTree.Query(_triggerCandidates, in box);
@@ -52,12 +56,17 @@ public sealed partial class PhysicsWorld
                 now.Add(key);
                 if (!_overlapping.Contains(key))
                 {
-                    _triggerEvents.Add((trigger, other));
+                    _triggerEvents.Add(trigger.Id < other.Id ? (trigger, other) : (other, trigger));
                 }
             }
         }
         _stillOverlapping = _overlapping;
         _overlapping = now;
+        // The tree hands out candidates in an order of its own; hooks go out in the order colliders entered the world.
+        if (_triggerEvents.Count > 1)
+        {
+            _triggerEvents.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+        }
     }
 
     private static bool Overlap(RigidBodyShape a, PhysicsBody bodyA, RigidBodyShape b, PhysicsBody bodyB)
@@ -86,11 +95,14 @@ public sealed partial class PhysicsWorld
         }
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
-        var point = body1.Position + data.Contact0.RelativePosition1;
-        var normal = data.Contact0.Normal;
-        var relative = body2.Velocity - body1.Velocity;
-        _contactEvents.Add(new ContactRecord(first, second, JitterFrame.FromJitter(point),
-            JitterFrame.FromJitter(normal), JitterFrame.FromJitter(relative)));
+        var point = JitterFrame.FromJitter(body1.Position + data.Contact0.RelativePosition1);
+        var normal = JitterFrame.FromJitter(data.Contact0.Normal);
+        var relative = JitterFrame.FromJitter(body2.Velocity - body1.Velocity);
+        // The library finds new pairs in an order that differs between processes: keep each pair in id order
+        // (the lower id first) and sort the batch before it goes out, so the hooks replay exactly.
+        _contactEvents.Add(first.Id < second.Id
+            ? new ContactRecord(first, second, point, normal, relative)
+            : new ContactRecord(second, first, point, -normal, -relative));
     }
 
     private void DispatchTriggers()
@@ -123,12 +135,18 @@ public sealed partial class PhysicsWorld
 
     private void DispatchContacts()
     {
+        if (_contactEvents.Count > 1)
+        {
+            _contactEvents.Sort(static (x, y) => x.First.Id != y.First.Id
+                ? x.First.Id.CompareTo(y.First.Id)
+                : x.Second.Id.CompareTo(y.Second.Id));
+        }
         for (int i = 0; i < _contactEvents.Count; i++)
         {
             var record = _contactEvents[i];
             if (record.First.World == this && record.Second.World == this)
             {
-                // The library's normal points from the first body to the second: each side gets it pointing at itself.
+                // The normal points from the first collider to the second: each side gets it pointing at itself.
                 SendContact(new Collision(record.First, record.Second, record.Point, -record.Normal, record.SecondVelocityRelative));
             }
             if (record.First.World == this && record.Second.World == this)

@@ -35,12 +35,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Static colliders follow their transforms; only the ones that moved are touched.</summary>
     private void PullStaticPoses()
     {
+        _rehomed.Clear();
         for (int i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];
             var t = c.Transform;
             if (t.Version == c.PoseVersion)
             {
+                continue;
+            }
+            if (FindOwner(c) != null)
+            {
+                // Moved under a rigid body: it joins that body below.
+                _rehomed.Add(c);
                 continue;
             }
             if (AbsoluteScale(t) != c.BuiltScale)
@@ -52,6 +59,18 @@ public sealed partial class PhysicsWorld
             jb.Orientation = JitterFrame.ToJitter(t.Rotation);
             c.PoseVersion = t.Version;
         }
+        Rehome();
+    }
+
+    /// <summary>Colliders whose place in the hierarchy changed move to the body they now belong to (or become static).</summary>
+    private void Rehome()
+    {
+        for (int i = 0; i < _rehomed.Count; i++)
+        {
+            Detach(_rehomed[i]);
+            Attach(_rehomed[i]);
+        }
+        _rehomed.Clear();
     }
 
     private void PrepareMovingBodies(float dt)
@@ -75,9 +94,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Rebuilds the shapes whose scale, or place in a compound body, changed.</summary>
+    /// <summary>
+    /// Rebuilds the shapes whose scale, or place in a compound body, changed; a collider that left the body's
+    /// hierarchy (or now sits below another body) moves to where it belongs.
+    /// </summary>
     private void RefreshShapes(PhysicsBody pb)
     {
+        _rehomed.Clear();
         var colliders = pb.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -85,6 +108,11 @@ public sealed partial class PhysicsWorld
             var ct = c.Transform;
             if (ct.Version == c.PoseVersion)
             {
+                continue;
+            }
+            if (ct != pb.Transform && FindOwner(c) != pb.Owner)
+            {
+                _rehomed.Add(c);
                 continue;
             }
             c.PoseVersion = ct.Version;
@@ -100,6 +128,7 @@ public sealed partial class PhysicsWorld
                 RebuildShape(c);
             }
         }
+        Rehome();
     }
 
     private static void DriveKinematic(PhysicsBody pb, float dt)

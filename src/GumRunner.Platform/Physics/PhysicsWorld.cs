@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Collider> _rehomed = new();
     private readonly uint[] _layerCollides = new uint[32];
     private int _ignoredLayerPairs;
     private int _nextColliderId;
@@ -109,10 +110,17 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         c.World = this;
         c.Id = ++_nextColliderId;
-        Attach(c);
         if (c.IsTrigger)
         {
             _triggers.Add(c);
+        }
+        if (c.HasGeometry)
+        {
+            Attach(c);
+        }
+        else
+        {
+            Runtime.Log.Warning($"{c} has nothing to make its shape from yet; it stays out of physics until it has.");
         }
     }
 
@@ -165,7 +173,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         rb.Object.GetComponentsInChildren(_scratchColliders);
         foreach (var c in _scratchColliders)
         {
-            if (c.World == this && FindOwner(c) == rb)
+            if (c.Body != null && c.World == this && FindOwner(c) == rb)
             {
                 Detach(c);
                 AttachTo(c, pb);
@@ -208,8 +216,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void RebuildShape(Collider c)
     {
         var pb = c.Body;
-        if (pb == null)
+        if (pb == null || !c.HasGeometry)
         {
+            // Gaining geometry brings a waiting collider in; losing it sends one out to wait.
+            Detach(c);
+            if (c.HasGeometry)
+            {
+                Attach(c);
+            }
             return;
         }
         RemoveShape(c);

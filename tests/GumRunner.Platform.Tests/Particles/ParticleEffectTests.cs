@@ -201,6 +201,30 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Emit_lets_go_particles_from_an_idle_effect_but_not_from_one_switched_off()
+    {
+        ParticleEffect? idle = null;
+        ParticleEffect? off = null;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            idle = scene.CreateObject("idle").AddComponent<ParticleEffect>();
+            idle.PlayOnAwake = false;
+            off = scene.CreateObject("off").AddComponent<ParticleEffect>();
+            off.Object.SetActive(false);
+        });
+
+        idle!.Emit(5);
+        off!.Emit(5);
+        host.Frame();
+
+        Assert.Equal(5, idle.ParticleCount);
+        Assert.True(idle.IsPlaying);
+        Assert.False(idle.IsEmitting);
+        Assert.Equal(0, off.ParticleCount);
+        Assert.Equal(5, World(host).LiveParticles);
+    }
+
+    [Fact]
     public void Effects_never_draw_from_the_game_random_source_and_a_steady_step_allocates_nothing()
     {
         ParticleEffect? confetti = null;

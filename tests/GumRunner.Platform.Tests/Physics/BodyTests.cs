@@ -204,6 +204,109 @@ public class BodyTests
         Assert.True(Vector3.Dot(mesh.Transform.Up, Vector3.UnitY) > 0.99f);
     }
 
+    [Fact]
+    public void Colliders_on_children_carry_the_body_and_a_later_scale_change_resizes_the_shape()
+    {
+        SceneObject body = null!, foot = null!, shrunk = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            body = scene.CreateObject("body");
+            body.Transform.Position = new Vector3(0f, 4f, 0f);
+            AddBody(body);
+            foot = Box(scene, "foot", Vector3.Zero, new Vector3(1f));
+            foot.Transform.SetParent(body.Transform, keepWorldPose: false);
+            foot.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+
+            shrunk = Box(scene, "shrunk", new Vector3(5f, 2f, 0f), new Vector3(1f));
+            AddBody(shrunk);
+        });
+        host.Frame();
+        shrunk.Transform.LocalScale = new Vector3(0.5f);
+        host.RunSeconds(3f);
+
+        // The body rests on its child's box: the box's middle half a unit up, the body one unit above it.
+        Assert.InRange(foot.Transform.Position.Y, 0.47f, 0.52f);
+        Assert.Equal(foot.Transform.Position.Y + 1f, body.Transform.Position.Y, 2);
+        Assert.Equal(1, Log(foot).Count("contact:ground"));
+        Assert.InRange(shrunk.Transform.Position.Y, 0.22f, 0.27f);
+    }
+
+    // Columns: detection mode, whether a small fast ball gets through a thin wall.
+    public static readonly TheoryData<CollisionDetectionMode, bool> FastBalls = new()
+    {
+        { CollisionDetectionMode.Discrete, true },
+        { CollisionDetectionMode.Continuous, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastBalls))]
+    public void Continuous_detection_stops_a_fast_ball_at_a_thin_wall(CollisionDetectionMode mode, bool passes)
+    {
+        SceneObject ball = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "wall", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.2f));
+            ball = scene.CreateObject("ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.2f;
+            var rb = AddBody(ball, gravity: false);
+            rb.CollisionDetection = mode;
+        });
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 300f);
+        host.RunSeconds(0.1f);
+        Assert.Equal(passes, ball.Transform.Position.Z > 5f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_without_a_mesh_waits_outside_and_joins_when_given_one()
+    {
+        SceneObject piece = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            piece = scene.CreateObject("piece");
+            piece.Transform.Position = new Vector3(0f, 2f, 0f);
+            AddBody(piece);
+            piece.AddComponent<MeshCollider>();
+        });
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        Assert.Equal(1, physics.ColliderCount);
+
+        piece.GetComponent<MeshCollider>()!.SharedMesh = Pyramid();
+        Assert.Equal(2, physics.ColliderCount);
+        host.RunSeconds(2f);
+        Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_joins_it_and_one_moved_out_becomes_static()
+    {
+        SceneObject body = null!, plate = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            body = Box(scene, "body", new Vector3(0f, 5f, 0f), new Vector3(1f));
+            AddBody(body, gravity: false);
+            plate = Box(scene, "plate", new Vector3(3f, 5f, 0f), new Vector3(1f));
+        });
+        var rb = body.GetComponent<RigidBody>()!;
+        var collider = plate.GetComponent<BoxCollider>()!;
+
+        plate.Transform.SetParent(body.Transform);
+        host.RunSeconds(0.04f);
+        Assert.Same(rb, collider.AttachedRigidBody);
+
+        rb.Velocity = new Vector3(0f, 0f, 2f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, plate.Transform.Position.Z, 1);
+
+        plate.Transform.SetParent(null);
+        host.RunSeconds(0.04f);
+        Assert.Null(collider.AttachedRigidBody);
+        float z = plate.Transform.Position.Z;
+        host.RunSeconds(0.5f);
+        Assert.Equal(z, plate.Transform.Position.Z);
+    }
+
     private static Mesh Pyramid()
     {
         var mesh = new Mesh("pyramid")

@@ -1,56 +1,34 @@
-using System.Numerics;
-using GumRunner.Platform.Core;
-using GumRunner.Platform.Hosting;
-using GumRunner.Platform.Physics;
-using GumRunner.Platform.SceneGraph;
-using static GumRunner.Platform.Tests.Physics.PhysicsScenes;
+using System.Diagnostics;
+using System.Globalization;
+using GumRunner.PhysicsReplay;
 
 namespace GumRunner.Platform.Tests.Physics;
 
 public class DeterminismTests
 {
     [Fact]
-    public void The_same_seed_gives_bit_identical_poses_and_events_in_separate_runtimes()
+    public void The_same_seed_gives_bit_identical_poses_and_hooks_in_separate_runtimes()
     {
-        var first = RunPile(seed: 7);
-        var second = RunPile(seed: 7);
-        Assert.Equal(first.Poses, second.Poses);
-        Assert.Equal(first.Events, second.Events);
-        Assert.NotEqual(first.Poses, RunPile(seed: 8).Poses);
+        var first = PhysicsPile.Run(seed: 7);
+        var second = PhysicsPile.Run(seed: 7);
+        Assert.Equal(first.PoseBits, second.PoseBits);
+        Assert.Equal(first.Journal, second.Journal);
+        Assert.Contains(first.Journal, line => line.Contains(">trigger:pad"));
+        Assert.Contains(first.Journal, line => line.Contains(">contact:ramp"));
+        Assert.NotEqual(first.PoseBits, PhysicsPile.Run(seed: 8).PoseBits);
     }
 
-    /// <summary>Boxes and balls dropped at random onto a ramp and a trigger pad; every pose as raw bits, every hook in order.</summary>
-    private static (List<int> Poses, List<string> Events) RunPile(int seed)
+    [Fact]
+    public void Another_process_computes_the_same_pile()
     {
-        var bodies = new List<SceneObject>();
-        var events = new List<string>();
-        var host = HeadlessHost.WithScene(scene =>
-        {
-            var ramp = Box(scene, "ramp", Vector3.Zero, new Vector3(10f, 1f, 10f));
-            ramp.Transform.EulerAngles = new Vector3(10f, 0f, 5f);
-            Box(scene, "pad", new Vector3(0f, 1f, 0f), new Vector3(3f, 1f, 3f), trigger: true);
-            var random = scene.Runtime.Random;
-            for (int i = 0; i < 24; i++)
-            {
-                var o = Box(scene, "b" + i, new Vector3(random.Range(-2f, 2f), 2f + i * 0.8f, random.Range(-2f, 2f)), new Vector3(random.Range(0.4f, 1f)));
-                if (i % 3 == 0)
-                {
-                    o.AddComponent<SphereCollider>().Radius = 0.4f;
-                }
-                o.Transform.EulerAngles = new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), 0f);
-                AddBody(o).Mass = random.Range(0.5f, 2f);
-                bodies.Add(o);
-            }
-        }, new RuntimeOptions { Seed = seed });
-        host.RunSeconds(4f);
-        var poses = new List<int>();
-        foreach (var o in bodies)
-        {
-            var p = o.Transform.Position;
-            var q = o.Transform.Rotation;
-            poses.AddRange(new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W }.Select(BitConverter.SingleToInt32Bits));
-            events.AddRange(Log(o).Entries.Select(e => o.Name + ">" + e));
-        }
-        return (poses, events);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GumRunner.PhysicsReplay.dll"));
+        start.ArgumentList.Add(7.ToString(CultureInfo.InvariantCulture));
+        using var child = Process.Start(start)!;
+        string digest = child.StandardOutput.ReadToEnd().Trim();
+        Assert.True(child.WaitForExit(60_000));
+
+        Assert.Equal(0, child.ExitCode);
+        Assert.Equal(PhysicsPile.Run(seed: 7).Digest, digest);
     }
 }

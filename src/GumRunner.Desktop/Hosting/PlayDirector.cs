@@ -1,0 +1,65 @@
+using GumRunner.Desktop.CommandLine;
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Hosting;
+
+namespace GumRunner.Desktop.Hosting;
+
+/// <summary>
+/// The command line's play options on either host: the autopilot, the run time limit, the stop after
+/// <c>--levels</c> finished runs, and the <c>--report</c> file written at the end.
+/// </summary>
+internal sealed class PlayDirector
+{
+    private readonly LaunchOptions _options;
+    private readonly Action _stop;
+    private RunSupervisor? _supervisor;
+    private Runtime? _runtime;
+
+    public PlayDirector(LaunchOptions options, Action stop)
+    {
+        _options = options;
+        _stop = stop;
+    }
+
+    /// <summary>Before each frame of the host: the supervisor (made with the first frame) takes its turn.</summary>
+    public void BeforeFrame(Runtime runtime)
+    {
+        if (_supervisor == null)
+        {
+            _runtime = runtime;
+            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill) : null;
+            _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
+        }
+        _supervisor.BeforeFrame();
+        if (_supervisor.Finished)
+        {
+            _stop();
+        }
+    }
+
+    /// <summary>Closes the session and writes the report; returns 1 when the report could not be written.</summary>
+    public int Finish(FrameStats stats)
+    {
+        if (_supervisor == null)
+        {
+            return 0;
+        }
+        _supervisor.Close();
+        if (_options.ReportPath is not { } path)
+        {
+            return 0;
+        }
+        try
+        {
+            RunReport.Write(path, _supervisor.Recorder.Runs, stats);
+            _runtime?.Log.Info($"Report of {_supervisor.Recorder.Runs.Count} runs written to '{path}'.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gumrunner: the report could not be written to '{path}': {e.Message}");
+            return 1;
+        }
+    }
+}

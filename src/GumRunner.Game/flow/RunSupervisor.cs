@@ -1,0 +1,51 @@
+using GumRunner.Platform.Core;
+
+namespace GumRunner.Game.Flow;
+
+/// <summary>
+/// Watches a session of play for the command line: records its level runs, lets the autopilot (if any) play,
+/// ends a run that takes too long as a timeout and restarts its level, and says when enough runs have finished.
+/// Call <see cref="BeforeFrame"/> before each frame and <see cref="Close"/> at the end.
+/// </summary>
+public sealed class RunSupervisor
+{
+    private readonly Runtime _runtime;
+    private readonly RunLimits _limits;
+
+    public RunSupervisor(Runtime runtime, RunLimits limits, Autopilot? autopilot)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(limits);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limits.RunSeconds, nameof(limits.RunSeconds));
+        _runtime = runtime;
+        _limits = limits;
+        Autopilot = autopilot;
+        Recorder = new RunRecorder();
+        Recorder.MakeCurrent();
+    }
+
+    public RunRecorder Recorder { get; }
+
+    public Autopilot? Autopilot { get; }
+
+    /// <summary>True once the asked number of level runs has finished.</summary>
+    public bool Finished => _limits.Levels is int n && Recorder.Runs.Count >= n;
+
+    public void BeforeFrame()
+    {
+        if (Recorder.Open is { Result: null } run && _runtime.Time.Time - run.StartTime >= _limits.RunSeconds)
+        {
+            _runtime.Log.Info($"Level {run.Level} ran out of time after {_limits.RunSeconds:0.##} s; restarting it.");
+            Recorder.EndRun(RunResult.Timeout, _runtime.Time.FrameCount);
+            _runtime.ReloadActiveScene();
+        }
+        Autopilot?.BeforeFrame();
+    }
+
+    /// <summary>Closes the run still open (with the balance as it is now) and stops recording.</summary>
+    public void Close()
+    {
+        Recorder.CloseRun(GamePreferences.Of(_runtime).TotalDiamond);
+        Recorder.Release();
+    }
+}
