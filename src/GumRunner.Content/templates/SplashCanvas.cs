@@ -23,16 +23,17 @@ public static class SplashCanvas
         text.OutlineColor = Palette.SplashDeep;
         text.OutlineWidth = 12f;
 
-        // The gum: a pink jaw with a row of white teeth on top.
-        var jaw = Rect(root, "Jaw", new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(700f, 240f));
-        var jawPanel = Panel(jaw, Palette.GumDark, 120f, gloss: 0.35f, shadow: true);
-        jawPanel.BorderWidth = 10f;
-        jawPanel.BorderColor = Palette.Gum;
+        // The gum: a row of white teeth rising out of a pink jaw, drawn over their roots.
+        var gum = Rect(root, "Gum", new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(700f, 300f));
         for (int i = 0; i < 5; i++)
         {
-            var tooth = Rect(jaw, "Tooth " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 2) * 128f, 40f), new Vector2(112f, 132f));
+            var tooth = Rect(gum, "Tooth " + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 2) * 128f, 30f), new Vector2(116f, 140f));
             Image(tooth, SpriteLibrary.Tooth);
         }
+        var jaw = Rect(gum, "Jaw", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(700f, 220f));
+        var jawPanel = Panel(jaw, Palette.GumDark, 110f, gloss: 0.35f, shadow: true);
+        jawPanel.BorderWidth = 10f;
+        jawPanel.BorderColor = Palette.Gum;
 
         var loading = Rect(root, "Loading", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 90f));
         Text(loading, "Loading...", 60f, Color4.White, outline: false).Color = new Color4(1f, 1f, 1f, 0.85f);

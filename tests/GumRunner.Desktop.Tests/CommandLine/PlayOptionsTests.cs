@@ -35,6 +35,17 @@ public sealed class PlayOptionsTests
         Assert.Equal(Path.GetFullPath("out/r.json"), options.ReportPath);
     }
 
+    [Fact]
+    public void Help_lists_the_play_options()
+    {
+        var output = new StringWriter();
+        new CommandLineOptions().Parse(new[] { "--help" }, output, new StringWriter(), out _);
+        foreach (var name in new[] { "--autoplay", "--autoplay-skill", "--levels", "--run-seconds", "--remote", "--report" })
+        {
+            Assert.Contains(name, output.ToString());
+        }
+    }
+
     // Columns: arguments, the option the one-line error must name.
     public static TheoryData<string[], string> BadPlayOptions => new()
     {
