@@ -1,3 +1,4 @@
+using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
@@ -19,8 +20,12 @@ public sealed class Monster : Component
     /// <summary>It has started running.</summary>
     public bool isStarted;
 
-    /// <summary>Wakes a monster waiting in a group.</summary>
-    public void setStart() => isStarted = true;
+    /// <summary>Wakes a monster waiting in a group: it starts its run.</summary>
+    public void setStart()
+    {
+        isStarted = true;
+        GetComponent<Animator>()?.SetTrigger("Run");
+    }
 
     /// <summary>Takes the monster off its track: its follower stops and is switched off.</summary>
     public void StopRunning()

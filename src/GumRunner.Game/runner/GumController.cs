@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
+using GumRunner.Platform.Animation;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
@@ -178,8 +179,14 @@ public sealed partial class GumController : Component
     /// <summary>Kept for content.</summary>
     public SceneObject[] finishWomen = [];
 
+    /// <summary>Kept for content.</summary>
+    public SkinnedMeshRenderer? finishMeshRenderer;
+
     /// <summary>Speed that leads brushes flying to their slot.</summary>
     public float speed = 20f;
+
+    /// <summary>The gum's animator, taken on creation.</summary>
+    public Animator? animator;
 
     /// <summary>The gum's child at index 4, where food is nibbled.</summary>
     public Transform? NibblePoint;
@@ -193,6 +200,9 @@ public sealed partial class GumController : Component
     public bool isUpgrading;
 
     public bool isInFeverMode;
+
+    /// <summary>Curve handed to the food stacks' tail animation.</summary>
+    public AnimationCurve? blendCurve;
 
     public FinishSteps? finishSteps;
 
@@ -238,6 +248,7 @@ public sealed partial class GumController : Component
         SceneSingleton.Claim(ref instance, this);
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
+        animator = GetComponent<Animator>();
         teeths = new List<Transform>();
         _follower = GetComponent<SplineFollower>();
     }

@@ -143,6 +143,9 @@ public sealed partial class GumController2 : Component
     /// <summary>Kept for content.</summary>
     public SceneObject[] finishWomen = [];
 
+    /// <summary>Kept for content.</summary>
+    public SkinnedMeshRenderer? finishMeshRenderer;
+
     public FinishSteps2? finishSteps;
 
     /// <summary>Forward speed along world z; also how far ahead a monster's jump leads the gum.</summary>
