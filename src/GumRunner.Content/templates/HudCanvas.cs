@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
@@ -86,7 +87,17 @@ public static class HudCanvas
         hud.mainMenu = menu;
 
         // First, so every button drawn above it takes its presses instead.
-        hud.playArea = Fill(menu, "Play Area").AddComponent<UiPressArea>();
+        var playArea = Fill(menu, "Play Area");
+        hud.playArea = playArea.AddComponent<UiPressArea>();
+        // The press handler of its mode starts the run.
+        if (hud is UIManager2)
+        {
+            playArea.AddComponent<PlayArea2>();
+        }
+        else
+        {
+            playArea.AddComponent<PlayArea>();
+        }
 
         var tooth = Rect(menu, "Title Tooth", new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(150f, 170f));
         Image(tooth, SpriteLibrary.Tooth);

@@ -1,3 +1,4 @@
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -21,6 +22,9 @@ public sealed class Tooth : Component
     /// <summary>Collected with every slot full: it rolls freely and is not on the rack.</summary>
     public bool isRollingTooth;
 
+    /// <summary>The gum, taken at level start.</summary>
+    public GumController? controller;
+
     /// <summary>Own body, sphere and box colliders, taken at level start.</summary>
     public RigidBody? rb;
 
@@ -41,6 +45,7 @@ public sealed class Tooth : Component
 
     protected override void OnStart()
     {
+        controller = GumController.instance;
         rb = GetComponent<RigidBody>();
         spCol = GetComponent<SphereCollider>();
         boxCol = GetComponent<BoxCollider>();

@@ -1,3 +1,4 @@
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -21,6 +22,9 @@ public sealed class Tooth2 : Component
     /// <summary>Collected with every slot full: it rolls freely and is not on the rack.</summary>
     public bool isRollingTooth;
 
+    /// <summary>The gum, taken at level start.</summary>
+    public GumController2? controller;
+
     /// <summary>Own body, sphere and box colliders, taken at level start.</summary>
     public RigidBody? rb;
 
@@ -38,6 +42,7 @@ public sealed class Tooth2 : Component
 
     protected override void OnStart()
     {
+        controller = GumController2.instance;
         rb = GetComponent<RigidBody>();
         spCol = GetComponent<SphereCollider>();
         boxCol = GetComponent<BoxCollider>();

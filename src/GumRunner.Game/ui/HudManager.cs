@@ -119,10 +119,6 @@ public abstract class HudManager : Component
         Haptics.Enabled = hapticStatus == PrefsKeys.SwitchOn;
         SetAudioPaused(soundStatus == PrefsKeys.SwitchOff);
 
-        if (playArea != null)
-        {
-            playArea.Pressed += PlayArea;
-        }
         if (settingsButton != null)
         {
             settingsButton.Pressed += SettingsButton;
