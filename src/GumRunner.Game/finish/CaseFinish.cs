@@ -1,13 +1,104 @@
+using System.Numerics;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Particles;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Finish;
 
 /// <summary>
-/// The level's tooth-case finish (classic mode). Only its object and camera are used so far: the level settings switch it on or off at level start.
-/// The finish sequence itself is still to come.
+/// The tooth case of the classic mode's case finish: a column whose direct children are the platform the
+/// teeth land on (tagged "casePlatform") and the multiplier marks, bottom first. A mark carries a renderer,
+/// its label as child 0 of its child 0 and its stop point as child 1. Landing teeth make the case wobble once
+/// at a time; when all have landed the platform climbs the marks.
 /// </summary>
 public sealed class CaseFinish : Component
 {
-    /// <summary>The camera rig switched on when this finish begins.</summary>
+    /// <summary>The child of a mark that is its stop point.</summary>
+    public const int StopPointIndex = 1;
+
+    public const float WobbleSeconds = 0.6f;
+
+    public Transform? casePlatform;
+
+    /// <summary>Where the gum is brought above the case before it shakes its teeth out.</summary>
+    public Transform? shakePoint;
+
+    /// <summary>The multiplier marks, bottom first, gathered at level start.</summary>
+    public List<Transform> xs = new();
+
+    /// <summary>Entry k: the stop point of mark k, whose height is where the platform stops for it.</summary>
+    public List<Transform> xsCursors = new();
+
+    /// <summary>The camera switched on when the case finish begins.</summary>
     public SceneObject? finishCam;
+
+    /// <summary>Every tooth that has landed on the platform, each once.</summary>
+    public List<Transform> teeth = new();
+
+    /// <summary>Switched on when the platform starts to climb.</summary>
+    public SceneObject? finishlight;
+
+    /// <summary>Switched off when the platform starts to climb.</summary>
+    public SceneObject? playerlight;
+
+    /// <summary>Played when the platform has stopped.</summary>
+    public ParticleEffect? finishparticle;
+
+    /// <summary>The case is wobbling under a landed tooth; one wobble runs at a time.</summary>
+    public bool isShaking;
+
+    private Vector3 _restingPosition;
+
+    protected override void OnStart()
+    {
+        _restingPosition = Transform.LocalPosition;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.Object.Tag == GumTags.CasePlatform)
+            {
+                continue;
+            }
+            if (child.ChildCount <= StopPointIndex)
+            {
+                Log.Warning($"Mark '{child.Object.Name}' of case '{Name}' has no stop point; the platform stops at the mark itself.");
+            }
+            xs.Add(child);
+            xsCursors.Add(child.ChildCount > StopPointIndex ? child.GetChild(StopPointIndex) : child);
+        }
+    }
+
+    /// <summary>Switches the player's light off and the finish light on.</summary>
+    public void changeLightning()
+    {
+        playerlight?.SetActive(false);
+        finishlight?.SetActive(true);
+    }
+
+    /// <summary>
+    /// A tooth touched the platform: it joins the case (keeping where it is) and counts as landed, once. The
+    /// case wobbles unless it already does. False when the tooth had landed before.
+    /// </summary>
+    public bool AddLandedTooth(Transform tooth)
+    {
+        if (teeth.Contains(tooth))
+        {
+            return false;
+        }
+        tooth.SetParent(casePlatform?.Parent ?? Transform, keepWorldPose: true);
+        teeth.Add(tooth);
+        if (!isShaking)
+        {
+            isShaking = true;
+            Tweens.ShakePosition(Transform, WobbleSeconds, new Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true)
+                .SetEase(Ease.InBack)
+                .OnComplete(() =>
+                {
+                    Transform.LocalPosition = _restingPosition;
+                    isShaking = false;
+                });
+        }
+        return true;
+    }
 }

@@ -1,13 +1,8 @@
-using GumRunner.Platform.SceneGraph;
-
 namespace GumRunner.Game.Finish;
 
-/// <summary>
-/// The level's stepped eating finish (classic mode). Only its object and camera are used so far: the level settings switch it on or off at level start.
-/// The finish sequence itself is still to come.
-/// </summary>
-public sealed class FinishSteps : Component
+/// <summary>The classic mode's eating finish area; its table foods are a <see cref="FinishFoodController"/>.</summary>
+public sealed class FinishSteps : FinishArea
 {
-    /// <summary>The camera rig switched on when this finish begins.</summary>
-    public SceneObject? finishCam;
+    /// <summary>The table foods on the area's child 2, or null (logged) when they are missing.</summary>
+    public FinishFoodController? Foods => FoodsOnChild<FinishFoodController>();
 }

@@ -1,13 +1,8 @@
-using GumRunner.Platform.SceneGraph;
-
 namespace GumRunner.Game.Finish;
 
-/// <summary>
-/// The level's eating finish (picker mode). Only its object and camera are used so far: the level settings switch it on or off at level start.
-/// The finish sequence itself is still to come.
-/// </summary>
-public sealed class FinishSteps2 : Component
+/// <summary>The picker mode's eating finish area; its table foods are a <see cref="FinishFoodController2"/>.</summary>
+public sealed class FinishSteps2 : FinishArea
 {
-    /// <summary>The camera rig switched on when this finish begins.</summary>
-    public SceneObject? finishCam;
+    /// <summary>The table foods on the area's child 2, or null (logged) when they are missing.</summary>
+    public FinishFoodController2? Foods => FoodsOnChild<FinishFoodController2>();
 }

@@ -1,0 +1,6 @@
+namespace GumRunner.Game.Finish;
+
+/// <summary>The classic mode's table foods.</summary>
+public sealed class FinishFoodController : TableFoods
+{
+}
