@@ -1,26 +1,25 @@
-using GumRunner.Game.Flow;
+using GumRunner.Game.Finish;
 
 namespace GumRunner.Game.Runner;
 
+// The finish sequences live with the finishes; the gum offers them under its own names.
 public sealed partial class GumController
 {
-    // Until the eating and case finish sequences are built, reaching the finish decides the level at once:
-    // a gum that arrives without teeth loses, any other wins.
+    /// <summary>The eating finish: into the finish character's mouth, then table after table.</summary>
+    public void NewFinishActions() => EatingFinish.Begin(this);
 
-    /// <summary>The eating finish.</summary>
-    public void NewFinishActions() => DecideAtFinish("eating");
+    /// <summary>A new eating routine bound to this gum; run it as a routine.</summary>
+    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish.Routine(this);
 
-    /// <summary>The tooth-case finish.</summary>
-    public void caseFinishActions() => DecideAtFinish("case");
+    /// <summary>The bite of table <paramref name="index"/>: teeth break off, its food shatters, the power bar fills.</summary>
+    public void OnFinishStepComplete(int index) => EatingFinish.StepComplete(this, index);
 
-    private void DecideAtFinish(string finish)
-    {
-        if (teeths.Count == 0)
-        {
-            LevelManager.Instance?.GameOver();
-            return;
-        }
-        RunRecorder.Current?.FinishBegan(finish, teeths.Count);
-        LevelManager.Instance?.LevelCompleted();
-    }
+    /// <summary>The tooth-case finish: off the track, above the case, and the teeth are shaken out.</summary>
+    public void caseFinishActions() => CaseFinishSequence.Begin(this);
+
+    /// <summary>A new shake-and-drop routine bound to this gum; run it as a routine.</summary>
+    public IEnumerator<object?> shakeAndDrop() => CaseFinishSequence.ShakeAndDrop(this);
+
+    /// <summary>A new routine that climbs the case's platform <paramref name="i"/> marks; run it as a routine.</summary>
+    public IEnumerator<object?> movePlatform(int i) => MultiplierClimb.Routine(this, i);
 }

@@ -1,21 +1,16 @@
-using GumRunner.Game.Flow;
+using GumRunner.Game.Finish;
 
 namespace GumRunner.Game.Runner;
 
+// The finish sequence lives with the finishes; the gum offers it under its own names.
 public sealed partial class GumController2
 {
-    /// <summary>
-    /// The eating finish. Until its sequence is built, reaching the finish decides the level at once: a gum
-    /// that arrives without teeth loses, any other wins.
-    /// </summary>
-    public void NewFinishActions()
-    {
-        if (teeths.Count == 0)
-        {
-            LevelManager2.Instance?.GameOver();
-            return;
-        }
-        RunRecorder.Current?.FinishBegan("eating", teeths.Count);
-        LevelManager2.Instance?.LevelCompleted();
-    }
+    /// <summary>The eating finish: the gum and a copy of it become the finish character's jaws.</summary>
+    public void NewFinishActions() => EatingFinish2.Begin(this);
+
+    /// <summary>A new eating routine bound to this gum; two run side by side.</summary>
+    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish2.Routine(this);
+
+    /// <summary>The bite of table <paramref name="index"/>.</summary>
+    public void OnFinishStepComplete(int index) => EatingFinish2.StepComplete(this, index);
 }
