@@ -259,10 +259,10 @@ public sealed partial class GumController : Component
         rb = GetComponent<RigidBody>();
         gameManager = GameManager.Instance;
 
-        var settings = LevelManager.Instance?.levelSettings;
+        var settings = ActiveLevelSettings();
         if (settings == null)
         {
-            Log.Warning("The gum started before the level settings were chosen; it has no finish.");
+            Log.Warning($"'{Name}' found no level settings; it has no finish.");
         }
         finishSteps = settings?.finishSteps;
         caseFinish = settings?.caseFinish;
@@ -283,6 +283,23 @@ public sealed partial class GumController : Component
         {
             finishCam = caseFinish?.finishCam;
         }
+    }
+
+    /// <summary>
+    /// The settings of the level the level manager chose. They are the manager's once its own start has run;
+    /// a gum that starts first finds them on the chosen level object, which is picked on creation.
+    /// </summary>
+    private LevelSettings? ActiveLevelSettings()
+    {
+        var manager = LevelManager.Instance;
+        if (manager == null || manager.levelSettings != null)
+        {
+            return manager?.levelSettings;
+        }
+        var levels = manager.levelsParent?.Transform;
+        return levels != null && manager.currentLevel >= 0 && manager.currentLevel < levels.ChildCount
+            ? levels.GetChild(manager.currentLevel).Object.GetComponent<LevelSettings>()
+            : null;
     }
 
     /// <summary>Every child of each jaw half's first child, first half first: the rack's fill order.</summary>

@@ -134,3 +134,31 @@ public sealed class ClassicContactTests : IDisposable
         Assert.Equal(2f, _world.Shake.Amplitude, 3);
     }
 }
+
+public class ClassicLevelStartTests
+{
+    // Columns: the gum is made before the level manager, remote "isGirlFinish", the finish the gum takes its camera from.
+    public static TheoryData<bool, string, string> Finishes => new()
+    {
+        { false, "0", "Case Camera" },
+        { true, "0", "Case Camera" },
+        { false, "1", "Finish Camera" },
+        { true, "1", "Finish Camera" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Finishes))]
+    public void At_level_start_the_gum_takes_the_chosen_finish_and_its_speeds_from_remote(bool gumFirst, string girlFinish, string camera)
+    {
+        var remote = new Dictionary<string, string> { ["isGirlFinish"] = girlFinish, ["splineFollowSpd"] = "24,5", ["slidingSpeed"] = "3" };
+        using var world = new ClassicGumWorld(gumFirst: gumFirst, remote: remote);
+
+        Assert.Same(world.FinishArea, world.Gum.finishSteps);
+        Assert.Same(world.Case, world.Gum.caseFinish);
+        Assert.Equal(camera, world.Gum.finishCam!.Name);
+        Assert.Equal(girlFinish == "1", world.Gum.isGirlFinish);
+        Assert.Equal(24.5f, world.Gum.splineFollowSpeed);
+        Assert.Equal(3f, world.Gum.slidingSpeed);
+        Assert.Equal(8, world.Gum.teethPos.Count);
+    }
+}

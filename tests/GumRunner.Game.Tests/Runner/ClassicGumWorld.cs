@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
@@ -35,18 +36,25 @@ public sealed class ClassicGumWorld : IDisposable
 
     private readonly TempDirectory _data = new();
 
-    public ClassicGumWorld(int slotsPerHalf = 4)
+    public ClassicGumWorld(int slotsPerHalf = 4, bool gumFirst = false, IReadOnlyDictionary<string, string>? remote = null)
     {
         var log = DebugLog.Quiet();
         Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 7 });
-        Services = new LocalServices(new LocalServicesSettings { DataDirectory = _data.Path }, log);
+        Services = new LocalServices(new LocalServicesSettings
+        {
+            DataDirectory = _data.Path,
+            RemoteOverrides = remote ?? new Dictionary<string, string>(),
+        }, log);
         Services.RegisterIn(Runtime.Services);
         Audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.1f, SoundControl.SoundCount).ToArray(), log);
         Runtime.Services.Register<IAudioPlayer>(Audio);
 
         ToothTemplate = MakeToothTemplate();
         MonsterTemplate = MakeMonsterTemplate();
-        Runtime.SceneRegistry.Register(1, "classic test", scene => Build(scene, slotsPerHalf));
+        Runtime.SceneRegistry.Register(1, "classic test", scene => Build(scene, slotsPerHalf, gumFirst));
+        // As the boot scene does: remote values are read only once they are ready.
+        Services.Analytics.Initialise();
+        Host.RunUntil(() => Services.Analytics.IsReady, maxFrames: 1000);
         Runtime.LoadScene(1);
         Host.Frame();
     }
@@ -124,9 +132,16 @@ public sealed class ClassicGumWorld : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    private void Build(Scene scene, int slotsPerHalf)
+    public FinishSteps FinishArea { get; private set; } = null!;
+    public CaseFinish Case { get; private set; } = null!;
+
+    private void Build(Scene scene, int slotsPerHalf, bool gumFirst)
     {
         var gumObject = new SceneObject("Gum");
+        if (gumFirst)
+        {
+            scene.Add(gumObject);
+        }
         scene.CreateObject("GameManager").AddComponent<GameManager>().player = gumObject;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -147,7 +162,14 @@ public sealed class ClassicGumWorld : IDisposable
         var level = new SceneObject("Level 1", levels.Transform);
         var track = new SceneObject("Track", level.Transform).AddComponent<SplineTrack>();
         track.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, 200f)]);
-        level.AddComponent<LevelSettings>().newSpline = track;
+        var settings = level.AddComponent<LevelSettings>();
+        settings.newSpline = track;
+        FinishArea = new SceneObject("Finish Area", level.Transform).AddComponent<FinishSteps>();
+        FinishArea.finishCam = new SceneObject("Finish Camera", FinishArea.Transform);
+        Case = new SceneObject("Case", level.Transform).AddComponent<CaseFinish>();
+        Case.finishCam = new SceneObject("Case Camera", Case.Transform);
+        settings.finishSteps = FinishArea;
+        settings.caseFinish = Case;
 
         Camera = SceneBasicsCamera(scene);
         var rig = scene.CreateObject("Virtual Camera");
@@ -155,7 +177,10 @@ public sealed class ClassicGumWorld : IDisposable
         rig.AddComponent<CameraNoise>();
         Shake = rig.AddComponent<CameraShake>();
 
-        scene.Add(gumObject);
+        if (!gumFirst)
+        {
+            scene.Add(gumObject);
+        }
         gumObject.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Box(new Vector3(3f, 1f, 2.5f), "gum");
         var body = gumObject.AddComponent<RigidBody>();
         body.IsKinematic = true;
