@@ -17,16 +17,8 @@ public static class ClassicScene
         SceneBasics.Sun(scene);
         SceneBasics.Ground(scene);
 
-        var gum = scene.CreateObject("Gum");
-        gum.Tag = "Player";
-        gum.AddComponent<GumController>();
-        var follower = gum.AddComponent<SplineFollower>();
-        follower.UpdateMode = FollowUpdate.PhysicsStep;
-        follower.Follow = false;
-        gum.AddComponent<StandInRunner>();
-        GumStandIn.AddLook(gum);
-
-        scene.CreateObject("GameManager").AddComponent<GameManager>().player = gum;
+        // The managers and levels come first: they start before the gum, which reads the chosen level at its start.
+        var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
 
         var levels = scene.CreateObject("LevelManager");
         var manager = levels.AddComponent<LevelManager>();
@@ -36,7 +28,19 @@ public static class ClassicScene
             ClassicLevel.Build(levels, i, ClassicLevel.Tracks[i]);
         }
 
+        var gum = scene.CreateObject("Gum");
+        gum.Tag = "Player";
+        var controller = gum.AddComponent<GumController>();
+        var follower = gum.AddComponent<SplineFollower>();
+        follower.UpdateMode = FollowUpdate.PhysicsStep;
+        follower.Follow = false;
+        gum.AddComponent<StandInRunner>();
+        (controller.gum1, controller.gum2) = GumStandIn.AddLook(gum, picker: false);
+
+        game.player = gum;
+
         var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
+        controller.fixedCameraForRaycast = camera;
         var follow = camera.Object.AddComponent<CameraFollower>();
         follow.player = gum.Transform;
         follow.smoothTime = 0.12f;

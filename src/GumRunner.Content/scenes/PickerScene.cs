@@ -16,13 +16,8 @@ public static class PickerScene
         SceneBasics.Sun(scene);
         SceneBasics.Ground(scene);
 
-        var gum = scene.CreateObject("Gum");
-        gum.Tag = "Player";
-        gum.AddComponent<GumController2>();
-        gum.AddComponent<StandInRunner>();
-        GumStandIn.AddLook(gum);
-
-        scene.CreateObject("GameManager2").AddComponent<GameManager2>().player = gum;
+        // The managers and levels come first: they start before the gum, which reads the chosen level at its start.
+        var game = scene.CreateObject("GameManager2").AddComponent<GameManager2>();
 
         var finish = scene.CreateObject("Finish Object");
         ClassicLevel.FinishGate(finish.Transform, Vector3.Zero);
@@ -35,6 +30,22 @@ public static class PickerScene
         {
             PickerLevel.Build(levels, i, PickerLevel.FinishDistances[i]);
         }
+
+        var gum = scene.CreateObject("Gum");
+        gum.Tag = "Player";
+        var controller = gum.AddComponent<GumController2>();
+        gum.AddComponent<StandInRunner>();
+        (controller.gum1, controller.gum2) = GumStandIn.AddLook(gum, picker: true);
+        foreach (var jaw in new[] { controller.gum1, controller.gum2 })
+        {
+            var slots = jaw.GetChild(0);
+            for (int i = 0; i < slots.ChildCount; i++)
+            {
+                controller.teethPos.Add(slots.GetChild(i));
+            }
+        }
+
+        game.player = gum;
 
         var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
         var follow = camera.Object.AddComponent<CameraFollower>();

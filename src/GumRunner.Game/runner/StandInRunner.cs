@@ -9,16 +9,19 @@ namespace GumRunner.Game.Runner;
 /// <summary>
 /// TEMPORARY, until the gum's own movement lands: runs the gum to the end of its level so the game loop can be
 /// played end to end. Classic mode: the gum's <see cref="SplineFollower"/> carries it along the track at the
-/// gum's speed; picker mode: it moves along world z until it passes the level's finish. Dragging slides it
-/// sideways; the first press while nothing has started starts the run; reaching the end wins the level.
+/// gum's speed (the gum steers itself); picker mode: it moves along world z until it passes the level's finish,
+/// and dragging slides it sideways. The first press while nothing has started starts the run; reaching the end
+/// wins the level.
 /// </summary>
 public sealed class StandInRunner : Component
 {
     /// <summary>Forward speed in picker mode, world units per second.</summary>
     public float pickerSpeed = 10f;
 
-    /// <summary>Sideways world units per screen width of drag, times the gum's sliding speed.</summary>
+    /// <summary>Sideways world units per screen width of drag in picker mode.</summary>
     public float dragWidth = 6f;
+
+    private const float PickerClamp = 4f;
 
     private GumController? _classic;
     private GumController2? _picker;
@@ -43,7 +46,7 @@ public sealed class StandInRunner : Component
             PlayArea();
             state = State;
         }
-        if (state == GameState.Started)
+        if (state == GameState.Started && _picker != null)
         {
             Steer();
         }
@@ -96,7 +99,7 @@ public sealed class StandInRunner : Component
             return;
         }
         float x = Input.PointerPosition.X;
-        float offset = _follower != null ? _follower.MotionOffset.X : Transform.Position.X;
+        float offset = Transform.Position.X;
         if (!_dragging || Input.PointerWentDown)
         {
             _dragging = true;
@@ -104,18 +107,10 @@ public sealed class StandInRunner : Component
             _offsetAtDragStart = offset;
             return;
         }
-        float gain = (_classic?.slidingSpeed ?? _picker!.slidingSpeed / 4f) / 2f;
-        float clamp = _classic?.clampPoint ?? 4f;
+        float gain = _picker!.slidingSpeed / 8f;
         float width = MathF.Max(1f, Runtime.Screen.Width);
-        float target = Math.Clamp(_offsetAtDragStart + (x - _dragStartX) / width * dragWidth * gain, -clamp, clamp);
-        if (_follower != null)
-        {
-            _follower.MotionOffset = _follower.MotionOffset with { X = target };
-        }
-        else
-        {
-            Transform.Position = Transform.Position with { X = target };
-        }
+        float target = Math.Clamp(_offsetAtDragStart + (x - _dragStartX) / width * dragWidth * gain, -PickerClamp, PickerClamp);
+        Transform.Position = Transform.Position with { X = target };
     }
 
     private void ReachFinish(string kind, int teeth)

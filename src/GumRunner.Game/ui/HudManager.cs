@@ -82,8 +82,10 @@ public abstract class HudManager : Component
     /// <summary>Canvas content; not used.</summary>
     public SceneObject? creativePresentationPanel;
 
-    /// <summary>The canvas's controls, wired to the operations below when the HUD is created.</summary>
+    /// <summary>The main menu's play area; its own handler on the same object starts the run.</summary>
     public UiPressArea? playArea;
+
+    /// <summary>The canvas's buttons, wired to the operations below when the HUD is created.</summary>
     public UiButton? settingsButton;
     public UiButton? hapticButton;
     public UiButton? soundButton;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
 
@@ -89,6 +90,11 @@ public sealed class UIManager : HudManager
         costPerNibbleSpeed = remote.ParseInt(RemoteKeys.CostPerNibbleSpeed, nibble);
         incomeDiamondValue = remote.ParseInt(RemoteKeys.IncomeDiamondValue, incomeValue);
 
+        var gum = GumController.instance;
+        if (gum.IsPresent() && gum!.Object.Runtime == Object.Runtime)
+        {
+            gum.addToothAtTheStart(toothLvl);
+        }
         incomeDiamond = incomeLvl * incomeDiamondValue;
     }
 
