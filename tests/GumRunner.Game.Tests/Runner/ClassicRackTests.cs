@@ -228,6 +228,22 @@ public sealed class ClassicRackTests
     }
 
     [Fact]
+    public void A_bite_whose_tooth_is_lost_during_the_jump_lands_on_nothing()
+    {
+        using var world = new ClassicGumWorld();
+        world.Gum.addToothAtTheStart(1);
+        var monster = world.Monster();
+
+        world.Touch(monster.Object);
+        world.Gum.explodeTooth();
+        world.Host.RunSeconds(0.6f);
+
+        Assert.True(monster.Object.IsDestroyed);
+        Assert.Equal(0, world.Teeth);
+        Assert.True(world.Slot(0).IsFree);
+    }
+
+    [Fact]
     public void A_monster_at_an_empty_rack_ends_the_level_once_and_shatters_the_gum()
     {
         using var world = new ClassicGumWorld();

@@ -93,6 +93,20 @@ public sealed class PickerGumTests
     }
 
     [Fact]
+    public void A_slot_at_its_parents_origin_takes_a_tooth_like_any_other()
+    {
+        using var world = new PickerGumWorld(slots: 2);
+        world.Slot(0).Transform.LocalPosition = Vector3.Zero;
+        var tooth = world.LooseTooth();
+
+        world.Touch(tooth.Object);
+
+        Assert.False(tooth.isRollingTooth);
+        Assert.Same(tooth, world.Slot(0).hasTooth);
+        Assert.Equal(1, world.Teeth);
+    }
+
+    [Fact]
     public void A_bite_wears_a_seated_tooth_and_a_monster_at_an_empty_rack_loses_the_level()
     {
         using var world = new PickerGumWorld();
