@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
@@ -23,9 +24,11 @@ public static class ClassicScene
         var levels = scene.CreateObject("LevelManager");
         var manager = levels.AddComponent<LevelManager>();
         manager.levelsParent = levels;
-        for (int i = 0; i < ClassicLevel.Tracks.Length; i++)
+        var files = LevelCatalog.Levels(LevelMode.Classic);
+        var templates = new LevelTemplates(LevelMode.Classic);
+        for (int i = 0; i < files.Count; i++)
         {
-            ClassicLevel.Build(levels, i, ClassicLevel.Tracks[i]);
+            ClassicLevel.Build(levels, i, files[i], templates);
         }
 
         var gum = scene.CreateObject("Gum");

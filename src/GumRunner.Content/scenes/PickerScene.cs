@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
@@ -26,9 +27,11 @@ public static class PickerScene
         var manager = levels.AddComponent<LevelManager2>();
         manager.levelsParent = levels;
         manager.finishObject = finish;
-        for (int i = 0; i < PickerLevel.FinishDistances.Length; i++)
+        var files = LevelCatalog.Levels(LevelMode.Picker);
+        var templates = new LevelTemplates(LevelMode.Picker);
+        for (int i = 0; i < files.Count; i++)
         {
-            PickerLevel.Build(levels, i, PickerLevel.FinishDistances[i]);
+            PickerLevel.Build(levels, i, files[i], templates);
         }
 
         var gum = scene.CreateObject("Gum");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Meshes;
@@ -6,22 +7,26 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Templates;
 
-/// <summary>A picker level object: a straight floor along world z up to the level's finish line.</summary>
+/// <summary>A picker level object: the level file's path and objects over a straight floor along world z, and the finish.</summary>
 public static class PickerLevel
 {
-    public const float FloorWidth = 10f;
+    public const float FloorWidth = 14f;
 
-    /// <summary>Where each picker level's finish is along z, in play order.</summary>
-    public static readonly float[] FinishDistances = [90f, 110f, 130f];
-
-    public static SceneObject Build(SceneObject levelsParent, int index, float finishZ)
+    /// <summary>
+    /// The level object of one picker level file. The picker gum runs straight along +z, so under the file's
+    /// winding candy path lies a straight floor as wide as the gum's reach, up to past the finish.
+    /// </summary>
+    public static SceneObject Build(SceneObject levelsParent, int index, LevelData data, LevelTemplates templates)
     {
-        var level = new SceneObject("Level " + (index + 1), levelsParent.Transform);
-        Looks.Visual(level.Transform, "Floor", MeshPrimitives.Box(new Vector3(FloorWidth, 0.6f, finishZ + 40f), "picker floor"),
-            Palette.Road, new Vector3(0f, -0.3f, (finishZ + 40f) * 0.5f - 10f));
-        var kerb = MeshPrimitives.Box(new Vector3(0.8f, 0.8f, finishZ + 40f), "picker kerb");
-        Looks.Visual(level.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(-FloorWidth * 0.5f - 0.4f, 0f, (finishZ + 40f) * 0.5f - 10f));
-        Looks.Visual(level.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(FloorWidth * 0.5f + 0.4f, 0f, (finishZ + 40f) * 0.5f - 10f));
+        var level = LevelBuilder.Build(levelsParent.Transform, data, index, templates);
+        float finishZ = level.Transform.Find(FinishTemplate.ObjectName)?.Position.Z ?? data.Track[^1].Z;
+        float length = finishZ + 40f;
+        float centreX = (LevelFileReader.PickerMinX + LevelFileReader.PickerMaxX) * 0.5f;
+        Looks.Visual(level.Transform, "Floor", MeshPrimitives.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
+            Palette.Road, new Vector3(centreX, -0.32f, length * 0.5f - 10f));
+        var kerb = MeshPrimitives.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
+        Looks.Visual(level.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, length * 0.5f - 10f));
+        Looks.Visual(level.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, length * 0.5f - 10f));
 
         var settings = level.AddComponent<LevelSettings2>();
         var finish = new SceneObject("Finish Point", level.Transform);

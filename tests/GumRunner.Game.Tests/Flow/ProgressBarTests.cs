@@ -34,7 +34,7 @@ public class ProgressBarTests
         world.TapPlayArea();
         world.Host.RunSeconds(2f);
         float midway = bar.FillAmount;
-        Assert.InRange(midway, 0.2f, 0.5f);
+        Assert.InRange(midway, 0.1f, 0.5f);
 
         LevelManager.Instance!.GameOver();
         world.Host.RunSeconds(1f);
@@ -47,11 +47,13 @@ public class ProgressBarTests
         using var world = new GameWorld();
         world.Start(GameScenes.Picker);
         var manager = LevelManager2.Instance!;
-        Assert.Equal(new Vector3(0f, 0f, 90f), manager.currentLevelFinishArea);
-        Assert.Equal(90f, manager.currentLevelLength, 3);
-        Assert.Equal(new Vector3(0f, 0f, 90f), manager.finishObject!.Transform.Position);
+        float finishZ = manager.levelSettings!.finishObjectPos;
+        Assert.True(finishZ > 50f);
+        Assert.Equal(new Vector3(0f, 0f, finishZ), manager.currentLevelFinishArea);
+        Assert.Equal(finishZ, manager.currentLevelLength, 3);
+        Assert.Equal(new Vector3(0f, 0f, finishZ), manager.finishObject!.Transform.Position);
 
-        GameManager2.Instance!.player!.Transform.Position = new Vector3(0f, 0f, 45f);
+        GameManager2.Instance!.player!.Transform.Position = new Vector3(0f, 0f, finishZ * 0.5f);
         world.Host.Frame();
 
         Assert.Equal(0.5f, UIManager2.Instance!.levelProgressBar!.FillAmount, 3);

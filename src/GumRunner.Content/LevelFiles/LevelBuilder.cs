@@ -1,0 +1,160 @@
+using System.Numerics;
+using GumRunner.Content.Templates;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
+
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>
+/// Turns a level file into a level object under the levels parent: its track and the road along it, a floor
+/// for loose teeth to roll on, and everything the file lists, placed at its percent along the track and its
+/// sideways offset, as children in play order. The finish sequences and the level's settings are the
+/// scene's to add.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>How far before a monster group its wake-up volume stands, in world units along the track.</summary>
+    public const float GroupTriggerLead = 28f;
+
+    public const float FloorMargin = 30f;
+
+    /// <summary>The picker finish spans the gum's whole reach, wherever the path winds.</summary>
+    public const float PickerFinishWidth = 24f;
+
+    public static SceneObject Build(Transform levelsParent, LevelData data, int index, LevelTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(levelsParent);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(templates);
+        var runtime = levelsParent.Object.Runtime ?? throw new InvalidOperationException("Levels are built into a scene, not into a template.");
+        var level = new SceneObject("Level " + (index + 1), levelsParent);
+        var track = level.AddComponent<SplineTrack>();
+        track.SetPoints(data.Track);
+        var road = level.AddComponent<SplineRoad>();
+        road.Track = track;
+        AddRoad(road, data.RoadWidth);
+        AddFloor(level, track, data.RoadWidth);
+
+        float length = track.Length;
+        var placed = new List<(double Percent, Transform Item)>();
+        var placer = new Placer(runtime, level.Transform, track, length, placed);
+        foreach (var item in data.Items)
+        {
+            switch (item.Kind)
+            {
+                case LevelItemKind.Tooth:
+                    for (int k = 0; k < item.Count; k++)
+                    {
+                        var tooth = placer.Place(templates.Tooth, item.Percent, k * item.Spacing, item.Offset, 0.6f);
+                        ToothTemplate.SetCondition(tooth, item.Condition);
+                    }
+                    break;
+                case LevelItemKind.Cola:
+                    placer.Place(item.Style == ColaStyle.Puddle ? templates.ColaPuddle : templates.ColaBottle, item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Monster:
+                    MonsterSetup.Independent(placer.Place(templates.Monster, item.Percent, 0f, item.Offset, 0f), track, item);
+                    break;
+                case LevelItemKind.MonsterGroup:
+                    AddGroup(placer, templates, track, item);
+                    break;
+                case LevelItemKind.Finish:
+                    var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);
+                    finish.Transform.SetParent(level.Transform, keepWorldPose: false);
+                    placer.Pose(finish.Transform, item.Percent, 0f, 0f, 0f);
+                    break;
+            }
+        }
+        PutInPlayOrder(placed);
+        return level;
+    }
+
+    /// <summary>Orders the level's objects as the gum meets them: a group's volume comes well before its monsters.</summary>
+    private static void PutInPlayOrder(List<(double Percent, Transform Item)> placed)
+    {
+        var order = placed.Select((p, i) => (p.Percent, i, p.Item)).OrderBy(p => p.Percent).ThenBy(p => p.i).ToList();
+        foreach (var (_, _, item) in order)
+        {
+            item.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>A wake-up volume across the road some way before the group, holding the group's monsters as its children.</summary>
+    private static void AddGroup(Placer placer, LevelTemplates templates, SplineTrack track, LevelItem item)
+    {
+        var trigger = new SceneObject("Monster Group") { Tag = "MonsterTrigger" };
+        trigger.Transform.SetParent(placer.Level, keepWorldPose: false);
+        placer.Pose(trigger.Transform, item.Percent, -GroupTriggerLead, 0f, 0f);
+        var box = trigger.AddComponent<BoxCollider>();
+        box.Size = new Vector3(40f, 6f, 2f);
+        box.Center = new Vector3(0f, 3f, 0f);
+        box.IsTrigger = true;
+        for (int i = 0; i < item.Count; i++)
+        {
+            float offset = item.Offset + (i - (item.Count - 1) * 0.5f) * item.Spread;
+            var monster = placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform);
+            MonsterSetup.Waiting(monster, track, item);
+        }
+    }
+
+    /// <summary>
+    /// The road in its channels: 0 the surface (its first piece's scale is the road's width), 1 and 2 the
+    /// kerbs at their offsets either side, 3 the centre stripe. The gum upgrade widens 0 to 2.
+    /// </summary>
+    private static void AddRoad(SplineRoad road, float width)
+    {
+        var slab = MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab");
+        road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road)));
+        var kerb = MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb");
+        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 2f), ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 2f), ContentColors.Kerb)));
+        var stripe = MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe");
+        road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
+    }
+
+    /// <summary>One static box under the whole level, its top at the road's surface, for loose teeth and fragments to land on.</summary>
+    private static void AddFloor(SceneObject level, SplineTrack track, float roadWidth)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        const int samples = 64;
+        for (int i = 0; i <= samples; i++)
+        {
+            var p = track.EvaluatePosition(i / (double)samples);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        float margin = roadWidth + FloorMargin;
+        var floor = new SceneObject("Floor", level.Transform);
+        floor.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, min.Y - 0.5f, (min.Z + max.Z) * 0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Z - min.Z + 2f * margin);
+    }
+
+    /// <summary>Places copies along one track.</summary>
+    private readonly struct Placer(Platform.Core.Runtime runtime, Transform level, SplineTrack track, float length,
+        List<(double Percent, Transform Item)> placed)
+    {
+        public Transform Level => level;
+
+        public SceneObject Place(SceneObject template, double percent, float ahead, float offset, float height, Transform? parent = null)
+        {
+            var copy = runtime.Instantiate(template, parent ?? level);
+            Pose(copy.Transform, percent, ahead, offset, height);
+            return copy;
+        }
+
+        /// <summary>Puts a transform at a percent (moved on by <paramref name="ahead"/> world units), to the side and up, facing along the track.</summary>
+        public void Pose(Transform t, double percent, float ahead, float offset, float height)
+        {
+            double at = length > 0f ? Math.Clamp(percent + ahead / length, 0.0, 1.0) : percent;
+            var sample = track.Evaluate(at);
+            if (t.Parent == level)
+            {
+                placed.Add((at, t));
+            }
+            t.SetPositionAndRotation(sample.Offset(new Vector2(offset, height)), sample.Rotation);
+        }
+    }
+}

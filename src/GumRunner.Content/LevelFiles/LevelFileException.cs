@@ -1,0 +1,29 @@
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>A level file that cannot be played: names the file, the JSON path of the bad field and what was expected there.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(string fileName, string jsonPath, string expected, string? found = null, Exception? inner = null)
+        : base(Describe(fileName, jsonPath, expected, found), inner)
+    {
+        FileName = fileName;
+        JsonPath = jsonPath;
+        Expected = expected;
+        Found = found;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>Where in the file, for example "$.items[3].percent".</summary>
+    public string JsonPath { get; }
+
+    public string Expected { get; }
+
+    /// <summary>What stood there instead, when there was something.</summary>
+    public string? Found { get; }
+
+    private static string Describe(string fileName, string jsonPath, string expected, string? found) =>
+        found == null
+            ? $"{fileName}: {jsonPath}: expected {expected}"
+            : $"{fileName}: {jsonPath}: expected {expected}, found {found}";
+}

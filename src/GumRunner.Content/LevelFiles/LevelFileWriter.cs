@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using GumRunner.Game.Hazards;
+
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>Writes a level in the file format <see cref="LevelFileReader"/> reads; parameters at their defaults are left out.</summary>
+public static class LevelFileWriter
+{
+    public static string Write(LevelData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", level.Name);
+            json.WriteNumber("roadWidth", level.RoadWidth);
+            json.WriteStartArray("track");
+            foreach (var p in level.Track)
+            {
+                WritePoint(json, p);
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("items");
+            foreach (var item in level.Items)
+            {
+                WriteItem(json, item);
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WritePoint(Utf8JsonWriter json, Vector3 p)
+    {
+        json.WriteStartArray();
+        json.WriteNumberValue(p.X);
+        json.WriteNumberValue(p.Y);
+        json.WriteNumberValue(p.Z);
+        json.WriteEndArray();
+    }
+
+    private static void WriteItem(Utf8JsonWriter json, LevelItem item)
+    {
+        json.WriteStartObject();
+        json.WriteString("kind", LevelFileNames.Of(item.Kind));
+        json.WriteNumber("percent", item.Percent);
+        if (item.Offset != 0f)
+        {
+            json.WriteNumber("offset", item.Offset);
+        }
+        var defaults = new LevelItem { Kind = item.Kind };
+        switch (item.Kind)
+        {
+            case LevelItemKind.Tooth:
+                WriteParams(json, item.Count != defaults.Count || item.Spacing != defaults.Spacing || item.Condition != DirtyLevel.CLEAN, () =>
+                {
+                    if (item.Count != defaults.Count) json.WriteNumber("count", item.Count);
+                    if (item.Spacing != defaults.Spacing) json.WriteNumber("spacing", item.Spacing);
+                    if (item.Condition != DirtyLevel.CLEAN) json.WriteString("condition", LevelFileNames.Of(item.Condition));
+                });
+                break;
+            case LevelItemKind.Cola:
+                WriteParams(json, item.Style != defaults.Style, () => json.WriteString("style", LevelFileNames.Of(item.Style)));
+                break;
+            case LevelItemKind.Monster:
+                WriteParams(json, !item.Independent || item.Speed != defaults.Speed, () =>
+                {
+                    if (!item.Independent) json.WriteBoolean("independent", false);
+                    if (item.Speed != defaults.Speed) json.WriteNumber("speed", item.Speed);
+                });
+                break;
+            case LevelItemKind.MonsterGroup:
+                // A group's count is always written: its default differs from a single item's.
+                WriteParams(json, true, () =>
+                {
+                    json.WriteNumber("count", item.Count);
+                    if (item.Spread != defaults.Spread) json.WriteNumber("spread", item.Spread);
+                    if (item.Speed != defaults.Speed) json.WriteNumber("speed", item.Speed);
+                });
+                break;
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteParams(Utf8JsonWriter json, bool any, Action write)
+    {
+        if (!any)
+        {
+            return;
+        }
+        json.WriteStartObject("params");
+        write();
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,42 @@
+using GumRunner.Game.Hazards;
+
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>
+/// One entry of a level's "items": what it is, where along the track (<see cref="Percent"/> of the track's
+/// length) and how far to the side of the centre line (<see cref="Offset"/>, right positive), and the
+/// parameters of its kind. Parameters that a kind does not use keep their defaults.
+/// </summary>
+public sealed record LevelItem
+{
+    public const int DefaultCount = 1;
+    public const float DefaultToothSpacing = 3f;
+    public const float DefaultMonsterSpeed = 8f;
+    public const float DefaultGroupSpread = 2.5f;
+
+    public LevelItemKind Kind { get; init; }
+
+    public double Percent { get; init; }
+
+    public float Offset { get; init; }
+
+    /// <summary>Teeth in a row (tooth) or monsters in a group (monsterGroup).</summary>
+    public int Count { get; init; } = DefaultCount;
+
+    /// <summary>World units between the teeth of a row, along the track.</summary>
+    public float Spacing { get; init; } = DefaultToothSpacing;
+
+    /// <summary>Condition of the teeth of a tooth item.</summary>
+    public DirtyLevel Condition { get; init; } = DirtyLevel.CLEAN;
+
+    /// <summary>A monster that sets off by itself when the gum comes near.</summary>
+    public bool Independent { get; init; } = true;
+
+    /// <summary>Running speed of a monster, world units per second.</summary>
+    public float Speed { get; init; } = DefaultMonsterSpeed;
+
+    /// <summary>Sideways distance between the monsters of a group.</summary>
+    public float Spread { get; init; } = DefaultGroupSpread;
+
+    public ColaStyle Style { get; init; } = ColaStyle.Bottle;
+}

@@ -1,0 +1,20 @@
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>What can stand along a track, as named in the level files.</summary>
+public enum LevelItemKind
+{
+    /// <summary>"tooth": one tooth or a row of teeth to collect.</summary>
+    Tooth,
+
+    /// <summary>"cola": a cola obstacle that costs a tooth (classic levels only).</summary>
+    Cola,
+
+    /// <summary>"monster": a monster that runs at the gum once it comes near.</summary>
+    Monster,
+
+    /// <summary>"monsterGroup": monsters waiting in a row that wake when the gum passes their trigger.</summary>
+    MonsterGroup,
+
+    /// <summary>"finish": the volume that ends the run.</summary>
+    Finish,
+}

@@ -1,0 +1,30 @@
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
+
+namespace GumRunner.Content.LevelFiles;
+
+/// <summary>How a placed monster is told how to run: on its follower along the level's track, back towards the gum.</summary>
+public static class MonsterSetup
+{
+    /// <summary>A monster that sets off by itself when the gum comes near.</summary>
+    public static void Independent(SceneObject monster, SplineTrack track, LevelItem item)
+    {
+        Follow(monster, track, item.Speed);
+    }
+
+    /// <summary>A monster that waits in a group for the gum to pass the group's trigger.</summary>
+    public static void Waiting(SceneObject monster, SplineTrack track, LevelItem item)
+    {
+        Follow(monster, track, item.Speed);
+    }
+
+    private static void Follow(SceneObject monster, SplineTrack track, float speed)
+    {
+        if (monster.GetComponent<SplineFollower>() is { } follower)
+        {
+            follower.Spline = track;
+            follower.FollowSpeed = speed;
+            follower.Follow = false;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using GumRunner.Platform.Mathematics;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>The colours of the things on the track: candy pinks, tooth whites that yellow and brown with wear, cola browns.</summary>
+public static class ContentColors
+{
+    public static readonly Color4 GumPink = Color4.FromBytes(255, 128, 168);
+    public static readonly Color4 GumDeep = Color4.FromBytes(226, 86, 132);
+    public static readonly Color4 GumLight = Color4.FromBytes(255, 178, 204);
+
+    public static readonly Color4 ToothWhite = Color4.FromBytes(252, 252, 246);
+    public static readonly Color4 ToothShine = Color4.FromBytes(210, 240, 255);
+    public static readonly Color4 ToothYellow = Color4.FromBytes(236, 214, 128);
+    public static readonly Color4 ToothYellowSpot = Color4.FromBytes(176, 138, 52);
+    public static readonly Color4 ToothBrown = Color4.FromBytes(146, 96, 52);
+    public static readonly Color4 ToothBrownSpot = Color4.FromBytes(78, 46, 22);
+
+    public static readonly Color4 Cola = Color4.FromBytes(86, 38, 18);
+    public static readonly Color4 ColaFoam = Color4.FromBytes(236, 206, 160);
+    public static readonly Color4 ColaLabel = Color4.FromBytes(226, 40, 48);
+    public static readonly Color4 ColaCap = Color4.FromBytes(250, 250, 250);
+
+    public static readonly Color4 MonsterBody = Color4.FromBytes(132, 96, 232);
+    public static readonly Color4 MonsterBelly = Color4.FromBytes(190, 168, 255);
+    public static readonly Color4 MonsterPicker = Color4.FromBytes(96, 196, 120);
+    public static readonly Color4 MonsterPickerBelly = Color4.FromBytes(170, 232, 170);
+    public static readonly Color4 EyeWhite = Color4.FromBytes(255, 255, 255);
+    public static readonly Color4 Pupil = Color4.FromBytes(30, 26, 44);
+    public static readonly Color4 Mouth = Color4.FromBytes(90, 20, 60);
+
+    public static readonly Color4 FinishGold = Color4.FromBytes(255, 206, 84);
+    public static readonly Color4 FinishCheckDark = Color4.FromBytes(48, 44, 70);
+    public static readonly Color4 CandyStripe = Color4.FromBytes(255, 96, 120);
+
+    public static readonly Color4 Road = Color4.FromBytes(236, 226, 250);
+    public static readonly Color4 RoadStripe = Color4.FromBytes(206, 190, 240);
+    public static readonly Color4 Kerb = Color4.FromBytes(255, 176, 204);
+
+    public static readonly Color4 Fever = Color4.FromBytes(255, 190, 60);
+}

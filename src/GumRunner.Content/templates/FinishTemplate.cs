@@ -1,0 +1,66 @@
+using System.Numerics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>
+/// The finish line tagged "FinishTrigger": a trigger volume across the whole road, under a chequered arch on
+/// two candy-striped posts unless the scene brings its own.
+/// </summary>
+public static class FinishTemplate
+{
+    public const string Tag = "FinishTrigger";
+    public const float Height = 6f;
+    public const float Depth = 2f;
+
+    public const string ObjectName = "Finish Line";
+
+    public static SceneObject Build(float roadWidth, bool withArch = true)
+    {
+        var finish = new SceneObject(ObjectName) { Tag = Tag };
+        var box = finish.AddComponent<BoxCollider>();
+        box.Size = new Vector3(roadWidth + 2f, Height, Depth);
+        box.Center = new Vector3(0f, Height * 0.5f, 0f);
+        box.IsTrigger = true;
+
+        if (!withArch)
+        {
+            return finish;
+        }
+        finish.AddComponent<Platform.Rendering.MeshFilter>().Mesh = ArchMesh(roadWidth);
+        finish.AddComponent<Platform.Rendering.MeshRenderer>().SharedMaterial = ModelParts.Lit("Finish", Platform.Mathematics.Color4.White, 0.5f);
+        return finish;
+    }
+
+    private static Platform.Rendering.Mesh ArchMesh(float roadWidth)
+    {
+        float postX = roadWidth * 0.5f + 0.7f;
+        var stripe = MeshPrimitives.Cylinder(0.42f, 0.42f, 0.6f, 16);
+        var ball = MeshPrimitives.Sphere(0.6f, 16, 10);
+        var parts = new List<MeshPart>();
+        foreach (float x in new[] { -postX, postX })
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                parts.Add(MeshPart.At(stripe, new Vector3(x, 0.3f + i * 0.6f, 0f), i % 2 == 0 ? ContentColors.CandyStripe : ContentColors.ToothWhite));
+            }
+            parts.Add(MeshPart.At(ball, new Vector3(x, Height + 0.4f, 0f), ContentColors.FinishGold));
+        }
+        // A chequered banner across the top.
+        int squares = Math.Max(4, (int)MathF.Round(2f * postX / 0.9f));
+        float size = 2f * postX / squares;
+        var square = MeshPrimitives.Box(new Vector3(size, size, 0.3f));
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < squares; i++)
+            {
+                bool dark = (i + row) % 2 == 0;
+                parts.Add(MeshPart.At(square, new Vector3(-postX + size * (i + 0.5f), Height - 0.2f + row * size, 0f),
+                    dark ? ContentColors.FinishCheckDark : ContentColors.ToothWhite));
+            }
+        }
+        return MeshPrimitives.Combine("finish arch", parts.ToArray());
+    }
+}

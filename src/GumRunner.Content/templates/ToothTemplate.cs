@@ -1,0 +1,74 @@
+using System.Numerics;
+using GumRunner.Game.Hazards;
+using GumRunner.Platform.Fracture;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>
+/// The tooth waiting on the track, tagged "Tooth": the clean mesh at the rolling scale of 30, a kinematic body
+/// with a trigger box to be collected by and a sphere (off) to roll on, a fracture component to break with,
+/// and a shine effect that plays only on a shined tooth. <see cref="SetCondition"/> gives a placed copy its
+/// condition and look.
+/// </summary>
+public static class ToothTemplate
+{
+    public const string Tag = "Tooth";
+    public const float LooseScale = 30f;
+
+    public static SceneObject Build(bool picker)
+    {
+        var tooth = new SceneObject(picker ? "Tooth2" : "Tooth") { Tag = Tag };
+        tooth.Transform.LocalScale = new Vector3(LooseScale);
+        tooth.AddComponent<MeshFilter>().Mesh = ToothMeshes.First;
+        tooth.AddComponent<MeshRenderer>().SharedMaterial = new Material("Enamel", Platform.Mathematics.Color4.White) { Glossiness = 0.7f };
+        if (picker)
+        {
+            tooth.AddComponent<Tooth2>();
+        }
+        else
+        {
+            tooth.AddComponent<Tooth>();
+        }
+        var body = tooth.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = tooth.AddComponent<BoxCollider>();
+        box.Size = ToothMeshes.CrownSize;
+        box.IsTrigger = true;
+        var sphere = tooth.AddComponent<SphereCollider>();
+        sphere.Radius = ToothMeshes.Height * 0.5f;
+        sphere.Enabled = false;
+        var fracture = tooth.AddComponent<Fracturable>();
+        fracture.FragmentCount = 5;
+        fracture.Mass = 0.05f;
+        fracture.FragmentLifetime = 2.5f;
+        ContentEffects.AddShine(tooth.Transform, LooseScale);
+        return tooth;
+    }
+
+    /// <summary>Gives a tooth (or its template) a condition: the condition field, its mesh and whether it shines.</summary>
+    public static void SetCondition(SceneObject tooth, DirtyLevel condition)
+    {
+        ArgumentNullException.ThrowIfNull(tooth);
+        if (tooth.GetComponent<Tooth>() is { } classic)
+        {
+            classic.dirtyLevel = condition;
+        }
+        if (tooth.GetComponent<Tooth2>() is { } picker)
+        {
+            picker.dirtyLevel = condition;
+        }
+        if (tooth.GetComponent<MeshFilter>() is { } filter)
+        {
+            filter.Mesh = ToothMeshes.For(condition);
+        }
+        if (tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true) is { } shine)
+        {
+            shine.PlayOnAwake = condition == DirtyLevel.SHINED;
+        }
+    }
+}
