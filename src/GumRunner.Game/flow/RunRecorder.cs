@@ -47,7 +47,8 @@ public sealed class RunRecorder
     {
         if (Open != null)
         {
-            CloseRun(Open.DiamondsBefore);
+            // The balance the new run starts with is the one the old run left.
+            CloseRun(diamondsBefore);
         }
         Open = new RunRecord(mode, level, levelText, diamondsBefore, frame, gameTime);
     }

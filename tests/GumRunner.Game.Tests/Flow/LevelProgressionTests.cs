@@ -25,6 +25,7 @@ public class LevelProgressionTests
         Assert.True(world.Services.Haptics.Enabled);
         Assert.False(world.Audio.Paused);
         Assert.Equal((0, 0, 0), (UIManager.Instance.nibbleLvl, UIManager.Instance.toothLvl, UIManager.Instance.incomeLvl));
+        Assert.Empty(GumRunner.Game.Runner.GumController.instance!.teeths);
         Assert.Equal(GameState.NotStarted, GameManager.Instance._gameState);
     }
 
