@@ -63,6 +63,8 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        var driver = GraphicsDriver.Open();
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
         var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
@@ -73,7 +75,7 @@ internal sealed class DesktopHost
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
         try
         {
-            return Loop(session, renderer, canvas, fonts, audio);
+            return Loop(session, renderer, canvas, fonts, audio, driver);
         }
         finally
         {
@@ -86,7 +88,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, RaylibAudioPlayer audio)
+    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, RaylibAudioPlayer audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -144,6 +146,8 @@ internal sealed class DesktopHost
             }
 
             long drawStart = Stopwatch.GetTimestamp();
+            // Anti-aliasing follows the quality level, except on a software rasteriser, where it costs the frame rate.
+            driver?.SetMultisampling(session.Services.Quality.Active.AntiAliasing && !driver.IsSoftware);
             Raylib.BeginDrawing();
             DrawFrame(session, renderer, canvas, fonts, width, height);
             if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)

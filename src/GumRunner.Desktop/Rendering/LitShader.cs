@@ -7,6 +7,7 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Our surface shader: up to two directional lights with wrapped (soft) diffuse light, a glossy highlight,
 /// hemispherical ambient light, a faint rim, emission and distance fog that melts into the horizon colour.
+/// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
 /// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -65,6 +66,13 @@ internal sealed class LitShader : IDisposable
             return color * wrapped * wrapped;
         }
 
+        // Colours up to 0.75 stay as they are; above, they approach 1 smoothly instead of clipping to white.
+        vec3 rollOff(vec3 c)
+        {
+            vec3 over = max(c - 0.75, 0.0);
+            return min(c, vec3(0.75)) + 0.25 * (1.0 - exp(-over / 0.25));
+        }
+
         void main()
         {
             vec4 base = baseColor * fragColor;
@@ -73,12 +81,12 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 vec3 v = normalize(viewPos - fragPosition);
-                vec3 light = ambient * mix(0.75, 1.15, n.y * 0.5 + 0.5);
+                vec3 light = ambient * mix(0.7, 1.0, n.y * 0.5 + 0.5);
                 vec3 highlight = vec3(0.0);
                 if (lightCount > 0) light += shade(n, v, -lightDir0, lightColor0, highlight);
                 if (lightCount > 1) light += shade(n, v, -lightDir1, lightColor1, highlight);
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                color = base.rgb * light + highlight + rim * ambient;
+                color = rollOff(base.rgb * light + highlight + rim * ambient);
             }
             color += emission;
             float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));

@@ -6,12 +6,12 @@ namespace GumRunner.Desktop.Tests.Window;
 public sealed class WindowTests
 {
     [XvfbFact]
-    public void The_real_window_plays_a_few_hundred_frames_saves_a_screenshot_that_shows_a_scene_and_exits_0()
+    public void The_real_window_plays_a_few_hundred_frames_on_autopilot_saves_a_screenshot_that_shows_a_scene_and_exits_0()
     {
         using var temp = new TempDirectory();
         var shot = temp.File("frame.png");
         var outcome = DesktopProcess.Run(
-            new[] { "--frames", "300", "--screenshot", shot, "--screenshot-frame", "280", "--data-dir", temp.File("data"), "--seed", "5" },
+            new[] { "--autoplay", "--frames", "400", "--screenshot", shot, "--screenshot-frame", "380", "--data-dir", temp.File("data"), "--seed", "5" },
             underXvfb: true);
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
@@ -21,7 +21,7 @@ public sealed class WindowTests
         // A blank or single-colour frame has almost no spread; a lit scene has plenty, and many colours.
         Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
         Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
-        Assert.Contains("Frames: 300", File.ReadAllText(temp.File("data/log.txt")));
+        Assert.Contains("Frames: 400", File.ReadAllText(temp.File("data/log.txt")));
     }
 
     [XvfbFact(SyntheticInput = true)]
