@@ -12,11 +12,13 @@ public sealed class ServiceHub
     public void Register<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
-        if (_byType.TryGetValue(typeof(T), out var old) && old is ITickable oldTick)
+        _byType.TryGetValue(typeof(T), out var old);
+        _byType[typeof(T)] = service;
+        // A service registered under several interfaces keeps ticking while any of them still names it.
+        if (old is ITickable oldTick && !_byType.ContainsValue(old))
         {
             _tickables.Remove(oldTick);
         }
-        _byType[typeof(T)] = service;
         if (service is ITickable tick && !_tickables.Contains(tick))
         {
             _tickables.Add(tick);
