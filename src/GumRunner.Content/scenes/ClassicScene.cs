@@ -31,14 +31,12 @@ public static class ClassicScene
             ClassicLevel.Build(levels, i, files[i], templates);
         }
 
-        var gum = scene.CreateObject("Gum");
-        gum.Tag = "Player";
-        var controller = gum.AddComponent<GumController>();
+        var gum = scene.Runtime.Instantiate(GumTemplate.BuildClassic());
+        var controller = gum.GetComponent<GumController>()!;
         var follower = gum.AddComponent<SplineFollower>();
         follower.UpdateMode = FollowUpdate.PhysicsStep;
         follower.Follow = false;
         gum.AddComponent<StandInRunner>();
-        (controller.gum1, controller.gum2) = GumStandIn.AddLook(gum, picker: false);
 
         game.player = gum;
 

@@ -34,23 +34,13 @@ public static class PickerScene
             PickerLevel.Build(levels, i, files[i], templates);
         }
 
-        var gum = scene.CreateObject("Gum");
-        gum.Tag = "Player";
-        var controller = gum.AddComponent<GumController2>();
-        gum.AddComponent<StandInRunner>();
-        (controller.gum1, controller.gum2) = GumStandIn.AddLook(gum, picker: true);
-        foreach (var jaw in new[] { controller.gum1, controller.gum2 })
-        {
-            var slots = jaw.GetChild(0);
-            for (int i = 0; i < slots.ChildCount; i++)
-            {
-                controller.teethPos.Add(slots.GetChild(i));
-            }
-        }
+        var gum = scene.Runtime.Instantiate(GumTemplate.BuildPicker());
+        var controller = gum.GetComponent<GumController2>()!;
 
         game.player = gum;
 
         var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
+        controller.fixedCamera = camera;
         var follow = camera.Object.AddComponent<CameraFollower>();
         follow.player = gum.Transform;
         follow.smoothTime = 0.12f;

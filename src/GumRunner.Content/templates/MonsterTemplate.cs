@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -31,12 +32,14 @@ public static class MonsterTemplate
         capsule.IsTrigger = true;
         if (picker)
         {
+            monster.AddComponent<Monster2>().particle = ContentEffects.MonsterPuff(ContentColors.MonsterPicker);
             var agent = monster.AddComponent<NavigationAgent>();
             agent.Speed = 6f;
             agent.Enabled = false;
         }
         else
         {
+            monster.AddComponent<Monster>().particle = ContentEffects.MonsterPuff(ContentColors.MonsterBody);
             var follower = monster.AddComponent<SplineFollower>();
             follower.Follow = false;
             follower.Direction = FollowDirection.Backward;

@@ -27,7 +27,8 @@ public class ClassicLoopScenarioTests
         Assert.Equal(GameState.Started, GameManager.Instance!._gameState);
         Assert.False(hud.mainMenu.ActiveSelf);
         Assert.True(world.Host.RunUntil(() => GameManager.Instance._gameState == GameState.Win, 120 * 30));
-        Assert.Equal(1f, hud.levelProgressBar!.FillAmount, 2);
+        // The finish line stands a little before the end of the track.
+        Assert.InRange(hud.levelProgressBar!.FillAmount, 0.9f, 1f);
         Assert.Equal((1, 1), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));
         Assert.Equal(new[] { ("Start", "0"), ("Complete", "0") }, world.AnalyticsEvents());
 
@@ -71,7 +72,9 @@ public class ClassicLoopScenarioTests
             Assert.Equal(RunResult.Win, r.Result);
             Assert.Equal("eating", r.Finish);
             Assert.True(r.Frames > 0);
-            Assert.All(RunRecorder.StandardCounters, name => Assert.Equal(0, r.Counters[name]));
+            Assert.All(RunRecorder.StandardCounters, name => Assert.True(r.Counters.ContainsKey(name)));
+            Assert.True(r.Counters["teethCollected"] > 0);
+            Assert.True(r.Teeth > 0);
         });
         Assert.Equal(new[] { "0", "1", "2" }, runs.Select(r => r.LevelText));
         Assert.Equal((0, 3), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));

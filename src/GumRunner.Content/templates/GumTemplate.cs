@@ -1,0 +1,155 @@
+using System.Numerics;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Fracture;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>
+/// The player's gum, for either mode. Its children by index: 0 the jaw (the gum's own fracture component)
+/// with the 24-slot model shown and the 32-slot model (under the bones <c>gum1Bone2</c> / <c>gum2Bone2</c>)
+/// at scale 0 until the upgrade, 1 the thrower volume tagged "Thrower" across the mouth, 2 the brush slots
+/// above the gum, 3 the part detached at the finish with the mouth pose markers, 4 the nibble point in front
+/// of the mouth, and for the picker gum 5 the parent of its own tooth slots. The gum itself carries the
+/// controller, a kinematic body and the trigger volume that meets everything on the track.
+/// </summary>
+public static class GumTemplate
+{
+    public const float SmallJawRadius = 1.45f;
+    public const float LargeJawRadius = 1.7f;
+    public const int SmallSlotsPerHalf = 12;
+    public const int LargeSlotsPerHalf = 16;
+    public const int BrushSlots = 6;
+
+    /// <summary>Scale of the picker gum's slot parent: its racked teeth (local scale 40) are the classic size.</summary>
+    public const float PickerSlotScale = 0.375f;
+
+    public static SceneObject BuildClassic()
+    {
+        var gum = Shell("Gum");
+        var parts = BuildParts(gum, classicSlots: true);
+        var c = gum.AddComponent<GumController>();
+        c.gum1 = parts.Small.Lower;
+        c.gum2 = parts.Small.Upper;
+        c.gum1Bone2 = parts.Large.Lower;
+        c.gum2Bone2 = parts.Large.Upper;
+        c.teeth24 = parts.Small.Model;
+        c.teeth32 = parts.Large.Model;
+        c.gumRigid = parts.Fracture;
+        c.BrushPosParent = parts.BrushSlots;
+        c.forFinishParentNull = parts.FinishPart;
+        (c.openedTopMouthPos, c.openedBottomMouthPos, c.closedTopMouthPos, c.closedBottomMouthPos) = parts.Markers;
+        c.firstMesh = ToothMeshes.First;
+        c.midMesh = ToothMeshes.Mid;
+        c.lastMesh = ToothMeshes.Last;
+        c.feverModeMat = FeverMaterial();
+        c.toothTemplate = ToothTemplate.Build(picker: false);
+        c.particle = ContentEffects.MonsterPuff(ContentColors.ToothShine);
+        c.chocolateParticle = ContentEffects.Splash();
+        c.toothParticle = ContentEffects.ToothBurst();
+        c.monsterParticle = ContentEffects.MonsterPuff(ContentColors.MonsterBody);
+        c.trailParticle = ContentEffects.Trail();
+        return gum;
+    }
+
+    public static SceneObject BuildPicker()
+    {
+        // The picker gum is a physics body driven by its velocity, not by its transform.
+        var gum = Shell("Gum", kinematic: false);
+        var parts = BuildParts(gum, classicSlots: false);
+        var slotParent = new SceneObject("Picker Slots", gum.Transform);
+        slotParent.Transform.LocalScale = new Vector3(PickerSlotScale);
+        var c = gum.AddComponent<GumController2>();
+        int n = 0;
+        foreach (var (position, rotation) in JawModel.SlotPoses(SmallJawRadius, SmallSlotsPerHalf))
+        {
+            var slot = new SceneObject("Slot " + ++n, slotParent.Transform);
+            slot.Transform.SetPositionAndRotation(position, rotation);
+            slot.AddComponent<Toothpos2>();
+            c.teethPos.Add(slot.Transform);
+        }
+        c.gum1 = parts.Small.Lower;
+        c.gum2 = parts.Small.Upper;
+        c.gumRigid = parts.Fracture;
+        c.BrushPosParent = parts.BrushSlots;
+        (c.openedTopMouthPos, c.openedBottomMouthPos, c.closedTopMouthPos, c.closedBottomMouthPos) = parts.Markers;
+        c.firstMesh = ToothMeshes.First;
+        c.midMesh = ToothMeshes.Mid;
+        c.lastMesh = ToothMeshes.Last;
+        c.particle = ContentEffects.MonsterPuff(ContentColors.ToothShine);
+        c.chocolateParticle = ContentEffects.Splash();
+        c.toothParticle = ContentEffects.ToothBurst();
+        c.monsterParticle = ContentEffects.MonsterPuff(ContentColors.MonsterPicker);
+        c.trailParticle = ContentEffects.Trail();
+        return gum;
+    }
+
+    private readonly record struct Parts(JawModel.Halves Small, JawModel.Halves Large, Fracturable Fracture, Transform BrushSlots,
+        Transform FinishPart, (Transform, Transform, Transform, Transform) Markers);
+
+    /// <summary>The gum object with its body and the trigger volume it meets the track with.</summary>
+    private static SceneObject Shell(string name, bool kinematic = true)
+    {
+        var gum = new SceneObject(name) { Tag = "Player" };
+        var body = gum.AddComponent<RigidBody>();
+        body.IsKinematic = kinematic;
+        body.UseGravity = false;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        var box = gum.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3.6f, 2.6f, 3.6f);
+        box.Center = new Vector3(0f, 0.8f, 0.2f);
+        box.IsTrigger = true;
+        return gum;
+    }
+
+    private static Parts BuildParts(SceneObject gum, bool classicSlots)
+    {
+        var jaw = new SceneObject("Jaw", gum.Transform);
+        var fracture = jaw.AddComponent<Fracturable>();
+        fracture.FragmentCount = 12;
+        fracture.Mass = 2f;
+        fracture.FragmentLifetime = 5f;
+        var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots);
+        var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots);
+        large.Model.LocalScale = Vector3.Zero;
+
+        var thrower = new SceneObject("Thrower", gum.Transform) { Tag = "Thrower" };
+        thrower.Transform.LocalPosition = new Vector3(0f, 0.8f, 2.6f);
+        var throwBox = thrower.AddComponent<BoxCollider>();
+        throwBox.Size = new Vector3(4.2f, 2.2f, 1.4f);
+        throwBox.IsTrigger = true;
+
+        var brushes = new SceneObject("Brush Slots", gum.Transform);
+        for (int i = 0; i < BrushSlots; i++)
+        {
+            var slot = new SceneObject("Brush Slot " + (i + 1), brushes.Transform);
+            slot.Transform.LocalPosition = new Vector3(-1.25f + i * 0.5f, 3.3f, -0.6f);
+            slot.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
+        }
+
+        var finishPart = new SceneObject("Finish Part", gum.Transform);
+        var markers = (
+            Marker(finishPart.Transform, "Opened Top Mouth", new Vector3(0f, 2.7f, 0.4f)),
+            Marker(finishPart.Transform, "Opened Bottom Mouth", new Vector3(0f, -0.2f, 0.4f)),
+            Marker(finishPart.Transform, "Closed Top Mouth", new Vector3(0f, 1.7f, 0f)),
+            Marker(finishPart.Transform, "Closed Bottom Mouth", new Vector3(0f, 0f, 0f)));
+
+        var nibble = new SceneObject("NibblePoint", gum.Transform);
+        nibble.Transform.LocalPosition = new Vector3(0f, 0.85f, 2.3f);
+        return new Parts(small, large, fracture, brushes.Transform, finishPart.Transform, markers);
+    }
+
+    private static Transform Marker(Transform parent, string name, Vector3 at)
+    {
+        var marker = new SceneObject(name, parent);
+        marker.Transform.LocalPosition = at;
+        return marker.Transform;
+    }
+
+    private static Material FeverMaterial() =>
+        new("Fever", ContentColors.Fever) { Glossiness = 0.8f, Emission = new Color4(1f, 0.55f, 0.1f, 0.35f) };
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>
+/// One jaw model of the gum (the 24-slot or the 32-slot one): a node at scale <see cref="ModelScale"/> holding
+/// the lower and the upper half. Each half is a bone hinged at the back of the mouth whose first child holds
+/// its tooth slots and whose second child is its look: a pink horseshoe of gum (with a tongue below, a palate
+/// above). Both bones take the same local rotations: <see cref="RestPitch"/> while running (lower half flat,
+/// upper half lifted open), 85 for the bite (closed) and 30 wide open; the lower half hangs in a socket turned
+/// upside down so the same turn brings the halves together.
+/// </summary>
+public static class JawModel
+{
+    /// <summary>Scale of a shown jaw model; a seated tooth's local scale of 3 makes it 15 in the world.</summary>
+    public const float ModelScale = 5f;
+
+    public const float RestPitch = 70f;
+
+    private const float LowerInner = -70f;
+    private const float UpperInner = -95f;
+    private const float TubeRadius = 0.42f;
+    private const float ArcDegrees = 220f;
+    private const float SlotSpreadDegrees = 95f;
+    private const float LowerY = 0f;
+    private const float UpperY = 1.69f;
+    private const float HingeBack = 0.9f;
+
+    /// <summary>The halves of one model: bones (the gum's jaw halves) and their slot sets.</summary>
+    public readonly record struct Halves(Transform Model, Transform Lower, Transform Upper);
+
+    /// <summary>
+    /// Builds a jaw model under <paramref name="parent"/>. <paramref name="slotsPerHalf"/> slots are made with
+    /// markers of the given kind (none for the picker gum, whose slots live elsewhere).
+    /// </summary>
+    public static Halves Build(Transform parent, string name, float radius, int slotsPerHalf, bool classicSlots)
+    {
+        var model = new SceneObject(name, parent);
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack);
+        var lower = Half(model.Transform, "Lower", hinge, upsideDown: true, LowerInner, radius, slotsPerHalf, classicSlots, LowerY);
+        var upper = Half(model.Transform, "Upper", hinge, upsideDown: false, UpperInner, radius, slotsPerHalf, classicSlots, UpperY);
+        return new Halves(model.Transform, lower, upper);
+    }
+
+    /// <summary>
+    /// The world poses of the slots of a jaw of this radius, lower half first, as the jaw stands at rest:
+    /// where the picker gum's own slots go.
+    /// </summary>
+    public static IEnumerable<(Vector3 Position, Quaternion Rotation)> SlotPoses(float radius, int slotsPerHalf)
+    {
+        for (int i = 0; i < slotsPerHalf; i++)
+        {
+            yield return SlotPose(radius, slotsPerHalf, i, LowerY, upsideDown: false);
+        }
+        // The upper half at rest is lifted open about the hinge.
+        var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack);
+        var lift = Rotations.FromEuler(RestPitch + UpperInner, 0f, 0f);
+        for (int i = 0; i < slotsPerHalf; i++)
+        {
+            var (p, r) = SlotPose(radius, slotsPerHalf, i, UpperY, upsideDown: true);
+            yield return (hinge + Vector3.Transform(p - hinge, lift), lift * r);
+        }
+    }
+
+    private static Transform Half(Transform model, string name, Vector3 hinge, bool upsideDown, float inner, float radius,
+        int slots, bool classicSlots, float height)
+    {
+        var socket = new SceneObject(name + " Socket", model);
+        socket.Transform.Position = hinge;
+        socket.Transform.Rotation = upsideDown ? Rotations.FromEuler(0f, 0f, 180f) : Quaternion.Identity;
+        var bone = new SceneObject(name + " Jaw", socket.Transform);
+        // Laid out with the half flat (its bone at the pitch that undoes the inner turn), then set to rest.
+        bone.Transform.LocalRotation = Rotations.FromEuler(-inner, 0f, 0f);
+        var slotSet = new SceneObject(name + " Slots", bone.Transform);
+        slotSet.Transform.LocalRotation = Rotations.FromEuler(inner, 0f, 0f);
+        var look = new SceneObject(name + " Look", bone.Transform);
+        look.Transform.LocalRotation = Rotations.FromEuler(inner, 0f, 0f);
+
+        for (int i = 0; i < slots; i++)
+        {
+            var slot = new SceneObject("Slot " + (i + 1), slotSet.Transform);
+            var (position, rotation) = SlotPose(radius, slots, i, height, upsideDown);
+            slot.Transform.SetPositionAndRotation(position, rotation);
+            if (classicSlots)
+            {
+                slot.AddComponent<Toothpos>();
+            }
+        }
+        AddLook(look.Transform, name, radius, height, upsideDown);
+        bone.Transform.LocalRotation = Rotations.FromEuler(RestPitch, 0f, 0f);
+        return bone.Transform;
+    }
+
+    private static (Vector3 Position, Quaternion Rotation) SlotPose(float radius, int slots, int i, float height, bool upsideDown)
+    {
+        // The first slot on the left, round the front to the right; each tooth faces outwards.
+        float degrees = -SlotSpreadDegrees + 2f * SlotSpreadDegrees * i / Math.Max(1, slots - 1);
+        float radians = degrees * MathF.PI / 180f;
+        float up = upsideDown ? -1f : 1f;
+        var position = new Vector3(MathF.Sin(radians) * radius, height + up * (TubeRadius * 0.8f + 0.2f), MathF.Cos(radians) * radius);
+        var rotation = Rotations.FromEuler(0f, degrees, upsideDown ? 180f : 0f);
+        return (position, rotation);
+    }
+
+    private static void AddLook(Transform look, string name, float radius, float height, bool upsideDown)
+    {
+        var gum = MeshPrimitives.TorusArc(radius, TubeRadius, ArcDegrees, 32, 14, name + " gum");
+        var color = upsideDown ? ContentColors.GumPink : ContentColors.GumDeep;
+        AddPart(look, name + " Gum", gum, color, new Vector3(0f, height, 0f), Vector3.One, 0.55f);
+        // A tongue resting in the lower jaw, a palate closing the upper one.
+        var blob = MeshPrimitives.Sphere(0.5f, 20, 10);
+        if (upsideDown)
+        {
+            AddPart(look, "Tongue", blob, ContentColors.CandyStripe, new Vector3(0f, height + 0.05f, 0.1f),
+                new Vector3(radius * 1.3f, 0.35f, radius * 1.5f), 0.6f);
+        }
+        else
+        {
+            AddPart(look, "Palate", blob, ContentColors.GumLight, new Vector3(0f, height + 0.12f, 0f),
+                new Vector3(radius * 2f, 0.3f, radius * 2f), 0.4f);
+        }
+    }
+
+    private static void AddPart(Transform look, string name, Mesh mesh, Color4 color, Vector3 worldPosition, Vector3 worldScale, float gloss)
+    {
+        var part = ModelParts.Add(look, name, mesh, color, Vector3.Zero, gloss: gloss);
+        part.Transform.Position = worldPosition;
+        part.Transform.Rotation = Quaternion.Identity;
+        part.Transform.LocalScale = worldScale / look.LossyScale.X;
+    }
+}
