@@ -69,7 +69,7 @@ internal sealed class DesktopHost
         Raylib.InitAudioDevice();
         var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
         var fonts = FontLibrary.Load(log);
-        var renderer = new SceneRenderer(log);
+        var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);

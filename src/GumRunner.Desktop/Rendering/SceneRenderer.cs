@@ -13,7 +13,7 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Draws what the scene graph holds from the active camera: the sky gradient behind everything, then every
 /// active mesh renderer (opaque first, see-through ones back to front) lit by the scene's directional
-/// lights and ambient light, then the particles.
+/// lights and ambient light (blend-shape meshes bent by their weights), then world text and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,22 +25,27 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
+    private readonly SkinnedMeshCache _skinned;
     private readonly ParticlePainter _particles = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<WorldTextLabel> _labels = new();
+    private readonly WorldTextPainter _text;
     private readonly Vector3[] _lightDirections = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
     private int _lightCount;
     private Vector3 _eye;
 
-    public SceneRenderer(DebugLog log)
+    public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
+        _text = new WorldTextPainter(fonts.Bold);
         _shader = new LitShader();
         if (!_shader.IsReady)
         {
             log.Error("The surface shader did not compile; meshes are drawn unlit.");
         }
         _meshes = new MeshCache(log);
+        _skinned = new SkinnedMeshCache(log);
     }
 
     /// <summary>Meshes on the GPU now.</summary>
@@ -54,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         _meshes.BeginFrame(runtime.Time.FrameCount);
+        _skinned.BeginFrame(runtime.Time.FrameCount);
         var settings = runtime.GetSystem<RenderSettings>();
         var skyTop = SkyGradient.Top(settings);
         var skyBottom = SkyGradient.Bottom(settings);
@@ -93,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
+        _text.Draw(_labels, view);
         _particles.Draw(runtime, view);
         Raylib.EndMode3D();
         DrawnMeshes = _opaque.Count + _transparent.Count;
@@ -101,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _skinned.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -127,6 +135,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _labels.Clear();
         _lightCount = 0;
         if (runtime.ActiveScene is { } scene)
         {
@@ -158,6 +167,9 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer { Enabled: true } renderer:
                     AddRenderer(obj, renderer);
                     break;
+                case WorldTextLabel { Enabled: true } label:
+                    _labels.Add(label);
+                    break;
                 case DirectionalLight { Enabled: true } light when _lightCount < LitShader.MaxLights:
                     var c = light.Color;
                     _lightDirections[_lightCount] = FrameConversion.Direction(light.Transform.Forward);
@@ -175,12 +187,16 @@ internal sealed class SceneRenderer : IDisposable
 
     private void AddRenderer(SceneObject obj, MeshRenderer renderer)
     {
-        var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
-        if (mesh == null)
+        GpuMesh? gpu;
+        if (renderer is SkinnedMeshRenderer skinned)
         {
-            return;
+            gpu = _skinned.Get(skinned);
         }
-        var gpu = _meshes.Get(mesh);
+        else
+        {
+            var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
+            gpu = mesh == null ? null : _meshes.Get(mesh);
+        }
         if (gpu == null)
         {
             return;
