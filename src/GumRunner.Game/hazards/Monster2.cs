@@ -1,17 +1,45 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Hazards;
 
 /// <summary>
 /// A picker-mode monster: it chases the gum with its navigation agent and, on reaching a gum with an open
-/// mouth, jumps onto a tooth. Once it has bitten (or been knocked aside) the gum ignores it.
+/// mouth, jumps onto a tooth. An independent monster chases from the level start; one in a group waits for
+/// the group's trigger. A monster the gum has drawn level with stops chasing for good and stays behind as a
+/// solid body. The thrower volume knocks it aside while the mouth is closed.
 /// </summary>
 public sealed class Monster2 : Component
 {
-    /// <summary>It has bitten or been knocked aside.</summary>
+    public const string RunTrigger = "Run";
+
+    /// <summary>The chase aims this far (a whole number, drawn anew every frame) to either side of the gum.</summary>
+    public const int AimSpreadLeft = -3;
+
+    public const int AimSpreadRight = 2;
+
+    public Animator? animator;
+
+    public NavigationAgent? agent;
+
+    /// <summary>The gum, taken at level start.</summary>
+    public GumController2? controller;
+
+    public Collider? sphCol;
+
+    public RigidBody? rb;
+
+    /// <summary>The side the monster was knocked to.</summary>
+    public bool isLeft;
+
+    /// <summary>It has bitten or been knocked aside; the gum ignores it.</summary>
     public bool isUsed;
 
     /// <summary>The effect spawned where its bite lands or where it bursts.</summary>
@@ -20,19 +48,90 @@ public sealed class Monster2 : Component
     /// <summary>It has started running.</summary>
     public bool isStarted;
 
-    /// <summary>Wakes a monster waiting in a group: it starts its run.</summary>
+    /// <summary>It chases from the level start, rather than waiting for a group's trigger.</summary>
+    public bool isIndependentMonster;
+
+    protected override void OnCreate()
+    {
+        animator = GetComponent<Animator>();
+        agent = GetComponent<NavigationAgent>();
+        rb = GetComponent<RigidBody>();
+        sphCol = GetComponent<Collider>();
+    }
+
+    protected override void OnStart()
+    {
+        controller = GumController2.instance;
+        if (isIndependentMonster)
+        {
+            if (agent != null)
+            {
+                agent.Enabled = true;
+            }
+            animator?.SetTrigger(RunTrigger);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var gum = controller;
+        if (gum == null || GameManager2.Instance?._gameState != GameState.Started)
+        {
+            return;
+        }
+        if (agent.IsPresent() && agent!.Enabled)
+        {
+            var aim = gum.Transform.Position + new Vector3(Random.Range(AimSpreadLeft, AimSpreadRight + 1), 0f, 0f);
+            agent.SetDestination(aim);
+        }
+        if (Transform.Position.Z <= gum.Transform.Position.Z && agent.IsPresent())
+        {
+            if (sphCol != null)
+            {
+                sphCol.IsTrigger = false;
+            }
+            StopRunning();
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var gum = controller ??= GumController2.instance;
+        if (isUsed || other.Object.Tag != GumTags.Thrower || gum is not { isClosed: true })
+        {
+            return;
+        }
+        Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        StopRunning();
+        isLeft = gum.isLeft;
+        KnockAside.Throw(rb, isLeft, gum.Transform.Right);
+        isUsed = true;
+        gum.isLeft = !isLeft;
+        if (gum.trailParticle != null)
+        {
+            Runtime.Instantiate(gum.trailParticle.Object, Transform.Position, Quaternion.Identity, Transform);
+        }
+        RunRecorder.Count(HazardCounters.KnockAsides);
+    }
+
+    /// <summary>Wakes a monster waiting in a group: it starts its run, and its agent, if it has one, starts the chase.</summary>
     public void setStart()
     {
         isStarted = true;
-        GetComponent<Animator>()?.SetTrigger("Run");
+        animator?.SetTrigger(RunTrigger);
+        if (agent.IsPresent())
+        {
+            agent!.Enabled = true;
+        }
     }
 
     /// <summary>Ends the chase for good: the navigation agent is removed.</summary>
     public void StopRunning()
     {
-        if (GetComponent<NavigationAgent>() is { } agent)
+        if (agent.IsPresent())
         {
-            Runtime.Destroy(agent);
+            Runtime.Destroy(agent!);
         }
+        agent = null;
     }
 }

@@ -1,15 +1,20 @@
+using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Hazards;
 
 /// <summary>
 /// A tooth of the picker mode: loose on the track, seated in a slot of the gum's rack, or rolling beside the
-/// gum when it was collected with every slot taken. Its condition wears down one step per monster bite.
+/// gum when it was collected with every slot taken. Its condition (<see cref="dirtyLevel"/>) shows as one of
+/// the gum's three tooth meshes plus a shine. Its own contacts, as in the classic mode: knocked aside by the
+/// thrower volume while the mouth is closed, pulled by a surgeon's prong. This mode has no tooth case.
+/// A tooth that has left play (untagged) ignores its contacts.
 /// </summary>
 public sealed class Tooth2 : Component
 {
@@ -25,6 +30,9 @@ public sealed class Tooth2 : Component
     /// <summary>The gum, taken at level start.</summary>
     public GumController2? controller;
 
+    /// <summary>Kept for content: collection runs at the gum's own speed.</summary>
+    public float collectSpeed = 0.2f;
+
     /// <summary>Own body, sphere and box colliders, taken at level start.</summary>
     public RigidBody? rb;
 
@@ -32,13 +40,24 @@ public sealed class Tooth2 : Component
 
     public BoxCollider? boxCol;
 
+    /// <summary>The side the tooth was last knocked to.</summary>
+    public bool isLeft;
+
     /// <summary>The shine of a shined tooth: the first effect on the tooth or below it, taken at level start.</summary>
     public ParticleEffect? shinePs;
 
     public DirtyLevel dirtyLevel = DirtyLevel.CLEAN;
 
-    /// <summary>A monster is on its way to bite this tooth.</summary>
+    /// <summary>A monster is on its way to bite this tooth; every step down clears it.</summary>
     public bool isInProcess;
+
+    /// <summary>The running growth pulses of this tooth.</summary>
+    internal readonly ToothPulse pulse = new();
+
+    private GumController2? Gum => controller ??= GumController2.instance;
+
+    // A tooth made during play may change condition before its start has fetched the shine.
+    private ParticleEffect? Shine => shinePs ??= GetComponentInChildren<ParticleEffect>();
 
     protected override void OnStart()
     {
@@ -49,32 +68,52 @@ public sealed class Tooth2 : Component
         shinePs = GetComponentInChildren<ParticleEffect>();
     }
 
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (Object.Tag != GumTags.Tooth)
+        {
+            return;
+        }
+        var tag = other.Object.Tag;
+        var gum = Gum;
+        if (!isStacked && tag == GumTags.Thrower && gum is { isClosed: true })
+        {
+            isLeft = gum.isLeft;
+            Services.Find<IHaptics>()?.Play(HapticKind.Warning);
+            KnockAside.Throw(rb ??= GetComponent<RigidBody>(), isLeft, gum.Transform.Right);
+            gum.isLeft = !isLeft;
+            RunRecorder.Count(HazardCounters.KnockAsides);
+        }
+        else if (tag == GumTags.Prong)
+        {
+            var obstacle = other.Transform.Parent?.Parent?.Object.GetComponent<SurgeonObstacle2>();
+            if (obstacle is { hasTooth: false } && gum != null)
+            {
+                gum.SurgeonObstacle(this, obstacle);
+            }
+            Services.Find<IHaptics>()?.Play(HapticKind.MediumImpact);
+        }
+    }
+
     /// <summary>
     /// Wears the tooth one condition down and shows the mesh of the new one. False when it was already
     /// <see cref="DirtyLevel.EXTRADIRTY"/>: nothing changes and the caller breaks it.
     /// </summary>
     public bool WearDown(Mesh? midMesh, Mesh? lastMesh)
     {
-        switch (dirtyLevel)
+        if (!ToothCondition.WearDown(this, ref dirtyLevel, Shine, midMesh, lastMesh))
         {
-            case DirtyLevel.SHINED:
-                shinePs?.Stop();
-                dirtyLevel = DirtyLevel.CLEAN;
-                break;
-            case DirtyLevel.CLEAN:
-                ShowMesh(midMesh);
-                dirtyLevel = DirtyLevel.DIRTY;
-                break;
-            case DirtyLevel.DIRTY:
-                ShowMesh(lastMesh);
-                dirtyLevel = DirtyLevel.EXTRADIRTY;
-                break;
-            default:
-                return false;
+            return false;
         }
         isInProcess = false;
         return true;
     }
+
+    /// <summary>
+    /// Cleans the tooth one condition up and shows the mesh of the new one: a clean tooth starts to shine. False
+    /// when it already shone and stays as it is.
+    /// </summary>
+    public bool CleanUp(Mesh? firstMesh, Mesh? midMesh) => ToothCondition.CleanUp(this, ref dirtyLevel, Shine, firstMesh, midMesh);
 
     /// <summary>
     /// Lets the tooth roll free beside the gum: a light dynamic body under gravity on the rolling-teeth layer,
@@ -86,24 +125,7 @@ public sealed class Tooth2 : Component
         spCol ??= GetComponent<SphereCollider>();
         boxCol ??= GetComponent<BoxCollider>();
         Object.Layer = RollingLayer;
-        if (rb != null)
-        {
-            rb.IsKinematic = false;
-            rb.UseGravity = true;
-            rb.Interpolate = true;
-            rb.CollisionDetection = CollisionDetectionMode.Continuous;
-            rb.Mass = 0.01f;
-            rb.Drag = 0.5f;
-            rb.AngularDrag = 0.64f;
-        }
-        if (boxCol != null)
-        {
-            boxCol.Enabled = false;
-        }
-        if (spCol != null)
-        {
-            spCol.Enabled = true;
-        }
+        ToothCondition.LetRoll(rb, spCol, boxCol);
         isRollingTooth = true;
     }
 
@@ -121,11 +143,5 @@ public sealed class Tooth2 : Component
         Runtime.Destroy(Object);
     }
 
-    public void ShowMesh(Mesh? mesh)
-    {
-        if (mesh != null && GetComponent<MeshFilter>() is { } filter)
-        {
-            filter.Mesh = mesh;
-        }
-    }
+    public void ShowMesh(Mesh? mesh) => ToothCondition.ShowMesh(this, mesh);
 }

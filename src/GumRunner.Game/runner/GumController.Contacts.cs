@@ -40,7 +40,7 @@ public sealed partial class GumController
                 }
                 return;
             case GumTags.Brush:
-                if (!isClosed)
+                if (!isClosed && obj.GetComponent<Brush>() is { isStacked: false })
                 {
                     addBrush(node);
                 }
@@ -78,7 +78,7 @@ public sealed partial class GumController
     // The brush, chocolate gate, monster generator and food stack features handle their tags in their own
     // parts of this class, each guarding on its object's own flag (the brush's and the stack's "already
     // taken"). Until a feature is built in, its tag does nothing.
-    partial void addBrush(Transform other);
+    public partial void addBrush(Transform other);
 
     partial void explodeChocolate(Transform other);
 

@@ -33,7 +33,7 @@ public sealed partial class GumController2
                 }
                 return;
             case GumTags.Brush:
-                if (!isClosed)
+                if (!isClosed && obj.GetComponent<Brush2>() is { isStacked: false })
                 {
                     addBrush(node);
                 }
@@ -65,7 +65,7 @@ public sealed partial class GumController2
 
     // The brush, chocolate gate and monster generator features handle their tags in their own parts of this
     // class, the brush guarding on its own "already taken" flag. Until a feature is built in, its tag does nothing.
-    partial void addBrush(Transform other);
+    public partial void addBrush(Transform other);
 
     partial void explodeChocolate(Transform other);
 

@@ -188,6 +188,7 @@ public sealed partial class GumController2 : Component
     protected override void OnStart()
     {
         rb = GetComponent<RigidBody>();
+        CollectBrushSlots();
         gameManager = GameManager2.Instance;
         teeths = new List<Transform>();
         finishCam = finishSteps?.finishCam;

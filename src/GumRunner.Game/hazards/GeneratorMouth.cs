@@ -1,0 +1,109 @@
+using System.Numerics;
+using GumRunner.Platform.Animation;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tweens;
+
+namespace GumRunner.Game.Hazards;
+
+/// <summary>
+/// A mouth-shaped monster spawner, shared by both modes. Once started it opens and closes without end (blend
+/// shape 0 of <see cref="renderer"/>, <see cref="generateTime"/> each way) and drops a monster from
+/// <see cref="spawner"/> every time it is fully open: pushed towards the oncoming gum and never to the right
+/// (in the generator's own frame, which the level lines up with the track), growing to
+/// <see cref="finalScale"/> over <see cref="fallTime"/>, and only then able to reach the gum.
+/// </summary>
+public abstract class GeneratorMouth : Component
+{
+    public const string RunTrigger = "Run";
+
+    /// <summary>The mouth is at its open end.</summary>
+    public bool isMouthOpened;
+
+    /// <summary>The mouth; its blend shape 0 opens it.</summary>
+    public SkinnedMeshRenderer? renderer;
+
+    /// <summary>Where monsters appear, and how they are turned.</summary>
+    public Transform? spawner;
+
+    /// <summary>Kept for content.</summary>
+    public float closedValue;
+
+    /// <summary>Blend-shape weight of the open mouth.</summary>
+    public float openedValue = 100f;
+
+    /// <summary>The mouth's current weight; the opening starts from it.</summary>
+    public float blendValue;
+
+    /// <summary>The running open-and-close tween.</summary>
+    public Tween open;
+
+    /// <summary>Kept for content.</summary>
+    public Tween close;
+
+    /// <summary>The monster to spawn.</summary>
+    public SceneObject? monster;
+
+    /// <summary>Spawn a template picked at random from <see cref="bears"/> each time.</summary>
+    public bool bearSpawner;
+
+    public SceneObject[] bears = [];
+
+    /// <summary>Uniform scale a spawned monster grows to.</summary>
+    public float finalScale = 3f;
+
+    /// <summary>Seconds of that growth.</summary>
+    public float fallTime = 1.3f;
+
+    /// <summary>Seconds for the mouth to open, and again to close.</summary>
+    public float generateTime = 2f;
+
+    /// <summary>Starts the mouth. Starting it again starts a second tween on the same mouth.</summary>
+    public void startGenerator()
+    {
+        open = Tweens.Value(blendValue, openedValue, generateTime, v => blendValue = v, this)
+            .SetLoops(-1, LoopType.Yoyo)
+            .OnUpdate(ShowMouth)
+            .OnStepComplete(MouthMoved);
+    }
+
+    /// <summary>A spawned monster has grown: from now on it can reach the gum.</summary>
+    protected abstract void Grown(SceneObject spawned);
+
+    private void ShowMouth()
+    {
+        if (renderer != null && renderer.BlendShapeCount > 0)
+        {
+            renderer.SetBlendShapeWeight(0, blendValue);
+        }
+    }
+
+    private void MouthMoved()
+    {
+        isMouthOpened = !isMouthOpened;
+        if (isMouthOpened)
+        {
+            Spawn();
+        }
+    }
+
+    private void Spawn()
+    {
+        if (bearSpawner && bears.Length > 0)
+        {
+            monster = bears[Random.Range(0, bears.Length)];
+        }
+        if (monster == null)
+        {
+            Log.Warning($"Generator '{Name}' has no monster to spawn.");
+            return;
+        }
+        var at = spawner ?? Transform;
+        var spawned = Runtime.Instantiate(monster, at.Position, at.Rotation);
+        spawned.GetComponent<Animator>()?.SetTrigger(RunTrigger);
+        var push = new Vector3(Random.Range(-1, 1), 0f, Random.Range(-10, 0));
+        spawned.GetComponent<RigidBody>()?.AddForce(Transform.TransformDirection(push), ForceMode.Impulse);
+        Tweens.Scale(spawned.Transform, new Vector3(finalScale), fallTime).OnComplete(() => Grown(spawned));
+    }
+}

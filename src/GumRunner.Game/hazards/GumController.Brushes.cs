@@ -1,0 +1,64 @@
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+
+namespace GumRunner.Game.Runner;
+
+public sealed partial class GumController
+{
+    /// <summary>Seconds a collected brush flies to its slot.</summary>
+    public const float BrushFlightSeconds = 0.3f;
+
+    /// <summary>Brushes following the gum, in order of collection. Refers to scene objects, never owns them.</summary>
+    public List<Brush> brushes = new();
+
+    /// <summary>The brush slots in fill order, as the level provides them.</summary>
+    public List<BrushPos> brushPosesList = new();
+
+    /// <summary>
+    /// Collects a brush the gum touched: into the first free brush slot, flying to where that slot will be
+    /// when the flight ends, then riding along as a child of the gum. With every slot taken the brush is
+    /// knocked aside instead, so it never counts as carried.
+    /// </summary>
+    public partial void addBrush(Transform other)
+    {
+        var brush = other.Object.GetComponent<Brush>();
+        if (brush is not { isStacked: false })
+        {
+            return;
+        }
+        var slot = FirstFreeBrushSlot();
+        if (slot == null)
+        {
+            brush.KnockAsideBy(this);
+            return;
+        }
+        slot.isEmpty = false;
+        slot.hasBrush = brush;
+        brush.isStacked = true;
+        brush.Run();
+
+        var ahead = slot.Transform.Position + Transform.Forward * (speed * BrushFlightSeconds);
+        Tweens.Move(brush.Transform, ahead, BrushFlightSeconds);
+        Tweens.Rotate(brush.Transform, slot.Transform.EulerAngles, BrushFlightSeconds).OnComplete(() =>
+        {
+            Haptic(HapticKind.Selection);
+            brush.Transform.SetParent(Transform, keepWorldPose: true);
+        });
+        brushes.Add(brush);
+        RunRecorder.Count(HazardCounters.BrushesCollected);
+    }
+
+    private BrushPos? FirstFreeBrushSlot()
+    {
+        for (int i = 0; i < brushPosesList.Count; i++)
+        {
+            if (brushPosesList[i] is { isEmpty: true } slot && slot.IsPresent())
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+}
