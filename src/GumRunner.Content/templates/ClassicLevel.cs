@@ -1,6 +1,6 @@
 using System.Numerics;
 using GumRunner.Content.LevelFiles;
-using GumRunner.Game.Finish;
+using GumRunner.Content.Templates.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Meshes;
@@ -29,25 +29,8 @@ public static class ClassicLevel
         var finishRoot = new SceneObject("Finish", level.Transform);
         finishRoot.Transform.SetPositionAndRotation(end.Position, end.Rotation);
 
-        var steps = new SceneObject("Finish Steps", finishRoot.Transform);
-        settings.finishSteps = steps.AddComponent<FinishSteps>();
-        var table = MeshPrimitives.RoundedBox(new Vector3(RoadWidth - 2f, 0.8f, 5f), 0.3f, 3, "finish table");
-        for (int i = 0; i < 4; i++)
-        {
-            Looks.Visual(steps.Transform, "Table " + (i + 1), table, i % 2 == 0 ? Palette.Finish : Palette.Kerb,
-                new Vector3(0f, 0.4f + i * 0.6f, 6f + i * 6f));
-        }
-
-        var caseFinish = new SceneObject("Case Finish", finishRoot.Transform);
-        settings.caseFinish = caseFinish.AddComponent<CaseFinish>();
-        Looks.Visual(caseFinish.Transform, "Tooth Case", MeshPrimitives.RoundedBox(new Vector3(8f, 3f, 5f), 1f, 4, "tooth case"),
-            Palette.FinishAccent, new Vector3(0f, 1.5f, 8f), gloss: 0.5f);
-        var mark = MeshPrimitives.RoundedBox(new Vector3(4f, 1.2f, 1f), 0.3f, 3, "multiplier mark");
-        for (int i = 0; i < 8; i++)
-        {
-            Looks.Visual(caseFinish.Transform, "Multiplier x" + (i + 1), mark, Color4.Lerp(Palette.Kerb, Palette.Finish, i / 7f),
-                new Vector3(0f, 0.6f + i * 1.3f, 14f));
-        }
+        settings.finishSteps = FinishAreaTemplate.BuildClassic(finishRoot.Transform);
+        settings.caseFinish = CaseTemplate.Build(finishRoot.Transform);
         return level;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using GumRunner.Content.LevelFiles;
-using GumRunner.Game.Finish;
+using GumRunner.Content.Templates.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.SceneGraph;
@@ -33,14 +33,7 @@ public static class PickerLevel
         finish.Transform.LocalPosition = new Vector3(0f, 0f, finishZ);
         settings.finishTransform = finish.Transform;
         settings.finishObjectPos = finishZ;
-        var steps = new SceneObject("Finish Steps", finish.Transform);
-        settings.finishSteps = steps.AddComponent<FinishSteps2>();
-        var table = MeshPrimitives.RoundedBox(new Vector3(FloorWidth - 2f, 0.8f, 4f), 0.3f, 3, "picker table");
-        for (int i = 0; i < 3; i++)
-        {
-            Looks.Visual(steps.Transform, "Table " + (i + 1), table, i % 2 == 0 ? Palette.Finish : Palette.Kerb,
-                new Vector3(0f, 0.4f + i * 0.6f, 6f + i * 5f));
-        }
+        settings.finishSteps = FinishAreaTemplate.BuildPicker(finish.Transform);
         return level;
     }
 }

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using GumRunner.Game.Finish;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Content.Templates.Finish;
+
+/// <summary>
+/// The tooth case beyond the end of the track: a tall column with a golden platform at its foot, between
+/// invisible walls, and a ladder of multiplier marks up its left side (x1.1 at the bottom, one tenth more per
+/// mark). The case's direct children are the platform (tagged "casePlatform") and the marks, bottom first;
+/// a mark holds its label as child 0 of its child 0 and its stop point as child 1. Riding on the platform:
+/// the shake point above it, the camera, the two lights and the confetti.
+/// </summary>
+public static class CaseTemplate
+{
+    /// <summary>Two marks per tooth for the largest rack a gum can have (32 slots).</summary>
+    public const int MarkCount = 64;
+
+    public const float MarkSpacing = 0.55f;
+    public const float FirstMarkY = 1f;
+    public const float PlatformSize = 4.4f;
+    public const float PlatformThickness = 0.5f;
+    public const float MarkX = -3.1f;
+
+    /// <summary>How far beyond the end of the track the case stands.</summary>
+    public const float CaseZ = 8f;
+
+    /// <summary>Where the gum pours its teeth out, above the platform.</summary>
+    public static readonly Vector3 ShakePoint = new(0f, 4.5f, 0f);
+
+    public static float ColumnHeight => FirstMarkY + MarkCount * MarkSpacing + 1.5f;
+
+    public static CaseFinish Build(Transform parent)
+    {
+        var root = new SceneObject("Tooth Case", parent);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, CaseZ);
+        var caseFinish = root.AddComponent<CaseFinish>();
+        root.AddComponent<MeshFilter>().Mesh = ColumnMesh();
+        root.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Tooth Case", Color4.White, 0.45f);
+        AddWalls(root);
+
+        var platform = Platform(root.Transform);
+        caseFinish.casePlatform = platform.Transform;
+        var markMesh = MeshPrimitives.RoundedBox(new Vector3(1.1f, 0.4f, 0.7f), 0.12f, 3, "multiplier mark");
+        for (int k = 0; k < MarkCount; k++)
+        {
+            Mark(root.Transform, k, markMesh);
+        }
+
+        var shakePoint = new SceneObject("Shake Point", platform.Transform);
+        shakePoint.Transform.LocalPosition = ShakePoint;
+        caseFinish.shakePoint = shakePoint.Transform;
+        caseFinish.finishCam = Camera(platform.Transform);
+        caseFinish.playerlight = Light(platform.Transform, "Player Light", Color4.White, 0.45f, new Vector3(50f, 20f, 0f));
+        caseFinish.finishlight = Light(platform.Transform, "Finish Light", FinishPalette.FinishLight, 0.9f, new Vector3(40f, -25f, 0f));
+        caseFinish.finishlight.SetActive(false);
+
+        var confetti = new SceneObject("Confetti", platform.Transform);
+        confetti.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        confetti.Transform.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
+        caseFinish.finishparticle = ParticleKinds.Confetti(confetti.AddComponent<ParticleEffect>());
+        return caseFinish;
+    }
+
+    /// <summary>The mark's label text: x1.1 for the first, one tenth more for each above.</summary>
+    public static string MarkLabel(int k) => "x" + (1.1f + 0.1f * k).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static SceneObject Platform(Transform root)
+    {
+        var platform = new SceneObject("Case Platform", root) { Tag = GumTags.CasePlatform };
+        platform.Transform.LocalPosition = new Vector3(0f, PlatformThickness * 0.5f, 0f);
+        platform.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Combine("case platform",
+            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize, PlatformThickness, PlatformSize), 0.15f, 3), Vector3.Zero, FinishPalette.CasePlatform),
+            MeshPart.At(MeshPrimitives.TorusArc(PlatformSize * 0.36f, 0.06f, 360f, 32, 6), new Vector3(0f, PlatformThickness * 0.5f, 0f), FinishPalette.Cream));
+        platform.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Case Platform", Color4.White, 0.7f);
+        platform.AddComponent<RigidBody>().IsKinematic = true;
+        platform.AddComponent<BoxCollider>().Size = new Vector3(PlatformSize, PlatformThickness, PlatformSize);
+        // A thin volume on top: a tooth that reaches it has landed.
+        var landing = platform.AddComponent<BoxCollider>();
+        landing.Size = new Vector3(PlatformSize, 0.6f, PlatformSize);
+        landing.Center = new Vector3(0f, PlatformThickness * 0.5f + 0.2f, 0f);
+        landing.IsTrigger = true;
+        platform.AddComponent<CasePlatformTrigger>();
+        return platform;
+    }
+
+    /// <summary>Mark k: its plate, child 0 holding its label, child 1 its stop point (where the platform's centre stops so its top is level with the mark).</summary>
+    private static void Mark(Transform root, int k, Mesh mesh)
+    {
+        var mark = Looks.Visual(root, "Mark " + MarkLabel(k), mesh, FinishPalette.Mark, new Vector3(MarkX, FirstMarkY + k * MarkSpacing, 0f), gloss: 0.5f);
+        var holder = new SceneObject("Label Holder", mark.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
+        var label = new SceneObject("Label", holder.Transform).AddComponent<WorldTextLabel>();
+        label.Text = MarkLabel(k);
+        label.FontSize = 0.3f;
+        label.Color = FinishPalette.MarkText;
+        var stop = new SceneObject("Stop Point", mark.Transform);
+        stop.Transform.LocalPosition = new Vector3(0f, -PlatformThickness * 0.5f, 0f);
+    }
+
+    /// <summary>Glass the teeth cannot fall through, around the platform all the way up.</summary>
+    private static void AddWalls(SceneObject root)
+    {
+        float h = ColumnHeight;
+        float half = PlatformSize * 0.5f + 0.15f;
+        (Vector3 Centre, Vector3 Size)[] walls =
+        [
+            (new Vector3(-half, h * 0.5f, 0f), new Vector3(0.2f, h, PlatformSize)),
+            (new Vector3(half, h * 0.5f, 0f), new Vector3(0.2f, h, PlatformSize)),
+            (new Vector3(0f, h * 0.5f, half), new Vector3(PlatformSize, h, 0.2f)),
+            (new Vector3(0f, h * 0.5f, -half), new Vector3(PlatformSize, h, 0.2f)),
+        ];
+        foreach (var (centre, size) in walls)
+        {
+            var wall = root.AddComponent<BoxCollider>();
+            wall.Center = centre;
+            wall.Size = size;
+        }
+    }
+
+    /// <summary>The column: a plinth, a back panel with stripes, two candy pillars and a cap with a star.</summary>
+    private static Mesh ColumnMesh()
+    {
+        float h = ColumnHeight;
+        float half = PlatformSize * 0.5f + 0.35f;
+        var parts = new List<MeshPart>
+        {
+            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize + 3.2f, 0.4f, PlatformSize + 1.2f), 0.15f, 3), new Vector3(-0.6f, -0.2f, 0f), FinishPalette.CaseFrame),
+            MeshPart.At(MeshPrimitives.Box(new Vector3(PlatformSize + 0.9f, h, 0.3f)), new Vector3(0f, h * 0.5f, half + 0.1f), FinishPalette.Mark),
+            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize + 1.6f, 0.5f, PlatformSize + 1.2f), 0.2f, 3), new Vector3(0f, h + 0.25f, 0f), FinishPalette.CaseFrame),
+            MeshPart.At(MeshPrimitives.Sphere(0.7f, 16, 8), new Vector3(0f, h + 1.1f, 0f), FinishPalette.CasePlatform),
+        };
+        var pillar = MeshPrimitives.Cylinder(0.22f, 0.22f, 1f, 12);
+        int bands = (int)MathF.Ceiling(h);
+        foreach (float x in new[] { -half, half })
+        {
+            for (int i = 0; i < bands; i++)
+            {
+                parts.Add(MeshPart.At(pillar, new Vector3(x, i + 0.5f, -half), i % 2 == 0 ? FinishPalette.Dress : FinishPalette.Cream));
+            }
+        }
+        for (int i = 0; i < bands; i += 3)
+        {
+            parts.Add(MeshPart.At(MeshPrimitives.Box(new Vector3(PlatformSize + 0.9f, 0.2f, 0.32f)), new Vector3(0f, i + 0.5f, half + 0.08f), FinishPalette.CaseFrame));
+        }
+        return MeshPrimitives.Combine("tooth case column", parts.ToArray());
+    }
+
+    /// <summary>In front of the case, a little to the left so the marks show; rides up with the platform.</summary>
+    private static SceneObject Camera(Transform platform)
+    {
+        var cam = new SceneObject("Case Camera", platform);
+        var at = new Vector3(-0.6f, 4.6f, -12.5f);
+        var lookAt = new Vector3(-0.6f, 1.6f, 0f);
+        cam.Transform.LocalPosition = at;
+        cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
+        var camera = cam.AddComponent<Camera>();
+        camera.Priority = 10;
+        camera.FieldOfView = 55f;
+        cam.SetActive(false);
+        return cam;
+    }
+
+    private static SceneObject Light(Transform parent, string name, Color4 color, float intensity, Vector3 euler)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalRotation = Rotations.FromEuler(euler);
+        var light = o.AddComponent<DirectionalLight>();
+        light.Color = color;
+        light.Intensity = intensity;
+        return o;
+    }
+}

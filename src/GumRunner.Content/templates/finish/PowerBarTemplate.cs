@@ -1,0 +1,35 @@
+using System.Numerics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.UI;
+
+namespace GumRunner.Content.Templates.Finish;
+
+/// <summary>
+/// The eating finish's power bar: a canvas of its own at the top of the screen with a "POWER" label over a
+/// slider from 0 to 100 that the finish fills a step per table. It starts hidden; the finish camera shows it.
+/// </summary>
+public static class PowerBarTemplate
+{
+    public const float Max = 100f;
+
+    /// <summary>Above the HUD's level canvas, below its result panels' own.</summary>
+    public const int SortOrder = 5;
+
+    public static (SceneObject Root, UiSlider Slider) Build(Scene scene, string name)
+    {
+        var (root, _) = UiFactory.Canvas(scene, name, SortOrder);
+        var card = UiFactory.Rect(root, "Power Card", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(820f, 200f));
+        UiFactory.Panel(card, Palette.Shade, 60f, shadow: true);
+        var label = UiFactory.Rect(card, "Power Label", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(700f, 80f));
+        UiFactory.Text(label, "POWER", 64f);
+        var bar = UiFactory.Rect(card, "Power Slider", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(700f, 56f));
+        var slider = bar.AddComponent<UiSlider>();
+        slider.SetRange(0f, Max);
+        slider.Value = 0f;
+        slider.Interactable = false;
+        slider.FillColor = Palette.BarFill;
+        slider.TrackColor = Palette.BarBack;
+        root.SetActive(false);
+        return (root, slider);
+    }
+}
