@@ -59,7 +59,7 @@ public static class EatingFinish2
         int teethPerTable = gum.Runtime.Random.Range(MinTeethPerTable, MaxTeethPerTable + 1);
         var tweens = gum.Runtime.GetSystem<TweenEngine>();
 
-        gum.finishCam?.SetActive(true);
+        (gum.finishCam ?? area.finishCam)?.SetActive(true);
         if (gum.rb != null)
         {
             // From here on the gum rides in her mouth on tweens, not on its body.
@@ -108,7 +108,7 @@ public static class EatingFinish2
             LevelManager2.Instance?.LevelCompleted();
             yield break;
         }
-        var foods = gum.finishSteps?.Foods;
+        var foods = FoodAreaOf(gum)?.Foods;
         var tweens = gum.Runtime.GetSystem<TweenEngine>();
         var mouth = EatingMoves.MouthOf(area.woman);
 
@@ -150,13 +150,17 @@ public static class EatingFinish2
             gum.explodeAllTeeth();
         }
         EatingMoves.BiteFeedback(gum.Runtime);
-        gum.finishSteps?.Foods?.CompleteTable(index);
+        var area = FoodAreaOf(gum);
+        area?.Foods?.CompleteTable(index);
         EatingMoves.PlayBiteSound(gum.Runtime);
-        EatingMoves.RaisePower(gum.Runtime.GetSystem<TweenEngine>(), gum.finishSteps?.powerSlider);
+        EatingMoves.RaisePower(gum.Runtime.GetSystem<TweenEngine>(), area?.powerSlider);
     }
 
-    /// <summary>The level's finish area, or the gum's own when the level names none.</summary>
+    // Both the level and the gum name the finish area, and they should name the same one; whichever is
+    // missing is taken from the other. The character comes from the level's, the food and power bar from the gum's.
     private static FinishSteps2? AreaOf(GumController2 gum) => LevelManager2.Instance?.levelSettings?.finishSteps ?? gum.finishSteps;
+
+    private static FinishSteps2? FoodAreaOf(GumController2 gum) => gum.finishSteps ?? LevelManager2.Instance?.levelSettings?.finishSteps;
 
     /// <summary>
     /// Leaves of the copy only a jaw half: no body, no gum behaviour, no collider; its shined teeth sparkle and

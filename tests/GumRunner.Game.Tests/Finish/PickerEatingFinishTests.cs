@@ -1,0 +1,87 @@
+using GumRunner.Game.Finish;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Game.Tests.Finish;
+
+public sealed class PickerEatingFinishTests
+{
+    /// <summary>A seed whose first draw of teeth per table is <paramref name="perTable"/>.</summary>
+    private static int SeedDrawing(int perTable) =>
+        Enumerable.Range(0, 1000).First(seed =>
+            new GameRandom(seed).Range(EatingFinish2.MinTeethPerTable, EatingFinish2.MaxTeethPerTable + 1) == perTable);
+
+    [Fact]
+    public void The_copy_doubles_the_teeth_and_each_table_breaks_off_ten()
+    {
+        using var world = new PickerFinishWorld();
+        world.Runtime.Random.Reseed(SeedDrawing(8));
+        world.Arrive(12);
+
+        Assert.Equal(24, world.Gum.teeths.Count);
+        Assert.Equal(3, world.Gum.endTable);
+        Assert.Contains("Crated Object name : " + world.Gum.gum2!.Object.Name, world.LogLines);
+
+        var counts = new List<int>();
+        int last = 24;
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            if (world.Gum.teeths.Count != last)
+            {
+                last = world.Gum.teeths.Count;
+                counts.Add(last);
+            }
+            return world.State == GameState.Win;
+        }, 30 * 120));
+        // Two bites in the same frame per table; the last breaks every tooth left.
+        Assert.Equal([14, 4, 0], counts);
+        Assert.Equal(3 * EatingMoves.PowerStep, world.Area.powerSlider!.Value, 2);
+        Assert.Equal(3, world.Area.Foods!.finishFoodsList.Count(f => f.pieces.Count > 0));
+        Assert.Equal(2, world.LogLines.Count(l => l == "All teeth demolished"));
+    }
+
+    [Fact]
+    public void The_copy_becomes_a_bare_second_jaw_in_her_mouth_and_its_shined_teeth_sparkle()
+    {
+        using var world = new PickerFinishWorld();
+        world.Arrive(4, shined: 2);
+        world.Host.Frame();
+
+        var gum = world.Gum;
+        var copy = gum.gum2!.Object;
+        Assert.Same(gum.Transform, gum.gum1);
+        Assert.NotSame(gum.Object, copy);
+        Assert.Same(world.Area.neckOfWoman, gum.gum1!.Parent);
+        Assert.Same(world.Area.neckOfWoman, gum.gum2.Parent);
+        Assert.Null(copy.GetComponent<RigidBody>());
+        Assert.Null(copy.GetComponent<BoxCollider>());
+        Assert.Null(copy.GetComponent<GumController2>());
+        Assert.True(gum.rb!.IsKinematic);
+        Assert.True(world.Area.finishCam!.ActiveSelf);
+        Assert.False(world.Hud.levelProgressArea!.ActiveSelf);
+
+        var copiedTeeth = gum.teeths.Skip(4).Select(t => t.Object.GetComponent<Tooth2>()!).ToList();
+        Assert.All(copiedTeeth, t => Assert.Same(copy.Transform, t.Transform.Parent!.Parent));
+        Assert.Equal([true, true, false, false], copiedTeeth.Select(t => t.GetComponentInChildren<ParticleEffect>()!.IsPlaying));
+    }
+
+    [Fact]
+    public void A_picker_gum_without_teeth_loses_at_the_finish_and_nothing_else_changes()
+    {
+        using var world = new PickerFinishWorld();
+        var parent = world.Gum.Transform.Parent;
+        world.Arrive(0);
+        world.Host.RunSeconds(2f);
+
+        Assert.Equal(GameState.GameOver, world.State);
+        Assert.Same(parent, world.Gum.Transform.Parent);
+        Assert.False(world.Area.finishCam!.ActiveSelf);
+        Assert.Single(world.Runtime.FindObjectsOfType<GumController2>());
+        Assert.Equal(0, world.Area.Foods!.finishFoodsList.Count(f => f.pieces.Count > 0));
+    }
+}
