@@ -85,7 +85,8 @@ public static class JawModel
         for (int i = 0; i < slots; i++)
         {
             var slot = new SceneObject("Slot " + (i + 1), slotSet.Transform);
-            var (position, rotation) = SlotPose(radius, slots, i, height, upsideDown);
+            // The lower half hangs in the turned socket but its teeth stand up; the upper half's hang down.
+            var (position, rotation) = SlotPose(radius, slots, i, height, upsideDown: !upsideDown);
             slot.Transform.SetPositionAndRotation(position, rotation);
             if (classicSlots)
             {
@@ -113,17 +114,12 @@ public static class JawModel
         var gum = MeshPrimitives.TorusArc(radius, TubeRadius, ArcDegrees, 32, 14, name + " gum");
         var color = upsideDown ? ContentColors.GumPink : ContentColors.GumDeep;
         AddPart(look, name + " Gum", gum, color, new Vector3(0f, height, 0f), Vector3.One, 0.55f);
-        // A tongue resting in the lower jaw, a palate closing the upper one.
-        var blob = MeshPrimitives.Sphere(0.5f, 20, 10);
+        // A tongue resting in the lower jaw, seen through the ring of the upper one.
         if (upsideDown)
         {
+            var blob = MeshPrimitives.Sphere(0.5f, 20, 10);
             AddPart(look, "Tongue", blob, ContentColors.CandyStripe, new Vector3(0f, height + 0.05f, 0.1f),
                 new Vector3(radius * 1.3f, 0.35f, radius * 1.5f), 0.6f);
-        }
-        else
-        {
-            AddPart(look, "Palate", blob, ContentColors.GumLight, new Vector3(0f, height + 0.12f, 0f),
-                new Vector3(radius * 2f, 0.3f, radius * 2f), 0.4f);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Autoplay;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
@@ -9,9 +10,9 @@ namespace GumRunner.Game.Flow;
 
 /// <summary>
 /// A built-in player that drives the game through its input, as a person would: it taps the play area once the
-/// main menu has settled, taps the result panel's restart button once the panel is fully shown and its count
-/// has ended, and closes a full-screen ad as soon as its close button is there. Call <see cref="BeforeFrame"/>
-/// before each frame.
+/// main menu has settled, steers the run with a <see cref="SteeringPilot"/>, taps the result panel's restart
+/// button once the panel is fully shown and its count has ended, and closes a full-screen ad as soon as its close
+/// button is there. Call <see cref="BeforeFrame"/> before each frame.
 /// </summary>
 public sealed class Autopilot
 {
@@ -22,19 +23,21 @@ public sealed class Autopilot
     public const float ResultLookSeconds = 1f;
 
     private readonly Runtime _runtime;
+    private readonly SteeringPilot _steering;
     private bool _pressing;
     private Vector2 _pressedAt;
     private HudManager? _hud;
     private double _hudSeenAt;
     private double _resultShownAt = double.NaN;
 
-    public Autopilot(Runtime runtime, float skill)
+    public Autopilot(Runtime runtime, float skill, int seed = 0)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(skill, 0f);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(skill, 1f);
         _runtime = runtime;
         Skill = skill;
+        _steering = new SteeringPilot(runtime, skill, seed);
     }
 
     /// <summary>How well it plays, 0 to 1; steering reads it.</summary>
@@ -59,6 +62,11 @@ public sealed class Autopilot
             return;
         }
         if (ads?.CurrentOverlay != null)
+        {
+            return;
+        }
+        // While a run is under way the finger is the steering pilot's.
+        if (_steering.BeforeFrame())
         {
             return;
         }

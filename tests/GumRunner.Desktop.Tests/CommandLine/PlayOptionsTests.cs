@@ -90,7 +90,8 @@ public sealed class PlayOptionsTests
             Assert.Equal("classic", run.GetProperty("mode").GetString());
             Assert.Equal("Win", run.GetProperty("result").GetString());
             Assert.True(run.GetProperty("frames").GetInt64() > 0);
-            Assert.Equal(0, run.GetProperty("counters").GetProperty("teethCollected").GetInt32());
+            Assert.True(run.GetProperty("counters").GetProperty("teethCollected").GetInt32() > 0);
+            Assert.True(run.GetProperty("teeth").GetInt32() > 0);
         }
         var frames = json.RootElement.GetProperty("frames");
         Assert.True(frames.GetProperty("simMsMedian").GetDouble() >= 0);

@@ -1,0 +1,52 @@
+namespace GumRunner.Game.Autoplay;
+
+/// <summary>
+/// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
+/// collect and the cola and monsters it would meet, nearer things counting more, and a little for staying
+/// where the gum is.
+/// </summary>
+public static class LaneChooser
+{
+    public const float LaneStep = 0.25f;
+
+    /// <summary>Half-widths within which the gum meets each kind (its own half-width plus the thing's).</summary>
+    public const float ToothReach = 1.9f;
+    public const float ColaReach = 2.6f;
+    public const float MonsterReach = 2.8f;
+
+    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
+    {
+        float best = Math.Clamp(current, min, max);
+        float bestScore = Score(ahead, best, current, caution);
+        for (float lane = min; lane <= max + 1e-4f; lane += LaneStep)
+        {
+            float score = Score(ahead, lane, current, caution);
+            if (score > bestScore + 1e-4f)
+            {
+                best = lane;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution)
+    {
+        float score = -0.03f * MathF.Abs(lane - current);
+        foreach (var s in ahead)
+        {
+            float near = 1f / (1f + MathF.Max(0f, s.Ahead) / 8f);
+            float dx = MathF.Abs(lane - s.Side);
+            score += s.Kind switch
+            {
+                SightingKind.Tooth => near * Bump(dx, ToothReach),
+                SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
+                _ => -4f * caution * near * Bump(dx, MonsterReach),
+            };
+        }
+        return score;
+    }
+
+    // Full weight well inside the reach, fading to nothing a little beyond it.
+    private static float Bump(float dx, float reach) => Math.Clamp((reach + 0.6f - dx) / 1.2f, 0f, 1f);
+}

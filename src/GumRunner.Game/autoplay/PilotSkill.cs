@@ -1,0 +1,30 @@
+namespace GumRunner.Game.Autoplay;
+
+/// <summary>
+/// What a skill from 0 to 1 means for the autopilot: how late it reacts, how far ahead it looks and how far
+/// off its aim lands. A skill of 1 plays sharply; 0 reacts late, looks a short way ahead and aims wide, so it
+/// meets cola and monsters as a careless player does.
+/// </summary>
+public readonly record struct PilotSkill
+{
+    public PilotSkill(float skill)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(skill, 0f);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(skill, 1f);
+        Skill = skill;
+    }
+
+    public float Skill { get; }
+
+    /// <summary>Seconds between two looks at the road (the target holds in between).</summary>
+    public float ReactionSeconds => 0.06f + (1f - Skill) * 0.45f;
+
+    /// <summary>How far ahead along the track it takes things into account, world units.</summary>
+    public float LookAhead => 12f + 28f * Skill;
+
+    /// <summary>The largest error of its aim, world units either side.</summary>
+    public float AimNoise => 0.15f + (1f - Skill) * 2.4f;
+
+    /// <summary>How strongly it shies from hazards against how keenly it goes for teeth.</summary>
+    public float Caution => 0.5f + Skill;
+}

@@ -1,0 +1,8 @@
+namespace GumRunner.Game.Autoplay;
+
+public enum SightingKind
+{
+    Tooth,
+    Cola,
+    Monster,
+}

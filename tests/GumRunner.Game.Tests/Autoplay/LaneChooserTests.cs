@@ -1,0 +1,43 @@
+using GumRunner.Game.Autoplay;
+
+namespace GumRunner.Game.Tests.Autoplay;
+
+public sealed class LaneChooserTests
+{
+    private const float Limit = 6f;
+
+    // Columns: what lies ahead, where the gum is, the lowest and highest lane that is a right choice.
+    public static TheoryData<string, Sighting[], float, float, float> Roads => new()
+    {
+        { "nothing ahead: stay", [], 2f, 2f, 2f },
+        { "a tooth to the right", [new(SightingKind.Tooth, 10f, 3f)], 0f, 1.5f, 4.5f },
+        { "cola dead ahead", [new(SightingKind.Cola, 8f, 0f)], 0f, -Limit, Limit },
+        { "a monster ahead, teeth beside it", [new(SightingKind.Monster, 8f, 0f), new(SightingKind.Tooth, 9f, -4f)], 0f, -Limit, -2.5f },
+        { "teeth behind cola: the cola wins", [new(SightingKind.Tooth, 10f, 3f), new(SightingKind.Cola, 10f, 3f)], 3f, -Limit, Limit },
+        { "the nearer of two teeth", [new(SightingKind.Tooth, 3f, -4f), new(SightingKind.Tooth, 30f, 4f)], 0f, -5.5f, -2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void The_lane_goes_for_teeth_and_keeps_clear_of_hazards(string road, Sighting[] ahead, float current, float low, float high)
+    {
+        float lane = LaneChooser.Choose(ahead, current, -Limit, Limit, caution: 1f);
+
+        Assert.True(lane >= low && lane <= high, $"{road}: chose {lane}");
+        foreach (var s in ahead)
+        {
+            if (s.Kind != SightingKind.Tooth)
+            {
+                float reach = s.Kind == SightingKind.Cola ? LaneChooser.ColaReach : LaneChooser.MonsterReach;
+                Assert.True(MathF.Abs(lane - s.Side) >= reach, $"{road}: lane {lane} meets a {s.Kind} at {s.Side}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_lane_never_leaves_the_limits()
+    {
+        Sighting[] ahead = [new(SightingKind.Tooth, 5f, 7.5f)];
+        Assert.Equal(Limit, LaneChooser.Choose(ahead, 0f, -Limit, Limit, 1f));
+    }
+}
