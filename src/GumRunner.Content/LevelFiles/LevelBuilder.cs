@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content.Templates;
+using GumRunner.Content.Templates.Hazards;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
@@ -38,6 +39,7 @@ public static class LevelBuilder
         AddFloor(level, track, data.RoadWidth);
 
         float length = track.Length;
+        bool picker = data.Mode == LevelMode.Picker;
         var placed = new List<(double Percent, Transform Item)>();
         var placer = new Placer(runtime, level.Transform, track, length, placed);
         foreach (var item in data.Items)
@@ -59,6 +61,23 @@ public static class LevelBuilder
                     break;
                 case LevelItemKind.MonsterGroup:
                     AddGroup(placer, templates, track, item);
+                    break;
+                case LevelItemKind.Changer:
+                    placer.Place(ChangerTemplate.Build(picker, item.Bad, item.Liquid, item.Width, item.Static), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Brush:
+                    for (int k = 0; k < item.Count; k++)
+                    {
+                        placer.Place(templates.Brush, item.Percent, k * item.Spacing, item.Offset, 0.3f);
+                    }
+                    break;
+                case LevelItemKind.Surgeon:
+                    placer.Place(SurgeonTemplate.Build(picker, item.Width), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Generator:
+                    var generator = placer.Place(GeneratorTemplate.Build(picker, data.RoadWidth, item.Lead), item.Percent, 0f, item.Offset, 0f);
+                    // Its trigger stays on the road however the track bends on the way there.
+                    placer.Pose(generator.Transform.Find(GeneratorTemplate.TriggerName)!, item.Percent, -item.Lead, 0f, 0f);
                     break;
                 case LevelItemKind.Finish:
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);

@@ -12,6 +12,10 @@ public static class LevelFileNames
         ("monster", LevelItemKind.Monster),
         ("monsterGroup", LevelItemKind.MonsterGroup),
         ("finish", LevelItemKind.Finish),
+        ("changer", LevelItemKind.Changer),
+        ("brush", LevelItemKind.Brush),
+        ("surgeon", LevelItemKind.Surgeon),
+        ("generator", LevelItemKind.Generator),
     ];
 
     public static readonly IReadOnlyList<(string Name, DirtyLevel Condition)> Conditions =

@@ -32,7 +32,14 @@ public static class LevelFileReader
     private static readonly string[] ColaParams = ["style"];
     private static readonly string[] MonsterParams = ["independent", "speed"];
     private static readonly string[] GroupParams = ["count", "spread", "speed"];
+    private static readonly string[] ChangerParams = ["bad", "liquid", "static", "width"];
+    private static readonly string[] BrushParams = ["count", "spacing"];
+    private static readonly string[] SurgeonParams = ["width"];
+    private static readonly string[] GeneratorParams = ["lead"];
     private static readonly string[] NoParams = [];
+    public const float MinHazardWidth = 2f;
+    public const float MinGeneratorLead = 10f;
+    public const float MaxGeneratorLead = 200f;
 
     public static LevelData Read(string fileName, string json, LevelMode mode)
     {
@@ -194,6 +201,26 @@ public static class LevelFileReader
                     Spread = OptionalNumber(parameters, at, "spread", 0.5f, 6f, LevelItem.DefaultGroupSpread),
                     Speed = OptionalNumber(parameters, at, "speed", 0f, MaxSpeed, LevelItem.DefaultMonsterSpeed),
                 },
+                LevelItemKind.Changer => item with
+                {
+                    Bad = parameters.TryGetProperty("bad", out var bad) && Bool(bad, at + ".bad"),
+                    Liquid = !parameters.TryGetProperty("liquid", out var liquid) || Bool(liquid, at + ".liquid"),
+                    Static = !parameters.TryGetProperty("static", out var fixedChanger) || Bool(fixedChanger, at + ".static"),
+                    Width = OptionalNumber(parameters, at, "width", MinHazardWidth, MaxRoadWidth, LevelItem.DefaultHazardWidth),
+                },
+                LevelItemKind.Brush => item with
+                {
+                    Count = OptionalInt(parameters, at, "count", 1, MaxTeethInRow, LevelItem.DefaultCount),
+                    Spacing = OptionalNumber(parameters, at, "spacing", 0.5f, 20f, LevelItem.DefaultToothSpacing),
+                },
+                LevelItemKind.Surgeon => item with
+                {
+                    Width = OptionalNumber(parameters, at, "width", MinHazardWidth, MaxRoadWidth, LevelItem.DefaultHazardWidth),
+                },
+                LevelItemKind.Generator => item with
+                {
+                    Lead = OptionalNumber(parameters, at, "lead", MinGeneratorLead, MaxGeneratorLead, LevelItem.DefaultGeneratorLead),
+                },
                 _ => item,
             };
         }
@@ -222,6 +249,10 @@ public static class LevelFileReader
             LevelItemKind.Cola => ColaParams,
             LevelItemKind.Monster => MonsterParams,
             LevelItemKind.MonsterGroup => GroupParams,
+            LevelItemKind.Changer => ChangerParams,
+            LevelItemKind.Brush => BrushParams,
+            LevelItemKind.Surgeon => SurgeonParams,
+            LevelItemKind.Generator => GeneratorParams,
             _ => NoParams,
         };
 

@@ -82,6 +82,28 @@ public static class LevelFileWriter
                     if (item.Speed != defaults.Speed) json.WriteNumber("speed", item.Speed);
                 });
                 break;
+            case LevelItemKind.Changer:
+                WriteParams(json, item.Bad || !item.Liquid || !item.Static || item.Width != defaults.Width, () =>
+                {
+                    if (item.Bad) json.WriteBoolean("bad", true);
+                    if (!item.Liquid) json.WriteBoolean("liquid", false);
+                    if (!item.Static) json.WriteBoolean("static", false);
+                    if (item.Width != defaults.Width) json.WriteNumber("width", item.Width);
+                });
+                break;
+            case LevelItemKind.Brush:
+                WriteParams(json, item.Count != defaults.Count || item.Spacing != defaults.Spacing, () =>
+                {
+                    if (item.Count != defaults.Count) json.WriteNumber("count", item.Count);
+                    if (item.Spacing != defaults.Spacing) json.WriteNumber("spacing", item.Spacing);
+                });
+                break;
+            case LevelItemKind.Surgeon:
+                WriteParams(json, item.Width != defaults.Width, () => json.WriteNumber("width", item.Width));
+                break;
+            case LevelItemKind.Generator:
+                WriteParams(json, item.Lead != defaults.Lead, () => json.WriteNumber("lead", item.Lead));
+                break;
         }
         json.WriteEndObject();
     }

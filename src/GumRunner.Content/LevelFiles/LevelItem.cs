@@ -13,6 +13,8 @@ public sealed record LevelItem
     public const float DefaultToothSpacing = 3f;
     public const float DefaultMonsterSpeed = 8f;
     public const float DefaultGroupSpread = 2.5f;
+    public const float DefaultHazardWidth = 6f;
+    public const float DefaultGeneratorLead = 80f;
 
     public LevelItemKind Kind { get; init; }
 
@@ -39,4 +41,19 @@ public sealed record LevelItem
     public float Spread { get; init; } = DefaultGroupSpread;
 
     public ColaStyle Style { get; init; } = ColaStyle.Bottle;
+
+    /// <summary>A changer that soils teeth instead of cleaning them.</summary>
+    public bool Bad { get; init; }
+
+    /// <summary>A changer of liquid (a curtain) rather than of brushes.</summary>
+    public bool Liquid { get; init; } = true;
+
+    /// <summary>A changer that always acts; when false it acts only while the gum's cleaning reward runs.</summary>
+    public bool Static { get; init; } = true;
+
+    /// <summary>Width across the road of a changer, or of the gantry that holds a surgeon's pliers.</summary>
+    public float Width { get; init; } = DefaultHazardWidth;
+
+    /// <summary>How far before a generator, along the track, its trigger stands.</summary>
+    public float Lead { get; init; } = DefaultGeneratorLead;
 }

@@ -17,4 +17,16 @@ public enum LevelItemKind
 
     /// <summary>"finish": the volume that ends the run.</summary>
     Finish,
+
+    /// <summary>"changer": a curtain that cleans (or, when bad, soils) every tooth passing through it.</summary>
+    Changer,
+
+    /// <summary>"brush": one brush or a row of brushes to collect.</summary>
+    Brush,
+
+    /// <summary>"surgeon": swinging pliers that pull a tooth out of the gum.</summary>
+    Surgeon,
+
+    /// <summary>"generator": a mouth over the road that drops monsters once the gum comes near.</summary>
+    Generator,
 }

@@ -1,3 +1,4 @@
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 
@@ -10,6 +11,14 @@ public static class MonsterSetup
     public static void Independent(SceneObject monster, SplineTrack track, LevelItem item)
     {
         Follow(monster, track, item.Speed);
+        if (monster.GetComponent<Monster>() is { } classic)
+        {
+            classic.isIndependentMonster = item.Independent;
+        }
+        if (monster.GetComponent<Monster2>() is { } picker)
+        {
+            picker.isIndependentMonster = item.Independent;
+        }
     }
 
     /// <summary>A monster that waits in a group for the gum to pass the group's trigger.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
@@ -40,6 +41,10 @@ public static class GumTemplate
         c.teeth32 = parts.Large.Model;
         c.gumRigid = parts.Fracture;
         c.BrushPosParent = parts.BrushSlots;
+        for (int i = 0; i < parts.BrushSlots.ChildCount; i++)
+        {
+            c.brushPosesList.Add(parts.BrushSlots.GetChild(i).Object.GetComponent<BrushPos>()!);
+        }
         c.forFinishParentNull = parts.FinishPart;
         (c.openedTopMouthPos, c.openedBottomMouthPos, c.closedTopMouthPos, c.closedBottomMouthPos) = parts.Markers;
         c.firstMesh = ToothMeshes.First;
@@ -129,6 +134,14 @@ public static class GumTemplate
             var slot = new SceneObject("Brush Slot " + (i + 1), brushes.Transform);
             slot.Transform.LocalPosition = new Vector3(-1.25f + i * 0.5f, 3.3f, -0.6f);
             slot.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
+            if (classicSlots)
+            {
+                slot.AddComponent<BrushPos>();
+            }
+            else
+            {
+                slot.AddComponent<BrushPos2>();
+            }
         }
 
         var finishPart = new SceneObject("Finish Part", gum.Transform);

@@ -1,4 +1,5 @@
 using GumRunner.Content.LevelFiles;
+using GumRunner.Content.Templates.Hazards;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Templates;
@@ -14,6 +15,7 @@ public sealed class LevelTemplates
         Monster = MonsterTemplate.Build(picker);
         ColaBottle = ColaTemplate.Build(ColaStyle.Bottle);
         ColaPuddle = ColaTemplate.Build(ColaStyle.Puddle);
+        Brush = BrushTemplate.Build(picker);
     }
 
     public LevelMode Mode { get; }
@@ -25,4 +27,6 @@ public sealed class LevelTemplates
     public SceneObject ColaBottle { get; }
 
     public SceneObject ColaPuddle { get; }
+
+    public SceneObject Brush { get; }
 }

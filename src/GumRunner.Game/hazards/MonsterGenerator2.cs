@@ -4,7 +4,7 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Hazards;
 
-/// <summary>The picker mode's monster generator: a grown monster's capsule becomes a trigger and its agent starts the chase.</summary>
+/// <summary>The picker mode's monster generator: a grown monster's capsule becomes a trigger and its agent (holding its body still) starts the chase.</summary>
 public sealed class MonsterGenerator2 : GeneratorMouth
 {
     protected override void Grown(SceneObject spawned)
@@ -15,6 +15,11 @@ public sealed class MonsterGenerator2 : GeneratorMouth
         }
         if (spawned.GetComponent<NavigationAgent>() is { } agent)
         {
+            // The agent drives it from now on; a free body would fight it.
+            if (spawned.GetComponent<RigidBody>() is { } body)
+            {
+                body.IsKinematic = true;
+            }
             agent.Enabled = true;
         }
     }
