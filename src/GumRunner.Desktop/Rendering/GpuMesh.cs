@@ -4,31 +4,31 @@ using GumRunner.Platform.Mathematics;
 namespace GumRunner.Desktop.Rendering;
 
 /// <summary>
-/// One engine mesh on the GPU. Raylib indexes vertices with 16 bits, so a mesh with more vertices is split
-/// into chunks, each with the source vertices it uses. Positions and normals can be rewritten in place
-/// (a changed mesh of the same size, a blend-shape pose) without rebuilding the buffers.
+/// One engine mesh on the GPU, in chunks of at most <see cref="ChunkTriangles"/> triangles taken in index
+/// order, each with its own bounding sphere. Long meshes (a road along its whole track) are built in order
+/// along their length, so their chunks are compact stretches and the ones out of view are skipped. Chunks
+/// also keep raylib's 16-bit vertex indices in range. Positions and normals can be rewritten in place (a
+/// changed mesh of the same size, a blend-shape pose) without rebuilding the buffers.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private const int MaxChunkVertices = ushort.MaxValue;
+    public const int ChunkTriangles = 2048;
 
     private readonly List<Chunk> _chunks = new();
 
-    private GpuMesh(int sourceVertexCount, int version, bool dynamic)
+    private GpuMesh(int sourceVertexCount, int sourceIndexCount, int version)
     {
         SourceVertexCount = sourceVertexCount;
+        SourceIndexCount = sourceIndexCount;
         Version = version;
-        IsDynamic = dynamic;
     }
 
     public int SourceVertexCount { get; }
 
-    public int SourceIndexCount { get; private set; }
+    public int SourceIndexCount { get; }
 
     /// <summary>The mesh version these buffers were made or last rewritten from.</summary>
     public int Version { get; set; }
-
-    public bool IsDynamic { get; }
 
     /// <summary>The frame this mesh was last drawn, so unused meshes can be let go.</summary>
     public long LastUsedFrame { get; set; }
@@ -36,6 +36,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int ChunkCount => _chunks.Count;
 
     public Raylib_cs.Mesh this[int chunk] => _chunks[chunk].Mesh;
+
+    /// <summary>The centre (in the mesh's own space) and radius of a sphere holding the chunk.</summary>
+    public (Vector3 Center, float Radius) Bounds(int chunk) => (_chunks[chunk].Center, _chunks[chunk].Radius);
 
     /// <summary>
     /// Uploads <paramref name="positions"/>/<paramref name="normals"/>/<paramref name="colors"/> with the
@@ -54,34 +57,28 @@ internal sealed unsafe class GpuMesh : IDisposable
                 return null;
             }
         }
-        var gpu = new GpuMesh(positions.Length, version, dynamic) { SourceIndexCount = indices.Length };
-        if (positions.Length <= MaxChunkVertices)
+        var gpu = new GpuMesh(positions.Length, indices.Length, version);
+        if (indices.Length <= ChunkTriangles * 3 && positions.Length <= ushort.MaxValue)
         {
             gpu._chunks.Add(Chunk.Build(positions, normals, colors, indices, 0, indices.Length, null, dynamic));
             return gpu;
         }
-        // Split by triangles: a chunk takes triangles until its next one could overflow 16-bit indices.
         var remap = new Dictionary<int, int>();
         var sources = new List<int>();
-        int start = 0;
-        for (int t = 0; t < indices.Length; t += 3)
+        for (int start = 0; start < indices.Length; start += ChunkTriangles * 3)
         {
-            if (sources.Count + 3 > MaxChunkVertices)
+            int count = Math.Min(ChunkTriangles * 3, indices.Length - start);
+            remap.Clear();
+            sources.Clear();
+            for (int i = start; i < start + count; i++)
             {
-                gpu._chunks.Add(Chunk.Build(positions, normals, colors, indices, start, t - start, sources.ToArray(), dynamic));
-                remap.Clear();
-                sources.Clear();
-                start = t;
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                if (remap.TryAdd(indices[t + k], sources.Count))
+                if (remap.TryAdd(indices[i], sources.Count))
                 {
-                    sources.Add(indices[t + k]);
+                    sources.Add(indices[i]);
                 }
             }
+            gpu._chunks.Add(Chunk.Build(positions, normals, colors, indices, start, count, sources.ToArray(), dynamic));
         }
-        gpu._chunks.Add(Chunk.Build(positions, normals, colors, indices, start, indices.Length - start, sources.ToArray(), dynamic));
         return gpu;
     }
 
@@ -117,6 +114,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         public Raylib_cs.Mesh Mesh { get; }
 
+        public Vector3 Center { get; private set; }
+
+        public float Radius { get; private set; }
+
         public static Chunk Build(Vector3[] positions, Vector3[] normals, Color4[]? colors, int[] indices, int firstIndex, int indexCount,
             int[]? sources, bool dynamic)
         {
@@ -128,11 +129,15 @@ internal sealed unsafe class GpuMesh : IDisposable
             mesh.AllocIndices();
             bool hasNormals = normals.Length == positions.Length;
             bool hasColors = colors != null && colors.Length == positions.Length;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
             for (int v = 0; v < vertexCount; v++)
             {
                 int s = sources?[v] ?? v;
                 var p = positions[s];
                 var n = hasNormals ? normals[s] : Vector3.UnitY;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
                 mesh.Vertices[v * 3] = p.X;
                 mesh.Vertices[v * 3 + 1] = p.Y;
                 mesh.Vertices[v * 3 + 2] = p.Z;
@@ -160,11 +165,23 @@ internal sealed unsafe class GpuMesh : IDisposable
                 mesh.Indices[i] = (ushort)(local == null ? source : local[source]);
             }
             Raylib_cs.Raylib.UploadMesh(ref mesh, dynamic);
-            return new Chunk(mesh, sources, vertexCount);
+            var chunk = new Chunk(mesh, sources, vertexCount);
+            chunk.Fit(min, max);
+            return chunk;
         }
 
         public void Rewrite(Vector3[] positions, Vector3[] normals)
         {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            int count = _scratch.Length / 3;
+            for (int v = 0; v < count; v++)
+            {
+                var p = positions[_sources?[v] ?? v];
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            Fit(min, max);
             Fill(positions);
             Raylib_cs.Raylib.UpdateMeshBuffer<float>(Mesh, 0, _scratch, 0);
             if (normals.Length == positions.Length)
@@ -172,6 +189,12 @@ internal sealed unsafe class GpuMesh : IDisposable
                 Fill(normals);
                 Raylib_cs.Raylib.UpdateMeshBuffer<float>(Mesh, 2, _scratch, 0);
             }
+        }
+
+        private void Fit(Vector3 min, Vector3 max)
+        {
+            Center = (min + max) * 0.5f;
+            Radius = (max - min).Length() * 0.5f;
         }
 
         private void Fill(Vector3[] source)

@@ -21,7 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private const float FogStart = 90f;
     private const float FogEnd = 320f;
 
-    private static readonly EngineMaterial Fallback = new("Fallback", new Color4(0.8f, 0.8f, 0.8f));
+    // A renderer without a material shows its mesh's own vertex colours, lit.
+    private static readonly EngineMaterial Fallback = new("Fallback", Color4.White) { Glossiness = 0.1f };
 
     private readonly LitShader _shader;
     private readonly MeshCache _meshes;
@@ -35,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
     private int _lightCount;
     private Vector3 _eye;
+    private ViewFrustum _frustum;
 
     public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
@@ -72,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         _eye = FrameConversion.Point(camera.Transform.Position);
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
@@ -84,17 +87,17 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         foreach (var item in _opaque)
         {
-            DrawItem(item);
+            Draw(item);
         }
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(FarthestFirst.Instance);
+            _transparent.Sort(Rendering.DrawItem.FarthestFirst);
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             foreach (var item in _transparent)
             {
-                DrawItem(item);
+                Draw(item);
             }
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
@@ -121,14 +124,11 @@ internal sealed class SceneRenderer : IDisposable
             camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void DrawItem(in DrawItem item)
+    private void Draw(in DrawItem item)
     {
         var m = item.Material;
         _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
-        for (int c = 0; c < item.Mesh.ChunkCount; c++)
-        {
-            Raylib.DrawMesh(item.Mesh[c], _shader.Material, item.Model);
-        }
+        Raylib.DrawMesh(item.Mesh[item.Chunk], _shader.Material, item.Model);
     }
 
     private void Collect(Runtime runtime)
@@ -202,16 +202,25 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var material = renderer.SharedMaterial ?? Fallback;
+        bool seeThrough = material.Shading == ShadingKind.Transparent || material.Color.A < 0.999f;
         var localToWorld = obj.Transform.LocalToWorld;
-        var item = new DrawItem(gpu, material, FrameConversion.Model(localToWorld),
-            Vector3.DistanceSquared(_eye, FrameConversion.Point(localToWorld.Translation)));
-        if (material.Shading == ShadingKind.Transparent || material.Color.A < 0.999f)
+        var model = FrameConversion.Model(localToWorld);
+        float scale = MaxScale(localToWorld);
+        for (int c = 0; c < gpu.ChunkCount; c++)
         {
-            _transparent.Add(item);
-        }
-        else
-        {
-            _opaque.Add(item);
+            var (center, radius) = gpu.Bounds(c);
+            var worldCenter = Vector3.Transform(center, localToWorld);
+            if (!_frustum.Sees(worldCenter, radius * scale))
+            {
+                continue;
+            }
+            var item = new DrawItem(gpu, c, material, model, Vector3.DistanceSquared(_eye, FrameConversion.Point(worldCenter)));
+            (seeThrough ? _transparent : _opaque).Add(item);
         }
     }
+
+    /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }
