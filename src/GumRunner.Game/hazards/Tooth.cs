@@ -1,3 +1,4 @@
+using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
@@ -13,7 +14,8 @@ namespace GumRunner.Game.Hazards;
 /// A tooth of the classic mode: loose on the track, seated in a slot of the gum's rack, or rolling beside the
 /// gum when it was collected with every slot taken. Its condition (<see cref="dirtyLevel"/>) shows as one of
 /// the gum's three tooth meshes plus a shine; changers, bites, pliers and chocolate move it up and down.
-/// Its own contacts: knocked aside by the thrower volume while the mouth is closed, pulled by a surgeon's prong.
+/// Its own contacts: landing in the finish case, knocked aside by the thrower volume while the mouth is
+/// closed, pulled by a surgeon's prong.
 /// A tooth that has left play (untagged) ignores its contacts.
 /// </summary>
 public sealed class Tooth : Component
@@ -54,6 +56,9 @@ public sealed class Tooth : Component
     /// <summary>The tooth's material before fever mode gave it another.</summary>
     public Material? previousMaterial;
 
+    /// <summary>The tooth has landed in the finish case.</summary>
+    public bool isAddedFinishCase;
+
     /// <summary>The running growth pulses of this tooth.</summary>
     internal readonly ToothPulse pulse = new();
 
@@ -79,6 +84,10 @@ public sealed class Tooth : Component
         }
         var tag = other.Object.Tag;
         var gum = Gum;
+        if (tag == GumTags.CasePlatform && !isAddedFinishCase)
+        {
+            LandInCase(other.Transform, gum);
+        }
         if (!isStacked && tag == GumTags.Thrower && gum is { isClosed: true })
         {
             isLeft = gum.isLeft;
@@ -96,6 +105,22 @@ public sealed class Tooth : Component
             }
             Services.Find<IHaptics>()?.Play(HapticKind.MediumImpact);
         }
+    }
+
+    /// <summary>
+    /// The tooth dropped onto the case's platform: it joins the case (the platform's parent), which counts it
+    /// and wobbles, one wobble at a time.
+    /// </summary>
+    private void LandInCase(Transform platform, GumController? gum)
+    {
+        isAddedFinishCase = true;
+        var finishCase = platform.Parent?.Object.GetComponent<CaseFinish>() ?? gum?.caseFinish;
+        if (finishCase == null)
+        {
+            Log.Warning($"Tooth '{Name}' landed on a platform that belongs to no tooth case.");
+            return;
+        }
+        finishCase.AddLandedTooth(Transform);
     }
 
     /// <summary>
