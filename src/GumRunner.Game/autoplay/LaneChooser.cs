@@ -2,8 +2,8 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
-/// collect and the cola and monsters it would meet, nearer things counting more, and a little for staying
-/// where the gum is.
+/// collect, the brushes and good changers it would pass through and the cola, monsters, bad changers, pliers
+/// and generators it would meet, nearer things counting more, and a little for staying where the gum is.
 /// </summary>
 public static class LaneChooser
 {
@@ -13,6 +13,11 @@ public static class LaneChooser
     public const float ToothReach = 1.9f;
     public const float ColaReach = 2.6f;
     public const float MonsterReach = 2.8f;
+
+    /// <summary>The gum's own half-width: a changer or the pliers reach it this much beyond their own edge.</summary>
+    public const float GumHalfWidth = 1.8f;
+
+    public const float GeneratorReach = 3f;
 
     public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
     {
@@ -41,6 +46,12 @@ public static class LaneChooser
             {
                 SightingKind.Tooth => near * Bump(dx, ToothReach),
                 SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
+                SightingKind.Brush => 0.8f * near * Bump(dx, ToothReach),
+                // A good changer cleans every tooth at once: worth a detour.
+                SightingKind.GoodChanger => 2f * near * Bump(dx, s.HalfWidth + GumHalfWidth),
+                SightingKind.BadChanger => -3f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
+                SightingKind.Pliers => -2.5f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
+                SightingKind.Generator => -1.5f * caution * near * Bump(dx, GeneratorReach),
                 _ => -4f * caution * near * Bump(dx, MonsterReach),
             };
         }

@@ -11,11 +11,11 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Steers a running gum as a player's finger would: while a run is under way it keeps a finger on the screen
-/// and slides it so that the gum's own drag steering carries it toward the teeth ahead and away from cola and
-/// monsters. It only ever feeds the pointer; the gum moves by its own rules. It looks at the road every
-/// <see cref="PilotSkill.ReactionSeconds"/>, as far as <see cref="PilotSkill.LookAhead"/>, and misses its aim by
-/// up to <see cref="PilotSkill.AimNoise"/>, drawn from its own generator so the same seed and skill play the
-/// same run. Call <see cref="BeforeFrame"/> before each frame.
+/// and slides it so that the gum's own drag steering carries it toward the teeth, brushes and good changers
+/// ahead and away from cola, monsters, bad changers, pliers and monster generators. It only ever feeds the
+/// pointer; the gum moves by its own rules. It looks at the road every <see cref="PilotSkill.ReactionSeconds"/>,
+/// as far as <see cref="PilotSkill.LookAhead"/>, and misses its aim by up to <see cref="PilotSkill.AimNoise"/>,
+/// drawn from its own generator so the same seed and skill play the same run. Call <see cref="BeforeFrame"/> before each frame.
 /// </summary>
 public sealed class SteeringPilot
 {
@@ -143,7 +143,7 @@ public sealed class SteeringPilot
             float ahead = at.Along - along;
             if (ahead > -0.5f && ahead < reach)
             {
-                _ahead[n++] = new Sighting(w.Kind, ahead, at.Side);
+                _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
             }
         }
         float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution);
@@ -191,6 +191,10 @@ public sealed class SteeringPilot
         {
             _watched.Add(new Watched(k, t.Object.Tag, t, gum.Track));
         }
+        else if (HazardSightings.Classify(t.Object) is { } hazard)
+        {
+            _watched.Add(new Watched(hazard.Kind, t.Object.Tag, t, gum.Track, hazard.HalfWidth));
+        }
     }
 
     /// <summary>One watched thing with what it takes to tell where it is now and whether it still matters.</summary>
@@ -205,10 +209,13 @@ public sealed class SteeringPilot
         private readonly (float Along, float Side)? _fixed;
 
         private readonly string _tag;
+        private readonly bool _hazard;
 
-        public Watched(SightingKind kind, string tag, Transform t, SplineTrack? track)
+        public Watched(SightingKind kind, string tag, Transform t, SplineTrack? track, float halfWidth = 0f)
         {
             Kind = kind;
+            HalfWidth = halfWidth;
+            _hazard = kind >= SightingKind.Brush;
             _tag = tag;
             _t = t;
             _tooth = t.Object.GetComponent<Tooth>();
@@ -228,10 +235,13 @@ public sealed class SteeringPilot
 
         public SightingKind Kind { get; }
 
+        public float HalfWidth { get; }
+
         public bool Gone() =>
             _t.Object.IsDestroyed || !_t.Object.ActiveInHierarchy || _t.Object.Tag != _tag
             || _tooth is { isStacked: true } || _tooth2 is { isStacked: true }
-            || _monster is { isUsed: true } || _monster2 is { isUsed: true };
+            || _monster is { isUsed: true } || _monster2 is { isUsed: true }
+            || (_hazard && HazardSightings.Spent(_t.Object));
 
         public (float Along, float Side)? Position(Gum gum)
         {
