@@ -23,17 +23,17 @@ public static class CaseTemplate
     /// <summary>Two marks per tooth for the largest rack a gum can have (32 slots).</summary>
     public const int MarkCount = 64;
 
-    public const float MarkSpacing = 0.55f;
+    public const float MarkSpacing = 0.7f;
     public const float FirstMarkY = 1f;
-    public const float PlatformSize = 4.4f;
+    public const float PlatformSize = 6f;
     public const float PlatformThickness = 0.5f;
-    public const float MarkX = -3.1f;
+    public const float MarkX = -4.1f;
 
-    /// <summary>How far beyond the end of the track the case stands.</summary>
-    public const float CaseZ = 8f;
+    /// <summary>How far beyond the end of the track the case stands: its camera stays clear of the finish arch.</summary>
+    public const float CaseZ = 14f;
 
     /// <summary>Where the gum pours its teeth out, above the platform.</summary>
-    public static readonly Vector3 ShakePoint = new(0f, 4.5f, 0f);
+    public static readonly Vector3 ShakePoint = new(0f, 7f, 0f);
 
     public static float ColumnHeight => FirstMarkY + MarkCount * MarkSpacing + 1.5f;
 
@@ -48,7 +48,7 @@ public static class CaseTemplate
 
         var platform = Platform(root.Transform);
         caseFinish.casePlatform = platform.Transform;
-        var markMesh = MeshPrimitives.RoundedBox(new Vector3(1.1f, 0.4f, 0.7f), 0.12f, 3, "multiplier mark");
+        var markMesh = MeshPrimitives.RoundedBox(new Vector3(1.5f, 0.5f, 0.8f), 0.14f, 3, "multiplier mark");
         for (int k = 0; k < MarkCount; k++)
         {
             Mark(root.Transform, k, markMesh);
@@ -96,10 +96,10 @@ public static class CaseTemplate
     {
         var mark = Looks.Visual(root, "Mark " + MarkLabel(k), mesh, FinishPalette.Mark, new Vector3(MarkX, FirstMarkY + k * MarkSpacing, 0f), gloss: 0.5f);
         var holder = new SceneObject("Label Holder", mark.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
         var label = new SceneObject("Label", holder.Transform).AddComponent<WorldTextLabel>();
         label.Text = MarkLabel(k);
-        label.FontSize = 0.3f;
+        label.FontSize = 0.4f;
         label.Color = FinishPalette.MarkText;
         var stop = new SceneObject("Stop Point", mark.Transform);
         stop.Transform.LocalPosition = new Vector3(0f, -PlatformThickness * 0.5f, 0f);
@@ -125,7 +125,7 @@ public static class CaseTemplate
         }
     }
 
-    /// <summary>The column: a plinth, a back panel with stripes, two candy pillars and a cap with a star.</summary>
+    /// <summary>The column: a plinth, a back panel with stripes, two candy pillars at its back corners and a cap with a ball.</summary>
     private static Mesh ColumnMesh()
     {
         float h = ColumnHeight;
@@ -143,7 +143,7 @@ public static class CaseTemplate
         {
             for (int i = 0; i < bands; i++)
             {
-                parts.Add(MeshPart.At(pillar, new Vector3(x, i + 0.5f, -half), i % 2 == 0 ? FinishPalette.Dress : FinishPalette.Cream));
+                parts.Add(MeshPart.At(pillar, new Vector3(x, i + 0.5f, half - 0.1f), i % 2 == 0 ? FinishPalette.Dress : FinishPalette.Cream));
             }
         }
         for (int i = 0; i < bands; i += 3)
@@ -157,8 +157,8 @@ public static class CaseTemplate
     private static SceneObject Camera(Transform platform)
     {
         var cam = new SceneObject("Case Camera", platform);
-        var at = new Vector3(-0.6f, 4.6f, -12.5f);
-        var lookAt = new Vector3(-0.6f, 1.6f, 0f);
+        var at = new Vector3(-1.2f, 5.5f, -15f);
+        var lookAt = new Vector3(-1.2f, 3.5f, 0f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();

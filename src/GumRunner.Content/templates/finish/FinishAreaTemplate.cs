@@ -100,8 +100,8 @@ public static class FinishAreaTemplate
     private static SceneObject Camera(Transform root, Transform woman)
     {
         var cam = new SceneObject("Finish Camera", root);
-        var at = woman.LocalPosition + new Vector3(0f, 4.2f, -7.2f);
-        var lookAt = woman.LocalPosition + new Vector3(0f, 3.3f, -1f);
+        var at = woman.LocalPosition + new Vector3(0f, 4.4f, -7.6f);
+        var lookAt = woman.LocalPosition + new Vector3(0f, 3.9f, -1f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();

@@ -12,17 +12,17 @@ public static class PowerBarTemplate
 {
     public const float Max = 100f;
 
-    /// <summary>Above the HUD's level canvas, below its result panels' own.</summary>
-    public const int SortOrder = 5;
+    /// <summary>Under the HUD, so the result panels cover it.</summary>
+    public const int SortOrder = -1;
 
     public static (SceneObject Root, UiSlider Slider) Build(Scene scene, string name)
     {
         var (root, _) = UiFactory.Canvas(scene, name, SortOrder);
-        var card = UiFactory.Rect(root, "Power Card", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(820f, 200f));
+        var card = UiFactory.Rect(root, "Power Card", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(760f, 170f));
         UiFactory.Panel(card, Palette.Shade, 60f, shadow: true);
-        var label = UiFactory.Rect(card, "Power Label", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(700f, 80f));
-        UiFactory.Text(label, "POWER", 64f);
-        var bar = UiFactory.Rect(card, "Power Slider", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(700f, 56f));
+        var label = UiFactory.Rect(card, "Power Label", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(640f, 70f));
+        UiFactory.Text(label, "POWER", 56f);
+        var bar = UiFactory.Rect(card, "Power Slider", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(640f, 50f));
         var slider = bar.AddComponent<UiSlider>();
         slider.SetRange(0f, Max);
         slider.Value = 0f;
