@@ -87,7 +87,6 @@ public static class CaseTemplate
         landing.Size = new Vector3(PlatformSize, 0.6f, PlatformSize);
         landing.Center = new Vector3(0f, PlatformThickness * 0.5f + 0.2f, 0f);
         landing.IsTrigger = true;
-        platform.AddComponent<CasePlatformTrigger>();
         return platform;
     }
 
