@@ -7,6 +7,7 @@ using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Input;
 using Raylib_cs;
 
 namespace GumRunner.Desktop.Hosting;
@@ -99,16 +100,18 @@ internal sealed class DesktopHost
         double secondsRun = 0;
         bool screenshotTaken = false;
         ExpectRaylibScreenshot();
+        session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
         while (!Raylib.WindowShouldClose())
         {
             // Window keys and focus: these belong to the host, whatever the game does with its input.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _input.ReadKeys();
+            if (_input.WasPressed(Key.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
             bool focused = Raylib.IsWindowFocused();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (_input.WasPressed(Key.Escape))
             {
                 SetPaused(!_paused, audio, session.Log);
             }
@@ -158,7 +161,7 @@ internal sealed class DesktopHost
                     exitCode = 1;
                 }
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_input.WasPressed(Key.F12))
             {
                 SaveScreenshot(ScreenCapture.TimestampedPath(session.DataDirectory), session.Log);
             }

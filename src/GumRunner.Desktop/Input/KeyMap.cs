@@ -9,6 +9,21 @@ internal static class KeyMap
     /// <summary>Every key the engine knows, with the raylib key it is read from.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly Key[] ByRaylibCode = BuildLookup();
+
+    /// <summary>The engine's key for a raylib key code; <see cref="Key.None"/> for keys the engine does not know.</summary>
+    public static Key FromRaylib(int code) => (uint)code < (uint)ByRaylibCode.Length ? ByRaylibCode[code] : Key.None;
+
+    private static Key[] BuildLookup()
+    {
+        var lookup = new Key[512];
+        foreach (var (key, raylib) in Pairs)
+        {
+            lookup[(int)raylib] = key;
+        }
+        return lookup;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();

@@ -5,13 +5,34 @@ using Raylib_cs;
 namespace GumRunner.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's pointer and keys into the engine's input before each frame. The first touch is the
-/// pointer when the screen is touched; otherwise the mouse is, with its left button as the finger. A press
-/// and release between two frames still reaches the game as both.
+/// Reads the window's pointer and keys once a frame and feeds them into the engine's input. The first touch
+/// is the pointer when the screen is touched; otherwise the mouse is, with its left button as the finger.
+/// Keys come from raylib's queue of presses, so a key pressed and let go within one long frame still
+/// counts, and the host sees the same presses (<see cref="PressedThisFrame"/>) for its own keys.
 /// </summary>
 internal sealed class WindowInput
 {
+    private readonly List<Key> _pressed = new();
     private bool _swallowUntilRelease;
+
+    /// <summary>The keys that went down since the last frame, in order.</summary>
+    public IReadOnlyList<Key> PressedThisFrame => _pressed;
+
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Reads this frame's key presses; call once per window frame, before anything asks about them.</summary>
+    public void ReadKeys()
+    {
+        _pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key != Key.None)
+            {
+                _pressed.Add(key);
+            }
+        }
+    }
 
     /// <summary>
     /// Ignores the pointer until the button is let go: the click that resumed a paused game is not a touch
@@ -19,16 +40,18 @@ internal sealed class WindowInput
     /// </summary>
     public void SwallowCurrentPress() => _swallowUntilRelease = true;
 
+    /// <summary>Feeds the pointer and this frame's keys into <paramref name="input"/>.</summary>
     public void Feed(InputState input)
     {
         FeedPointer(input);
+        foreach (var key in _pressed)
+        {
+            input.FeedKey(key, down: true);
+        }
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                input.FeedKey(key, down: true);
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
+            // Let go this frame, or pressed and let go again before the frame was read.
+            if (Raylib.IsKeyReleased(raylibKey) || (_pressed.Contains(key) && !Raylib.IsKeyDown(raylibKey)))
             {
                 input.FeedKey(key, down: false);
             }
@@ -53,12 +76,7 @@ internal sealed class WindowInput
         }
         if (_swallowUntilRelease)
         {
-            if (down)
-            {
-                input.FeedPointerMove(position);
-                return;
-            }
-            _swallowUntilRelease = false;
+            _swallowUntilRelease = down;
             input.FeedPointerMove(position);
             return;
         }

@@ -10,7 +10,7 @@ namespace GumRunner.Desktop.Rendering;
 /// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
 /// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 2;
 
@@ -96,6 +96,10 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange;
+    private readonly int _mvp, _model, _normalMatrix;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private bool _drawing;
     private readonly int[] _lightDir = new int[MaxLights];
     private readonly int[] _lightColor = new int[MaxLights];
 
@@ -116,6 +120,9 @@ internal sealed class LitShader : IDisposable
             _lightDir[i] = Location("lightDir" + i);
             _lightColor[i] = Location("lightColor" + i);
         }
+        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _normalMatrix = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -145,13 +152,59 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Values of one surface.</summary>
+    /// <summary>
+    /// Starts drawing meshes with this shader under the current 3D camera. Raylib's own mesh call sets up
+    /// textures and matrices a surface like ours never uses, which costs more than the drawing itself on a
+    /// software rasteriser; between <see cref="Begin"/> and <see cref="End"/> meshes go straight to their
+    /// vertex arrays. Anything drawn through raylib's batch in between ends the run: call Begin again.
+    /// </summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        Rlgl.EnableShader(Shader.Id);
+        _drawing = true;
+    }
+
+    /// <summary>Values of one surface, for the meshes drawn next.</summary>
     public void SetSurface(Color4 color, Color4 emission, float glossiness, bool unlit)
     {
-        Raylib.SetShaderValue(Shader, _baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B) * emission.A, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _gloss, Math.Clamp(glossiness, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        var baseColor = new Vector4(color.R, color.G, color.B, color.A);
+        var glow = new Vector3(emission.R, emission.G, emission.B) * emission.A;
+        float gloss = Math.Clamp(glossiness, 0f, 1f);
+        int flat = unlit ? 1 : 0;
+        Rlgl.SetUniform(_baseColor, &baseColor, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_gloss, &gloss, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_unlit, &flat, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>Draws a mesh placed by <paramref name="model"/> (raylib's layout, see <see cref="FrameConversion.Model"/>).</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model)
+    {
+        if (!_drawing)
+        {
+            throw new InvalidOperationException("Begin must come before drawing meshes.");
+        }
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            // No vertex arrays on this driver: raylib's own call binds the buffers one by one.
+            Raylib.DrawMesh(mesh, Material, model);
+            Rlgl.EnableShader(Shader.Id);
+            return;
+        }
+        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
+        Rlgl.SetUniformMatrix(_model, model);
+        Rlgl.SetUniformMatrix(_normalMatrix, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _drawing = false;
     }
 
     public void Dispose()

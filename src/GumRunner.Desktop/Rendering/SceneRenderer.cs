@@ -85,20 +85,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToRaylibCamera(camera);
         Raylib.BeginMode3D(view);
-        foreach (var item in _opaque)
-        {
-            Draw(item);
-        }
+        DrawAll(_opaque);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(Rendering.DrawItem.FarthestFirst);
-            Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            foreach (var item in _transparent)
-            {
-                Draw(item);
-            }
+            DrawAll(_transparent);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -124,11 +117,21 @@ internal sealed class SceneRenderer : IDisposable
             camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void Draw(in DrawItem item)
+    private void DrawAll(List<DrawItem> items)
     {
-        var m = item.Material;
-        _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
-        Raylib.DrawMesh(item.Mesh[item.Chunk], _shader.Material, item.Model);
+        _shader.Begin();
+        EngineMaterial? current = null;
+        foreach (var item in items)
+        {
+            var m = item.Material;
+            if (!ReferenceEquals(m, current))
+            {
+                _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
+                current = m;
+            }
+            _shader.Draw(item.Mesh[item.Chunk], item.Model);
+        }
+        _shader.End();
     }
 
     private void Collect(Runtime runtime)
