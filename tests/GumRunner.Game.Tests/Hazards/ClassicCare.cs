@@ -26,6 +26,7 @@ public sealed class ClassicCare : IDisposable
         shine.PlayOnAwake = false;
         shine.Loop = true;
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
+        Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
     }
 
     public ClassicGumWorld World { get; }
@@ -91,7 +92,10 @@ public sealed class ClassicCare : IDisposable
 
     public ToothChanger Changer(bool bad, bool liquid = true, bool isStaticChanger = true)
     {
-        var changer = World.Volume("Changer").AddComponent<ToothChanger>();
+        var volume = World.Volume("Changer");
+        // Out of the gum's way: the tests decide which teeth pass through.
+        volume.Transform.Position = new Vector3(-60f, 0f, 0f);
+        var changer = volume.AddComponent<ToothChanger>();
         changer.bad = bad;
         changer.liquid = liquid;
         changer.isStaticChanger = isStaticChanger;
@@ -105,7 +109,9 @@ public sealed class ClassicCare : IDisposable
     /// <summary>Pliers as a level builds them: the obstacle swings, its prong collider sits two levels below it.</summary>
     public SurgeonObstacle Pliers()
     {
+        // Out of the gum's way: the tests decide what touches the prong.
         var root = World.Runtime.CreateObject("Pliers");
+        root.Transform.Position = new Vector3(60f, 0f, 0f);
         var arm = new SceneObject("Arm", root.Transform);
         var prong = new SceneObject("Prong", arm.Transform) { Tag = GumTags.Prong };
         prong.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
@@ -151,8 +157,8 @@ public sealed class ClassicCare : IDisposable
         var o = World.Runtime.Instantiate(World.MonsterTemplate, position, Quaternion.Identity);
         var follower = o.AddComponent<SplineFollower>();
         follower.Follow = false;
-        o.AddComponent<Animator>();
         var monster = o.GetComponent<Monster>()!;
+        monster.animator = o.AddComponent<Animator>();
         monster.isIndependentMonster = independent;
         return monster;
     }

@@ -29,6 +29,7 @@ public sealed class PickerCare : IDisposable
         shine.Loop = true;
         Gum.firstMesh = ClassicCare.MeshOf(DirtyLevel.CLEAN);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
+        Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
     }
 
     public PickerGumWorld World { get; }
@@ -75,7 +76,10 @@ public sealed class PickerCare : IDisposable
 
     public ToothChanger2 Changer(bool bad, bool liquid = true)
     {
-        var changer = World.Volume("Changer").AddComponent<ToothChanger2>();
+        var volume = World.Volume("Changer");
+        // Out of the gum's way: the tests decide which teeth pass through.
+        volume.Transform.Position = new Vector3(-60f, 0f, 0f);
+        var changer = volume.AddComponent<ToothChanger2>();
         changer.bad = bad;
         changer.liquid = liquid;
         return changer;
@@ -83,7 +87,9 @@ public sealed class PickerCare : IDisposable
 
     public SurgeonObstacle2 Pliers()
     {
+        // Out of the gum's way: the tests decide what touches the prong.
         var root = World.Runtime.CreateObject("Pliers");
+        root.Transform.Position = new Vector3(60f, 0f, 0f);
         var arm = new SceneObject("Arm", root.Transform);
         var prong = new SceneObject("Prong", arm.Transform) { Tag = GumTags.Prong };
         prong.AddComponent<BoxCollider>().IsTrigger = true;
