@@ -5,6 +5,7 @@ IBenchSuite[] suites =
 [
     new CoreSuite(),
     new PhysicsSuite(),
+    new GameSuite(),
 ];
 
 if (args.Length != 1 || args[0] is "--help" or "-h")

@@ -21,6 +21,9 @@ public static class LevelBuilder
 
     public const float FloorMargin = 30f;
 
+    /// <summary>Loose teeth float this high (their centre), clear of the floor so nothing touches them until the gum comes.</summary>
+    public const float ToothHover = 0.9f;
+
     /// <summary>The picker finish spans the gum's whole reach, wherever the path winds.</summary>
     public const float PickerFinishWidth = 24f;
 
@@ -49,7 +52,7 @@ public static class LevelBuilder
                 case LevelItemKind.Tooth:
                     for (int k = 0; k < item.Count; k++)
                     {
-                        var tooth = placer.Place(templates.Tooth, item.Percent, k * item.Spacing, item.Offset, 0.6f);
+                        var tooth = placer.Place(templates.Tooth, item.Percent, k * item.Spacing, item.Offset, ToothHover);
                         ToothTemplate.SetCondition(tooth, item.Condition);
                     }
                     break;

@@ -6,7 +6,7 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Templates;
 
-/// <summary>A cola obstacle tagged "Cola": a bottle or a puddle with a trigger volume the gum runs into.</summary>
+/// <summary>A cola obstacle tagged "Cola": a bottle or a puddle with a solid box that the gum's trigger meets.</summary>
 public static class ColaTemplate
 {
     public const string Tag = "Cola";
@@ -28,7 +28,6 @@ public static class ColaTemplate
             box.Size = new Vector3(1.2f, ColaMeshes.BottleHeight, 1.2f);
             box.Center = new Vector3(0f, ColaMeshes.BottleHeight * 0.5f, 0f);
         }
-        box.IsTrigger = true;
         return cola;
     }
 }

@@ -12,7 +12,7 @@ namespace GumRunner.Content.Templates;
 /// <summary>
 /// The player's gum, for either mode. Its children by index: 0 the jaw (the gum's own fracture component)
 /// with the 24-slot model shown and the 32-slot model (under the bones <c>gum1Bone2</c> / <c>gum2Bone2</c>)
-/// at scale 0 until the upgrade, 1 the thrower volume tagged "Thrower" across the mouth, 2 the brush slots
+/// too small to see until the upgrade, 1 the thrower volume tagged "Thrower" across the mouth, 2 the brush slots
 /// above the gum, 3 the part detached at the finish with the mouth pose markers, 4 the nibble point in front
 /// of the mouth, and for the picker gum 5 the parent of its own tooth slots. The gum itself carries the
 /// controller, a kinematic body and the trigger volume that meets everything on the track.
@@ -24,6 +24,9 @@ public static class GumTemplate
     public const int SmallSlotsPerHalf = 12;
     public const int LargeSlotsPerHalf = 16;
     public const int BrushSlots = 6;
+
+    /// <summary>Scale of the 32-slot model before the upgrade: too small to see.</summary>
+    public const float HiddenScale = 1e-3f;
 
     /// <summary>Scale of the picker gum's slot parent: its racked teeth (local scale 40) are the classic size.</summary>
     public const float PickerSlotScale = 0.375f;
@@ -105,8 +108,9 @@ public static class GumTemplate
         body.Drag = 0f;
         body.AngularDrag = 0f;
         var box = gum.AddComponent<BoxCollider>();
-        box.Size = new Vector3(3.6f, 2.6f, 3.6f);
-        box.Center = new Vector3(0f, 0.8f, 0.2f);
+        // Reaches down to just above the road, so it meets loose teeth but not the floor under them.
+        box.Size = new Vector3(3.6f, 2.4f, 3.6f);
+        box.Center = new Vector3(0f, 1.3f, 0.2f);
         box.IsTrigger = true;
         return gum;
     }
@@ -120,12 +124,13 @@ public static class GumTemplate
         fracture.FragmentLifetime = 5f;
         var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots);
         var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots);
-        large.Model.LocalScale = Vector3.Zero;
+        // Hidden until the upgrade grows it; not quite zero, so the jaw's fracture can still take its mesh in.
+        large.Model.LocalScale = new Vector3(HiddenScale);
 
         var thrower = new SceneObject("Thrower", gum.Transform) { Tag = "Thrower" };
-        thrower.Transform.LocalPosition = new Vector3(0f, 0.8f, 2.6f);
+        thrower.Transform.LocalPosition = new Vector3(0f, 1.2f, 2.6f);
         var throwBox = thrower.AddComponent<BoxCollider>();
-        throwBox.Size = new Vector3(4.2f, 2.2f, 1.4f);
+        throwBox.Size = new Vector3(4.2f, 1.8f, 1.4f);
         throwBox.IsTrigger = true;
 
         var brushes = new SceneObject("Brush Slots", gum.Transform);

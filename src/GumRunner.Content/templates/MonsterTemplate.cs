@@ -26,9 +26,10 @@ public static class MonsterTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
         var capsule = monster.AddComponent<CapsuleCollider>();
+        // Clear of the floor: a monster standing on it touches nothing until the gum comes.
         capsule.Radius = 0.7f;
-        capsule.Height = MonsterMeshes.Height;
-        capsule.Center = new Vector3(0f, MonsterMeshes.Height * 0.5f, 0f);
+        capsule.Height = MonsterMeshes.Height - 0.2f;
+        capsule.Center = new Vector3(0f, MonsterMeshes.Height * 0.5f + 0.15f, 0f);
         capsule.IsTrigger = true;
         if (picker)
         {

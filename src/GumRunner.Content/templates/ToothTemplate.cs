@@ -10,7 +10,7 @@ namespace GumRunner.Content.Templates;
 
 /// <summary>
 /// The tooth waiting on the track, tagged "Tooth": the clean mesh at the rolling scale of 30, a kinematic body
-/// with a trigger box to be collected by and a sphere (off) to roll on, a fracture component to break with,
+/// with a solid box to be collected by and a sphere (off) to roll on, a fracture component to break with,
 /// and a shine effect that plays only on a shined tooth. <see cref="SetCondition"/> gives a placed copy its
 /// condition and look.
 /// </summary>
@@ -33,12 +33,13 @@ public static class ToothTemplate
         {
             tooth.AddComponent<Tooth>();
         }
+        // The box is solid, not a trigger: the gum's trigger meets it all the same, and a solid box on a resting
+        // body is not tested against the world every step as a trigger would be.
         var body = tooth.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = tooth.AddComponent<BoxCollider>();
         box.Size = ToothMeshes.CrownSize;
-        box.IsTrigger = true;
         var sphere = tooth.AddComponent<SphereCollider>();
         sphere.Radius = ToothMeshes.Height * 0.5f;
         sphere.Enabled = false;

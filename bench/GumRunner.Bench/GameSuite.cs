@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Audio;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Services;
+using GumRunner.Platform.Services.Ads;
+
+namespace GumRunner.Bench;
+
+/// <summary>
+/// The whole game, headless on the fixed clock, playing its heaviest classic level again and again with the
+/// autopilot, as <c>--headless --autoplay</c> does: what a frame costs, what a frame of play allocates, and how
+/// much faster than real time it runs. The time is also split between running the level, the rest (finish,
+/// result panel, menu) and scene loads, to show where it goes.
+/// </summary>
+public sealed class GameSuite : IBenchSuite
+{
+    private const int WarmupFrames = 2_400;
+    private const int MeasuredFrames = 24_000;
+    private const float Skill = 0.8f;
+
+    public string Name => "game";
+
+    public string Description => "the heaviest classic level played headless by the autopilot: frame cost, allocations, real-time factor";
+
+    public void Run(BenchReport report)
+    {
+        int level = HeaviestLevel();
+        string data = Path.Combine(Path.GetTempPath(), "gumrunner-bench-" + Environment.ProcessId);
+        try
+        {
+            var game = new BenchGame(data, level);
+            game.Frames(WarmupFrames, null);
+            var samples = new FrameSamples(MeasuredFrames);
+            var wall = Stopwatch.StartNew();
+            game.Frames(MeasuredFrames, samples);
+            double wallSeconds = wall.Elapsed.TotalSeconds;
+            game.Close();
+
+            report.Figure("game.level", level + 1, "number");
+            report.Figure("game.sim_ms_median", samples.Percentile(0.5), "ms");
+            report.Figure("game.sim_ms_p99", samples.Percentile(0.99), "ms");
+            report.Figure("game.alloc_bytes_per_frame", samples.PlayAllocBytesPerFrame, "bytes");
+            report.Figure("game.allocating_play_frames", samples.AllocatingPlayFrames * 100.0 / Math.Max(1, samples.Play.Frames), "%");
+            report.Figure("game.realtime_factor", MeasuredFrames * (double)HeadlessHost.DefaultFrameSeconds / wallSeconds, "x");
+            report.Figure("game.runs", game.Runs, "runs");
+            report.Figure("game.play_ms_per_frame", samples.Play.MsPerFrame, "ms");
+            report.Figure("game.between_runs_ms_per_frame", samples.Between.MsPerFrame, "ms");
+            report.Figure("game.scene_load_ms", samples.Loads.MsPerFrame, "ms");
+            report.Figure("game.scene_load_share", samples.Loads.Ms / samples.TotalMs * 100, "%");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The classic level with the most things along its track.</summary>
+    private static int HeaviestLevel()
+    {
+        var levels = LevelCatalog.Levels(LevelMode.Classic);
+        int best = 0, most = -1;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int things = levels[i].Items.Sum(item => item.Kind is LevelItemKind.Tooth or LevelItemKind.MonsterGroup ? item.Count : 1);
+            if (things > most)
+            {
+                (best, most) = (i, things);
+            }
+        }
+        return best;
+    }
+
+    private enum FrameKind
+    {
+        Play,
+        Between,
+        Load,
+    }
+
+    private struct Share
+    {
+        public double Ms;
+        public long Frames;
+        public long Bytes;
+
+        public readonly double MsPerFrame => Frames == 0 ? 0 : Ms / Frames;
+    }
+
+    private sealed class FrameSamples(int capacity)
+    {
+        private readonly double[] _ms = new double[capacity];
+        private int _count;
+        public Share Play;
+        public Share Between;
+        public Share Loads;
+
+        public double TotalMs => Play.Ms + Between.Ms + Loads.Ms;
+
+        /// <summary>Bytes per frame while a run was under way: the steady play that must not allocate.</summary>
+        public double PlayAllocBytesPerFrame => Play.Frames == 0 ? 0 : (double)Play.Bytes / Play.Frames;
+
+        /// <summary>Frames of play that allocated anything (a tooth seated, an effect spawned, a tooth broken...).</summary>
+        public long AllocatingPlayFrames;
+
+        public void Add(double ms, long bytes, FrameKind kind)
+        {
+            if (kind == FrameKind.Play && bytes > 0)
+            {
+                AllocatingPlayFrames++;
+            }
+            _ms[_count++] = ms;
+            ref var share = ref kind == FrameKind.Play ? ref Play : ref kind == FrameKind.Load ? ref Loads : ref Between;
+            share.Ms += ms;
+            share.Frames++;
+            share.Bytes += bytes;
+        }
+
+        public double Percentile(double p)
+        {
+            var sorted = _ms[.._count];
+            Array.Sort(sorted);
+            return sorted[Math.Clamp((int)Math.Ceiling(p * _count) - 1, 0, _count - 1)];
+        }
+    }
+
+    /// <summary>The game as the command line's headless autoplay runs it, kept on one level.</summary>
+    private sealed class BenchGame
+    {
+        private readonly HeadlessHost _host;
+        private readonly RunSupervisor _supervisor;
+        private readonly int _level;
+        private readonly GamePreferences _prefs;
+
+        public BenchGame(string dataDirectory, int level)
+        {
+            _level = level;
+            var log = DebugLog.Quiet();
+            _host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 1, RethrowHookErrors = false });
+            var services = new LocalServices(new LocalServicesSettings
+            {
+                DataDirectory = dataDirectory,
+                RemoteOverrides = new Dictionary<string, string> { ["pickerMechs"] = "0" },
+                Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
+            }, log);
+            services.RegisterIn(_host.Runtime.Services);
+            _host.Runtime.Services.Register<IAudioPlayer>(new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), log));
+            GameScenes.Register(_host.Runtime);
+            _supervisor = new RunSupervisor(_host.Runtime, new RunLimits(), new Autopilot(_host.Runtime, Skill, seed: 1));
+            _prefs = GamePreferences.Of(_host.Runtime);
+            _host.Runtime.LoadScene(GameScenes.Boot);
+        }
+
+        public int Runs => _supervisor.Recorder.Runs.Count;
+
+        public void Frames(int count, FrameSamples? samples)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // A win stores the next level; the bench plays the same one every time.
+                if (_prefs.CurrentLevel != _level)
+                {
+                    _prefs.CurrentLevel = _level;
+                }
+                _supervisor.BeforeFrame();
+                var scene = _host.Runtime.ActiveScene;
+                bool playing = GameManager.Instance?._gameState == GameState.Started;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                _host.Frame();
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                var kind = _host.Runtime.ActiveScene != scene ? FrameKind.Load
+                    : playing && GameManager.Instance?._gameState == GameState.Started ? FrameKind.Play
+                    : FrameKind.Between;
+                samples?.Add(ms, bytes, kind);
+            }
+        }
+
+        public void Close() => _supervisor.Close();
+    }
+}
