@@ -69,7 +69,7 @@ public static class ChangerTemplate
     {
         HazardParts.Part(root, "Curtain", MeshPrimitives.Box(new Vector3(width, Height, 0.06f), "curtain"), bad ? HazardColors.Mud : HazardColors.Water,
             new Vector3(0f, Height * 0.5f, 0f), gloss: 0.9f);
-        var stream = MeshPrimitives.RoundedBox(new Vector3(0.16f, Height, 0.1f), 0.05f, 2, "stream");
+        var stream = MeshPrimitives.Capsule(0.07f, Height, 10, 3, "stream");
         int streams = Math.Max(3, (int)(width / 0.7f));
         for (int i = 0; i < streams; i++)
         {

@@ -11,8 +11,8 @@ public static class HazardColors
     public static readonly Color4 Water = new(0.55f, 0.86f, 1f, 0.42f);
     public static readonly Color4 WaterStream = new(0.82f, 0.96f, 1f, 0.62f);
     public static readonly Color4 WaterDrop = Color4.FromBytes(150, 220, 255);
-    public static readonly Color4 Mud = new(0.40f, 0.25f, 0.11f, 0.82f);
-    public static readonly Color4 MudStream = new(0.27f, 0.16f, 0.07f, 0.92f);
+    public static readonly Color4 Mud = new(0.46f, 0.32f, 0.12f, 0.6f);
+    public static readonly Color4 MudStream = new(0.36f, 0.24f, 0.08f, 0.85f);
     public static readonly Color4 MudDrop = Color4.FromBytes(92, 58, 26);
 
     public static readonly Color4 Mint = Color4.FromBytes(92, 226, 186);
