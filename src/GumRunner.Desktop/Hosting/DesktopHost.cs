@@ -72,11 +72,12 @@ internal sealed class DesktopHost
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
+        var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
         try
         {
-            return Loop(session, renderer, canvas, fonts, audio, driver);
+            return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
         }
         finally
         {
@@ -89,7 +90,8 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, RaylibAudioPlayer audio, GraphicsDriver? driver)
+    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
+        RaylibAudioPlayer audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -109,6 +111,10 @@ internal sealed class DesktopHost
             if (_input.WasPressed(Key.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+            if (_input.WasPressed(Key.F1))
+            {
+                session.Services.DebugPanel.Toggle();
             }
             bool focused = Raylib.IsWindowFocused();
             if (_input.WasPressed(Key.Escape))
@@ -134,6 +140,10 @@ internal sealed class DesktopHost
                 float dt = Raylib.GetFrameTime();
                 runtime.Screen.Width = width;
                 runtime.Screen.Height = height;
+                if (Raylib.IsMouseButtonPressed(MouseButton.Left) && overlays.Press(session.Services, Raylib.GetMousePosition()))
+                {
+                    _input.SwallowCurrentPress();
+                }
                 _input.Feed(runtime.Input);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
@@ -152,7 +162,7 @@ internal sealed class DesktopHost
             // Anti-aliasing follows the quality level, except on a software rasteriser, where it costs the frame rate.
             driver?.SetMultisampling(session.Services.Quality.Active.AntiAliasing && !driver.IsSoftware);
             Raylib.BeginDrawing();
-            DrawFrame(session, renderer, canvas, fonts, width, height);
+            DrawFrame(session, renderer, canvas, overlays, fonts, width, height);
             if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
             {
                 screenshotTaken = true;
@@ -182,12 +192,14 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Everything of one frame, back to front: sky and scene, the canvases, haptic glow, the pause veil.</summary>
-    private void DrawFrame(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, FontLibrary fonts, int width, int height)
+    /// <summary>Everything of one frame, back to front: sky and scene, the canvases, ads and debug panel, haptic glow, the pause veil.</summary>
+    private void DrawFrame(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
+        int width, int height)
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
         canvas.Draw(session.Runtime);
+        overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)
         {
             HapticFlash.Draw(pulse, width, height);

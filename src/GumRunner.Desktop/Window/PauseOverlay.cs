@@ -18,13 +18,7 @@ internal static class PauseOverlay
         var center = new Vector2(width * 0.5f, height * 0.5f);
         float titleSize = 150f * scale;
         float hintSize = 56f * scale;
-        DrawCentered(fonts.Bold, "Paused", center - new Vector2(0, titleSize * 0.6f), titleSize, Title);
-        DrawCentered(fonts.Regular, "Click to resume", center + new Vector2(0, hintSize * 0.9f), hintSize, Hint);
-    }
-
-    private static void DrawCentered(Font font, string text, Vector2 center, float size, Color color)
-    {
-        var measured = Raylib.MeasureTextEx(font, text, size, 0f);
-        Raylib.DrawTextEx(font, text, center - measured * 0.5f, size, 0f, color);
+        OverlayText.Centered(fonts.Bold, "Paused", center - new Vector2(0, titleSize * 0.6f), titleSize, Title);
+        OverlayText.Centered(fonts.Regular, "Click to resume", center + new Vector2(0, hintSize * 0.9f), hintSize, Hint);
     }
 }
