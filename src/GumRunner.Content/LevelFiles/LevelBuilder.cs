@@ -12,7 +12,7 @@ namespace GumRunner.Content.LevelFiles;
 /// Turns a level file into a level object under the levels parent: its track and the road along it, a floor
 /// for loose teeth to roll on, and everything the file lists, placed at its percent along the track and its
 /// sideways offset, as children in play order. The finish sequences and the level's settings are the
-/// scene's to add.
+/// scene's to add (through <see cref="LevelContent.Then"/>, to be built with the rest).
 /// </summary>
 public static class LevelBuilder
 {
@@ -27,15 +27,45 @@ public static class LevelBuilder
     /// <summary>The picker finish spans the gum's whole reach, wherever the path winds.</summary>
     public const float PickerFinishWidth = 24f;
 
+    /// <summary>
+    /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
+    /// floor, the file's objects) when the level first comes alive, so only the level being played is built.
+    /// </summary>
     public static SceneObject Build(Transform levelsParent, LevelData data, int index, LevelTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(levelsParent);
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(templates);
-        var runtime = levelsParent.Object.Runtime ?? throw new InvalidOperationException("Levels are built into a scene, not into a template.");
+        if (levelsParent.Object.Runtime == null)
+        {
+            throw new InvalidOperationException("Levels are built into a scene, not into a template.");
+        }
         var level = new SceneObject("Level " + (index + 1), levelsParent);
-        var track = level.AddComponent<SplineTrack>();
-        track.SetPoints(data.Track);
+        level.AddComponent<SplineTrack>().SetPoints(data.Track);
+        var content = level.AddComponent<LevelContent>();
+        content.Data = data;
+        content.Templates = templates;
+        return level;
+    }
+
+    /// <summary>Where the level's first finish line stands (the track's end when it has none).</summary>
+    public static Vector3 FinishPoint(SplineTrack track, LevelData data)
+    {
+        foreach (var item in data.Items)
+        {
+            if (item.Kind == LevelItemKind.Finish)
+            {
+                return track.EvaluatePosition(item.Percent);
+            }
+        }
+        return track.EvaluatePosition(1.0);
+    }
+
+    /// <summary>Builds the road, the floor and the file's objects into a level object made by <see cref="Build"/>.</summary>
+    public static void Populate(SceneObject level, LevelData data, LevelTemplates templates)
+    {
+        var runtime = level.Runtime ?? throw new InvalidOperationException("Levels are built into a scene, not into a template.");
+        var track = level.GetComponent<SplineTrack>()!;
         var road = level.AddComponent<SplineRoad>();
         road.Track = track;
         AddRoad(road, data.RoadWidth);
@@ -90,7 +120,6 @@ public static class LevelBuilder
             }
         }
         PutInPlayOrder(placed);
-        return level;
     }
 
     /// <summary>Orders the level's objects as the gum meets them: a group's volume comes well before its monsters.</summary>

@@ -25,12 +25,14 @@ public static class ClassicLevel
         var settings = level.AddComponent<LevelSettings>();
         settings.newSpline = track;
 
-        var end = track.Evaluate(1.0);
-        var finishRoot = new SceneObject("Finish", level.Transform);
-        finishRoot.Transform.SetPositionAndRotation(end.Position, end.Rotation);
-
-        settings.finishSteps = FinishAreaTemplate.BuildClassic(finishRoot.Transform);
-        settings.caseFinish = CaseTemplate.Build(finishRoot.Transform);
+        level.GetComponent<LevelContent>()!.Then(built =>
+        {
+            var end = track.Evaluate(1.0);
+            var finishRoot = new SceneObject("Finish", built.Transform);
+            finishRoot.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+            settings.finishSteps = FinishAreaTemplate.BuildClassic(finishRoot.Transform);
+            settings.caseFinish = CaseTemplate.Build(finishRoot.Transform);
+        });
         return level;
     }
 

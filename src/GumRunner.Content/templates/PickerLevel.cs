@@ -4,6 +4,7 @@ using GumRunner.Content.Templates.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
 
 namespace GumRunner.Content.Templates;
 
@@ -19,21 +20,24 @@ public static class PickerLevel
     public static SceneObject Build(SceneObject levelsParent, int index, LevelData data, LevelTemplates templates)
     {
         var level = LevelBuilder.Build(levelsParent.Transform, data, index, templates);
-        float finishZ = level.Transform.Find(FinishTemplate.ObjectName)?.Position.Z ?? data.Track[^1].Z;
-        float length = finishZ + 40f;
-        float centreX = (LevelFileReader.PickerMinX + LevelFileReader.PickerMaxX) * 0.5f;
-        Looks.Visual(level.Transform, "Floor", MeshPrimitives.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
-            Palette.Road, new Vector3(centreX, -0.32f, length * 0.5f - 10f));
-        var kerb = MeshPrimitives.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
-        Looks.Visual(level.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, length * 0.5f - 10f));
-        Looks.Visual(level.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, length * 0.5f - 10f));
-
+        float finishZ = LevelBuilder.FinishPoint(level.GetComponent<SplineTrack>()!, data).Z;
         var settings = level.AddComponent<LevelSettings2>();
-        var finish = new SceneObject("Finish Point", level.Transform);
-        finish.Transform.LocalPosition = new Vector3(0f, 0f, finishZ);
-        settings.finishTransform = finish.Transform;
         settings.finishObjectPos = finishZ;
-        settings.finishSteps = FinishAreaTemplate.BuildPicker(finish.Transform);
+        level.GetComponent<LevelContent>()!.Then(built =>
+        {
+            float length = finishZ + 40f;
+            float centreX = (LevelFileReader.PickerMinX + LevelFileReader.PickerMaxX) * 0.5f;
+            Looks.Visual(built.Transform, "Floor", MeshPrimitives.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
+                Palette.Road, new Vector3(centreX, -0.32f, length * 0.5f - 10f));
+            var kerb = MeshPrimitives.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
+            Looks.Visual(built.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, length * 0.5f - 10f));
+            Looks.Visual(built.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, length * 0.5f - 10f));
+
+            var finish = new SceneObject("Finish Point", built.Transform);
+            finish.Transform.LocalPosition = new Vector3(0f, 0f, finishZ);
+            settings.finishTransform = finish.Transform;
+            settings.finishSteps = FinishAreaTemplate.BuildPicker(finish.Transform);
+        });
         return level;
     }
 }

@@ -20,14 +20,18 @@ public sealed class LevelBuilderTests
     [MemberData(nameof(Scenes))]
     public void Every_level_file_becomes_a_level_object_with_its_objects_along_the_track_in_play_order(int scene, LevelMode mode)
     {
-        using var world = new GameWorld();
-        world.Start(scene);
-        var parent = (scene == GameScenes.Classic ? LevelManager.Instance!.levelsParent : LevelManager2.Instance!.levelsParent)!.Transform;
         var files = LevelCatalog.Levels(mode);
-
-        Assert.Equal(files.Count, parent.ChildCount);
         for (int i = 0; i < files.Count; i++)
         {
+            using var world = new GameWorld(stored: p => p.CurrentLevel = i);
+            world.Start(scene);
+            var parent = (scene == GameScenes.Classic ? LevelManager.Instance!.levelsParent : LevelManager2.Instance!.levelsParent)!.Transform;
+            Assert.Equal(files.Count, parent.ChildCount);
+            for (int other = 0; other < files.Count; other++)
+            {
+                // Only the level being played is built.
+                Assert.Equal(other == i, parent.GetChild(other).Object.GetComponent<LevelContent>()!.IsBuilt);
+            }
             var level = parent.GetChild(i);
             var track = level.Object.GetComponent<SplineTrack>()!;
             Assert.Equal(files[i].Track.Count, track.Points.Count);
