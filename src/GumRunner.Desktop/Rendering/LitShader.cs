@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Services.Quality;
 using Raylib_cs;
 
 namespace GumRunner.Desktop.Rendering;
@@ -7,12 +8,51 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Our surface shader: up to two directional lights with wrapped (soft) diffuse light, a glossy highlight,
 /// hemispherical ambient light, a faint rim, emission and distance fog that melts into the horizon colour.
+/// The quality level chooses where light is worked out: per pixel (the finest), per vertex (simple: much
+/// cheaper on a software rasteriser, a little softer highlights), or not at all (flat: even light).
 /// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
 /// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 2;
+
+    // Uniforms and the lighting both stages share: per-vertex light (simple quality) runs it in the vertex
+    // stage, per-pixel light in the fragment stage.
+    private const string Lighting = """
+        uniform float gloss;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec3 lightDir0;
+        uniform vec3 lightColor0;
+        uniform vec3 lightDir1;
+        uniform vec3 lightColor1;
+        uniform vec3 ambient;
+        uniform int lightQuality;
+
+        vec3 shade(vec3 n, vec3 v, vec3 towardLight, vec3 color, inout vec3 highlight)
+        {
+            float ndl = dot(n, towardLight);
+            // Wrapped diffuse: light reaches a little past the terminator, so shapes stay soft and round.
+            float wrapped = clamp((ndl + 0.45) / 1.45, 0.0, 1.0);
+            vec3 h = normalize(towardLight + v);
+            float power = mix(12.0, 90.0, gloss);
+            highlight += color * pow(max(dot(n, h), 0.0), power) * gloss * smoothstep(-0.1, 0.2, ndl) * 0.9;
+            return color * wrapped * wrapped;
+        }
+
+        // The light reaching a surface (to multiply its colour) and the light it reflects (to add).
+        void lightSurface(vec3 normal, vec3 position, out vec3 light, out vec3 reflected)
+        {
+            vec3 n = normalize(normal);
+            vec3 v = normalize(viewPos - position);
+            light = ambient * mix(0.7, 1.0, n.y * 0.5 + 0.5);
+            reflected = vec3(0.0);
+            if (lightCount > 0) light += shade(n, v, -lightDir0, lightColor0, reflected);
+            if (lightCount > 1) light += shade(n, v, -lightDir1, lightColor1, reflected);
+            reflected += pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18 * ambient;
+        }
+        """;
 
     private const string VertexSource = """
         #version 330
@@ -25,11 +65,17 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 vertexLight;
+        out vec3 vertexReflected;
+        """ + Lighting + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
+            vertexLight = vec3(1.0);
+            vertexReflected = vec3(0.0);
+            if (lightQuality == 1) lightSurface(fragNormal, fragPosition, vertexLight, vertexReflected);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,33 +85,15 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 vertexLight;
+        in vec3 vertexReflected;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform float gloss;
         uniform int unlit;
-        uniform vec3 viewPos;
-        uniform int lightCount;
-        uniform vec3 lightDir0;
-        uniform vec3 lightColor0;
-        uniform vec3 lightDir1;
-        uniform vec3 lightColor1;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
-
-        vec3 shade(vec3 n, vec3 v, vec3 towardLight, vec3 color, inout vec3 highlight)
-        {
-            float ndl = dot(n, towardLight);
-            // Wrapped diffuse: light reaches a little past the terminator, so shapes stay soft and round.
-            float wrapped = clamp((ndl + 0.45) / 1.45, 0.0, 1.0);
-            vec3 h = normalize(towardLight + v);
-            float power = mix(12.0, 90.0, gloss);
-            float spec = pow(max(dot(n, h), 0.0), power) * gloss * smoothstep(-0.1, 0.2, ndl);
-            highlight += color * spec * 0.9;
-            return color * wrapped * wrapped;
-        }
-
+        """ + Lighting + """
         // Colours up to 0.75 stay as they are; above, they approach 1 smoothly instead of clipping to white.
         vec3 rollOff(vec3 c)
         {
@@ -79,14 +107,18 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 color = base.rgb;
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 v = normalize(viewPos - fragPosition);
-                vec3 light = ambient * mix(0.7, 1.0, n.y * 0.5 + 0.5);
-                vec3 highlight = vec3(0.0);
-                if (lightCount > 0) light += shade(n, v, -lightDir0, lightColor0, highlight);
-                if (lightCount > 1) light += shade(n, v, -lightDir1, lightColor1, highlight);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                color = rollOff(base.rgb * light + highlight + rim * ambient);
+                vec3 light = vertexLight;
+                vec3 reflected = vertexReflected;
+                if (lightQuality == 0)
+                {
+                    // Flat: one even level of light, the cheapest look.
+                    light = ambient + lightColor0 * 0.5;
+                }
+                else if (lightQuality > 1)
+                {
+                    lightSurface(fragNormal, fragPosition, light, reflected);
+                }
+                color = rollOff(base.rgb * light + reflected);
             }
             color += emission;
             float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
@@ -95,7 +127,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange;
+    private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange, _lightQuality;
     private readonly int _mvp, _model, _normalMatrix;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
@@ -115,6 +147,7 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Location("ambient");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
+        _lightQuality = Location("lightQuality");
         for (int i = 0; i < MaxLights; i++)
         {
             _lightDir[i] = Location("lightDir" + i);
@@ -135,10 +168,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsReady => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Values shared by every draw of a frame. Light directions are the way the light travels, in raylib's frame.</summary>
+    /// <summary>
+    /// Values shared by every draw of a frame. Light directions are the way the light travels, in raylib's
+    /// frame. <paramref name="quality"/>: flat light only, soft light without highlights, or everything.
+    /// </summary>
     public void SetFrame(Vector3 viewPosition, Vector3 ambient, ReadOnlySpan<Vector3> lightDirections, ReadOnlySpan<Vector3> lightColors,
-        Vector3 fogColor, Vector2 fogRange)
+        Vector3 fogColor, Vector2 fogRange, LightQuality quality)
     {
+        Raylib.SetShaderValue(Shader, _lightQuality, (int)quality, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         int count = Math.Min(MaxLights, lightDirections.Length);

@@ -3,6 +3,7 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Quality;
 using Raylib_cs;
 using EngineCamera = GumRunner.Platform.Rendering.Camera;
 using EngineMaterial = GumRunner.Platform.Rendering.Material;
@@ -80,7 +81,8 @@ internal sealed class SceneRenderer : IDisposable
         var ambient = settings.AmbientLight;
         _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
             _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
-            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))));
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))),
+            runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToRaylibCamera(camera);
