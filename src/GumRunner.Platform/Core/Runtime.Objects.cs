@@ -124,8 +124,12 @@ public sealed partial class Runtime
     /// <summary>The first active component of type T in the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var scene in LoadedScenes())
+        for (int slot = 0; slot < LoadedSceneSlots; slot++)
         {
+            if (LoadedScene(slot) is not { } scene)
+            {
+                continue;
+            }
             foreach (var root in scene.RootList)
             {
                 var c = root.GetComponentInChildren<T>();
@@ -142,8 +146,12 @@ public sealed partial class Runtime
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes())
+        for (int slot = 0; slot < LoadedSceneSlots; slot++)
         {
+            if (LoadedScene(slot) is not { } scene)
+            {
+                continue;
+            }
             foreach (var root in scene.RootList)
             {
                 root.GetComponentsInChildren(list);
@@ -155,8 +163,12 @@ public sealed partial class Runtime
     /// <summary>The first active object with this tag in the loaded scenes.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in LoadedScenes())
+        for (int slot = 0; slot < LoadedSceneSlots; slot++)
         {
+            if (LoadedScene(slot) is not { } scene)
+            {
+                continue;
+            }
             foreach (var root in scene.RootList)
             {
                 var found = FindWithTag(root, tag);
@@ -172,8 +184,12 @@ public sealed partial class Runtime
     /// <summary>The first active object with this name in the loaded scenes.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var scene in LoadedScenes())
+        for (int slot = 0; slot < LoadedSceneSlots; slot++)
         {
+            if (LoadedScene(slot) is not { } scene)
+            {
+                continue;
+            }
             var o = scene.Find(name);
             if (o != null && o.ActiveInHierarchy)
             {
@@ -193,9 +209,10 @@ public sealed partial class Runtime
         {
             return o;
         }
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.Object, tag);
+            var found = FindWithTag(children[i].Object, tag);
             if (found != null)
             {
                 return found;
@@ -204,14 +221,11 @@ public sealed partial class Runtime
         return null;
     }
 
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        if (ActiveScene != null)
-        {
-            yield return ActiveScene;
-        }
-        yield return KeptScene;
-    }
+    // Searches run in game code every frame: the loaded scenes go by slot, not through an allocating iterator.
+    private const int LoadedSceneSlots = 2;
+
+    /// <summary>Slot 0 is the active scene (null before the first load), slot 1 the scene kept across loads.</summary>
+    private Scene? LoadedScene(int slot) => slot == 0 ? ActiveScene : KeptScene;
 
     private void ProcessDestroys()
     {
@@ -289,13 +303,15 @@ public sealed partial class Runtime
     private static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            c.IsDestroyed = true;
+            components[i].IsDestroyed = true;
         }
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child.Object);
+            MarkDestroyed(children[i].Object);
         }
     }
 

@@ -25,8 +25,10 @@ public sealed class FractureManager : Component
     public Transform? FindRoot(string objectName)
     {
         string name = objectName + RootSuffix;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Object.Name == name && !child.Object.IsDestroyed)
             {
                 return child;

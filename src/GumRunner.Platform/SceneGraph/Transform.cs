@@ -211,13 +211,17 @@ public sealed class Transform
     /// <summary>A descendant by name, or a path of names separated by '/'; null when absent.</summary>
     public Transform? Find(string nameOrPath)
     {
+        // Walked over spans of the path, so a lookup in game code each frame allocates nothing.
         var current = this;
-        foreach (var part in nameOrPath.Split('/'))
+        var rest = nameOrPath.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current._children)
             {
-                if (c.Object.Name == part && !c.Object.IsDestroyed)
+                if (!c.Object.IsDestroyed && part.SequenceEqual(c.Object.Name))
                 {
                     next = c;
                     break;
@@ -228,8 +232,12 @@ public sealed class Transform
                 return null;
             }
             current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>A descendant at any depth with the given name, depth first; null when absent.</summary>
