@@ -39,8 +39,6 @@ public sealed class VirtualCamera : Component
     private Quaternion _placedRotation = Quaternion.Identity;
     private bool _snap = true;
 
-    internal long EnabledOrder { get; private set; }
-
     /// <summary>The noise on this object, if any.</summary>
     public CameraNoise? Noise => GetComponent<CameraNoise>();
 
@@ -49,9 +47,7 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnEnabled()
     {
-        var registry = Runtime.GetSystem<VirtualCameraRegistry>();
-        EnabledOrder = registry.NextEnableOrder();
-        registry.Add(this);
+        Runtime.GetSystem<VirtualCameraRegistry>().Add(this);
         _snap = true;
     }
 

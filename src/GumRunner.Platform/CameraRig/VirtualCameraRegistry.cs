@@ -8,41 +8,15 @@ namespace GumRunner.Platform.CameraRig;
 /// </summary>
 public sealed class VirtualCameraRegistry : EngineSystem
 {
-    private readonly List<VirtualCamera> _cameras = new();
+    private readonly PriorityPicker<VirtualCamera> _cameras = new(static c => c.Priority);
     private readonly List<CameraBrain> _brains = new();
-    private long _enableCounter;
-
-    public IReadOnlyList<VirtualCamera> Cameras => _cameras;
 
     /// <summary>The enabled virtual camera of highest priority (the latest enabled wins a tie); null when none.</summary>
-    public VirtualCamera? Live
-    {
-        get
-        {
-            VirtualCamera? best = null;
-            foreach (var c in _cameras)
-            {
-                if (best == null || c.Priority > best.Priority ||
-                    (c.Priority == best.Priority && c.EnabledOrder > best.EnabledOrder))
-                {
-                    best = c;
-                }
-            }
-            return best;
-        }
-    }
+    public VirtualCamera? Live => _cameras.Best;
 
-    internal long NextEnableOrder() => ++_enableCounter;
+    internal void Add(VirtualCamera camera) => _cameras.Enable(camera);
 
-    internal void Add(VirtualCamera camera)
-    {
-        if (!_cameras.Contains(camera))
-        {
-            _cameras.Add(camera);
-        }
-    }
-
-    internal void Remove(VirtualCamera camera) => _cameras.Remove(camera);
+    internal void Remove(VirtualCamera camera) => _cameras.Disable(camera);
 
     internal void Add(CameraBrain brain)
     {

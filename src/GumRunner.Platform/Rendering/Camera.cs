@@ -16,19 +16,12 @@ public sealed class Camera : Component
     public float FarClip = 1000f;
     public int Priority;
 
-    internal long EnabledOrder { get; private set; }
-
     private int ScreenWidth => Object.Runtime?.Screen.Width ?? 540;
     private int ScreenHeight => Object.Runtime?.Screen.Height ?? 960;
 
     public float Aspect => ScreenHeight == 0 ? 1f : (float)ScreenWidth / ScreenHeight;
 
-    protected internal override void OnEnabled()
-    {
-        var director = Runtime.GetSystem<CameraDirector>();
-        EnabledOrder = director.NextEnableOrder();
-        director.Add(this);
-    }
+    protected internal override void OnEnabled() => Runtime.GetSystem<CameraDirector>().Add(this);
 
     protected internal override void OnDisabled() => Runtime.GetSystem<CameraDirector>().Remove(this);
 

@@ -5,38 +5,12 @@ namespace GumRunner.Platform.Rendering;
 /// <summary>Knows the enabled cameras and which one renders: highest priority, then the latest enabled.</summary>
 public sealed class CameraDirector : EngineSystem
 {
-    private readonly List<Camera> _cameras = new();
-    private long _enableCounter;
-
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    private readonly PriorityPicker<Camera> _cameras = new(static c => c.Priority);
 
     /// <summary>The camera that renders now; null when none is enabled.</summary>
-    public Camera? Active
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in _cameras)
-            {
-                if (best == null || c.Priority > best.Priority ||
-                    (c.Priority == best.Priority && c.EnabledOrder > best.EnabledOrder))
-                {
-                    best = c;
-                }
-            }
-            return best;
-        }
-    }
+    public Camera? Active => _cameras.Best;
 
-    internal long NextEnableOrder() => ++_enableCounter;
+    internal void Add(Camera camera) => _cameras.Enable(camera);
 
-    internal void Add(Camera camera)
-    {
-        if (!_cameras.Contains(camera))
-        {
-            _cameras.Add(camera);
-        }
-    }
-
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Remove(Camera camera) => _cameras.Disable(camera);
 }
