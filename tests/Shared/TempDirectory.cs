@@ -1,7 +1,7 @@
-namespace GumRunner.Platform.Tests.Services;
+namespace GumRunner.Tests.Support;
 
-/// <summary>A fresh directory per test, removed afterwards.</summary>
-public sealed class TempDirectory : IDisposable
+/// <summary>A fresh folder for one test, removed afterwards. Linked into each test project that needs one.</summary>
+internal sealed class TempDirectory : IDisposable
 {
     public TempDirectory()
     {
@@ -21,7 +21,7 @@ public sealed class TempDirectory : IDisposable
         }
         catch (IOException)
         {
-            // A leftover temp folder is harmless.
+            // A file still held open; the system's temp cleaning removes the folder eventually.
         }
     }
 }
