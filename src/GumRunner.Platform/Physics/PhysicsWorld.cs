@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = JitterFrame.ToJitter(DefaultGravity),
         };
         _world.NarrowPhaseFilter = new SolidPairFilter(this, _world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new TriggerPairSkip(this);
         Array.Fill(_layerCollides, uint.MaxValue);
         _rayPreFilter = AcceptRayCandidate;
     }
