@@ -7,7 +7,7 @@ namespace GumRunner.Platform.Tweens;
 /// Runs every tween of a runtime in the frame's tween turn, after frame updates and routines, in the order
 /// they were made. A tween made before that turn moves in the same frame; one made during it (from another
 /// tween's callback) moves from the next frame on. Tweens are pooled: advancing them allocates nothing.
-/// A killed tween never calls back; a tween whose target was destroyed is dropped silently.
+/// A killed tween never calls back; a tween whose target was destroyed, or whose scene was unloaded, is dropped silently.
 /// </summary>
 public sealed partial class TweenEngine : EngineSystem
 {
@@ -110,6 +110,19 @@ public sealed partial class TweenEngine : EngineSystem
         finally
         {
             Sweep();
+        }
+    }
+
+    /// <summary>Tweens of the scene going away end silently, so none calls back into its destroyed objects.</summary>
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var s = _tweens[i];
+            if (s.Alive && s.Scene == scene)
+            {
+                Retire(s);
+            }
         }
     }
 
@@ -241,6 +254,7 @@ public sealed partial class TweenEngine : EngineSystem
         CheckSeconds(duration, nameof(duration));
         var s = _pool.Count > 0 ? _pool.Pop() : new TweenState(this);
         s.Reset(kind, target is SceneObject o ? o.Transform : target, duration);
+        s.MadeIn = Runtime.ActiveScene;
         _tweens.Add(s);
         _active++;
         return s;

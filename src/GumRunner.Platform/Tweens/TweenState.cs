@@ -23,6 +23,9 @@ internal sealed partial class TweenState
     public TweenKind Kind;
     public object? Target;
     public object? Id;
+
+    /// <summary>The scene active when the tween was made: a tween with no scene target ends with it.</summary>
+    public Scene? MadeIn;
     public Transform? Transform;
     public Material? Material;
     public string Property = Material.MainColor;
@@ -101,6 +104,7 @@ internal sealed partial class TweenState
     {
         Target = null;
         Id = null;
+        MadeIn = null;
         Transform = null;
         Material = null;
         Getter = null;
@@ -109,6 +113,14 @@ internal sealed partial class TweenState
         Updated = null;
         StepCompleted = null;
     }
+
+    /// <summary>The scene the tween belongs to: its target's, or for a tween with no scene target the one it was made in.</summary>
+    public Scene? Scene => Target switch
+    {
+        Transform t => t.Object.Scene,
+        Component c => c.Object?.Scene,
+        _ => MadeIn,
+    };
 
     /// <summary>The target object is gone: its tween is dropped without a word.</summary>
     public bool TargetGone => Target switch
