@@ -6,9 +6,9 @@ namespace GumRunner.Platform.CameraRig;
 
 /// <summary>
 /// A camera placement that follows a target at an offset, with damping, and optionally looks at a point.
-/// It moves its own object; a <see cref="CameraBrain"/> puts the real camera there. Of the enabled virtual
+/// It moves its own object; a <see cref="VirtualCameraDriver"/> puts the real camera there. Of the enabled virtual
 /// cameras the one with the highest <see cref="Priority"/> is live (the latest enabled wins a tie).
-/// A <see cref="CameraNoise"/> on the same object shakes what the brain shows.
+/// A <see cref="CameraNoise"/> on the same object shakes what the driver shows.
 /// </summary>
 public sealed class VirtualCamera : Component
 {

@@ -3,13 +3,13 @@ using GumRunner.Platform.Core;
 namespace GumRunner.Platform.CameraRig;
 
 /// <summary>
-/// The enabled virtual cameras and brains. At the end of the frame, after everything has moved, it updates
-/// every virtual camera's placement and noise, then lets every brain show the live one.
+/// The enabled virtual cameras and drivers. At the end of the frame, after everything has moved, it updates
+/// every virtual camera's placement and noise, then lets every driver show the live one.
 /// </summary>
 public sealed class VirtualCameraRegistry : EngineSystem
 {
     private readonly PriorityPicker<VirtualCamera> _cameras = new(static c => c.Priority);
-    private readonly List<CameraBrain> _brains = new();
+    private readonly List<VirtualCameraDriver> _drivers = new();
 
     /// <summary>The enabled virtual camera of highest priority (the latest enabled wins a tie); null when none.</summary>
     public VirtualCamera? Live => _cameras.Best;
@@ -18,15 +18,15 @@ public sealed class VirtualCameraRegistry : EngineSystem
 
     internal void Remove(VirtualCamera camera) => _cameras.Disable(camera);
 
-    internal void Add(CameraBrain brain)
+    internal void Add(VirtualCameraDriver driver)
     {
-        if (!_brains.Contains(brain))
+        if (!_drivers.Contains(driver))
         {
-            _brains.Add(brain);
+            _drivers.Add(driver);
         }
     }
 
-    internal void Remove(CameraBrain brain) => _brains.Remove(brain);
+    internal void Remove(VirtualCameraDriver driver) => _drivers.Remove(driver);
 
     protected internal override void EndOfFrame()
     {
@@ -42,9 +42,9 @@ public sealed class VirtualCameraRegistry : EngineSystem
             }
         }
         var live = Live;
-        for (int i = 0; i < _brains.Count; i++)
+        for (int i = 0; i < _drivers.Count; i++)
         {
-            _brains[i].Apply(live, dt);
+            _drivers[i].Apply(live, dt);
         }
     }
 }

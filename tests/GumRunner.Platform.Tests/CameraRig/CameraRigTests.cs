@@ -9,7 +9,7 @@ namespace GumRunner.Platform.Tests.CameraRig;
 
 public class CameraRigTests
 {
-    /// <summary>A runner, a virtual camera following it with noise, and the main camera with a brain.</summary>
+    /// <summary>A runner, a virtual camera following it with noise, and the main camera with a driver.</summary>
     private sealed class Rig
     {
         public Rig(Action<Scene>? more = null)
@@ -25,7 +25,7 @@ public class CameraRigTests
                 Noise = rig.AddComponent<CameraNoise>();
                 var main = scene.CreateObject("Main Camera");
                 MainCamera = main.AddComponent<Camera>();
-                Brain = main.AddComponent<CameraBrain>();
+                Driver = main.AddComponent<VirtualCameraDriver>();
                 more?.Invoke(scene);
             });
         }
@@ -35,7 +35,7 @@ public class CameraRigTests
         public VirtualCamera Virtual { get; private set; } = null!;
         public CameraNoise Noise { get; private set; } = null!;
         public Camera MainCamera { get; private set; } = null!;
-        public CameraBrain Brain { get; private set; } = null!;
+        public VirtualCameraDriver Driver { get; private set; } = null!;
         public Transform Shown => MainCamera.Transform;
     }
 
@@ -139,14 +139,14 @@ public class CameraRigTests
             high = o.AddComponent<VirtualCamera>();
             high.Priority = 5;
         });
-        rig.Brain.BlendSeconds = 0f;
+        rig.Driver.BlendSeconds = 0f;
         rig.Host.Frame();
-        Assert.Same(high, rig.Brain.Live);
+        Assert.Same(high, rig.Driver.Live);
         Assert.Equal(new Vector3(0f, 50f, 0f), rig.Shown.Position);
 
         high!.Enabled = false;
         rig.Host.Frame();
-        Assert.Same(rig.Virtual, rig.Brain.Live);
+        Assert.Same(rig.Virtual, rig.Driver.Live);
         Assert.Equal(rig.Virtual.Transform.Position, rig.Shown.Position);
     }
 
@@ -161,19 +161,19 @@ public class CameraRigTests
             finish.AddComponent<VirtualCamera>().Priority = 20;
             finish.SetActive(false);
         });
-        rig.Brain.BlendSeconds = 1f;
+        rig.Driver.BlendSeconds = 1f;
         rig.Virtual.PositionDamping = 0f;
         rig.Host.RunSeconds(0.2f);
         var start = rig.Shown.Position;
 
         finish!.SetActive(true);
         rig.Host.RunSeconds(0.5f);
-        Assert.True(rig.Brain.IsBlending);
+        Assert.True(rig.Driver.IsBlending);
         float halfway = Vector3.Distance(start, rig.Shown.Position);
         Assert.InRange(halfway, 5f, 25f);
 
         rig.Host.RunSeconds(0.6f);
-        Assert.False(rig.Brain.IsBlending);
+        Assert.False(rig.Driver.IsBlending);
         Assert.Equal(new Vector3(30f, 10f, 0f), rig.Shown.Position);
     }
 

@@ -20,7 +20,7 @@ public sealed class ReducedMotionTests
             noise = o.AddComponent<CameraNoise>();
             var main = scene.CreateObject("Main Camera");
             shown = main.AddComponent<Camera>();
-            main.AddComponent<CameraBrain>();
+            main.AddComponent<VirtualCameraDriver>();
         });
         noise.AmplitudeGain = 20f;
         host.Runtime.GetSystem<AccessibilitySettings>().ReducedMotion = true;

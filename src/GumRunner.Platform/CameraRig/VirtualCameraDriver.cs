@@ -7,11 +7,11 @@ namespace GumRunner.Platform.CameraRig;
 
 /// <summary>
 /// Puts its object (the one with the real <see cref="Camera"/>) where the live <see cref="VirtualCamera"/> is,
-/// plus that camera's noise, at the end of every frame. When another virtual camera goes live the brain blends
+/// plus that camera's noise, at the end of every frame. When another virtual camera goes live the driver blends
 /// over <see cref="BlendSeconds"/>. A camera object with a higher camera priority than this one's (a finish
-/// camera switched on) still takes over the screen: the brain only ever moves its own camera.
+/// camera switched on) still takes over the screen: the driver only ever moves its own camera.
 /// </summary>
-public sealed class CameraBrain : Component
+public sealed class VirtualCameraDriver : Component
 {
     public float BlendSeconds = 0.6f;
 
