@@ -69,7 +69,7 @@ public static class ToothTemplate
         }
         if (tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true) is { } shine)
         {
-            shine.PlayOnAwake = condition == DirtyLevel.SHINED;
+            shine.PlayWhenEnabled = condition == DirtyLevel.SHINED;
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class ParticleEffect : Component
     public bool Loop;
 
     /// <summary>Starts playing whenever the object is switched on (and when a copy is made from a template).</summary>
-    public bool PlayOnAwake = true;
+    public bool PlayWhenEnabled = true;
 
     /// <summary>Capacity of this effect: no more particles than this live at once.</summary>
     public int MaxParticles = 100;
@@ -172,7 +172,7 @@ public sealed class ParticleEffect : Component
     {
         _world = Runtime.GetSystem<ParticleWorld>();
         _world.Add(this);
-        if (PlayOnAwake)
+        if (PlayWhenEnabled)
         {
             Play();
         }

@@ -53,7 +53,7 @@ public static class ParticleKinds
     {
         effect.Duration = 1f;
         effect.Loop = true;
-        effect.PlayOnAwake = false;
+        effect.PlayWhenEnabled = false;
         effect.BurstCount = 0;
         effect.RateOverTime = 4f;
         effect.MaxParticles = Math.Max(effect.MaxParticles, 8);
@@ -76,7 +76,7 @@ public static class ParticleKinds
     {
         effect.Duration = 1f;
         effect.Loop = false;
-        effect.PlayOnAwake = false;
+        effect.PlayWhenEnabled = false;
         effect.BurstCount = 80;
         effect.RateOverTime = 0f;
         effect.MaxParticles = Math.Max(effect.MaxParticles, 80);

@@ -137,7 +137,7 @@ public sealed class PickerFinishWorld : IDisposable
         o.AddComponent<Tooth2>();
         var shine = new SceneObject("Shine", o.Transform).AddComponent<ParticleEffect>();
         ParticleKinds.Shine(shine, Color4.White);
-        shine.PlayOnAwake = false;
+        shine.PlayWhenEnabled = false;
         return o;
     }
 }

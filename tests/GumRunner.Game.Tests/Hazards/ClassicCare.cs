@@ -23,7 +23,7 @@ public sealed class ClassicCare : IDisposable
     {
         World = new ClassicGumWorld(slotsPerHalf);
         var shine = new SceneObject("Shine", World.ToothTemplate.Transform).AddComponent<ParticleEffect>();
-        shine.PlayOnAwake = false;
+        shine.PlayWhenEnabled = false;
         shine.Loop = true;
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
         Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();

@@ -25,7 +25,7 @@ public sealed class PickerCare : IDisposable
         World = new PickerGumWorld(slots);
         World.Runtime.Log.AddListener((_, message) => _log.Add(message));
         var shine = new SceneObject("Shine", World.ToothTemplate.Transform).AddComponent<ParticleEffect>();
-        shine.PlayOnAwake = false;
+        shine.PlayWhenEnabled = false;
         shine.Loop = true;
         Gum.firstMesh = ClassicCare.MeshOf(DirtyLevel.CLEAN);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;

@@ -208,7 +208,7 @@ public class ParticleEffectTests
         var host = HeadlessHost.WithScene(scene =>
         {
             idle = scene.CreateObject("idle").AddComponent<ParticleEffect>();
-            idle.PlayOnAwake = false;
+            idle.PlayWhenEnabled = false;
             off = scene.CreateObject("off").AddComponent<ParticleEffect>();
             off.Object.SetActive(false);
         });

@@ -39,7 +39,7 @@ public static class FinishFoodTemplate
 
         var burst = new SceneObject("Crumb Burst", food.Transform).AddComponent<ParticleEffect>();
         ParticleKinds.Burst(burst, CrumbColors[kind], 40);
-        burst.PlayOnAwake = false;
+        burst.PlayWhenEnabled = false;
         burst.DestroyWhenFinished = false;
         return finishFood;
     }

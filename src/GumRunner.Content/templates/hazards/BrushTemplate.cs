@@ -54,7 +54,7 @@ public static class BrushTemplate
         var twinkle = new SceneObject("Twinkle", l);
         twinkle.Transform.LocalPosition = new Vector3(0.7f, 0.4f, 0f);
         var shine = ParticleKinds.Shine(twinkle.AddComponent<ParticleEffect>(), HazardColors.BristleMint);
-        shine.PlayOnAwake = true;
+        shine.PlayWhenEnabled = true;
         shine.ShapeRadius = 0.5f;
         shine.RateOverTime = 3f;
         return brush;
