@@ -13,7 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysHeld = new();
     private readonly HashSet<Key> _pendingDown = new();
-    private readonly HashSet<Key> _pendingUp = new();
+    private readonly HashSet<Key> _rawKeysHeld = new();
     private bool _rawHeld;
     private bool _pendingPress;
     private bool _pendingRelease;
@@ -61,13 +61,15 @@ public sealed class InputState
     /// <summary>Host side: a key went down (or up) between frames.</summary>
     public void FeedKey(Key key, bool down)
     {
+        // Held keys follow the feed in order, so a release and a new press between two frames leave the key held.
         if (down)
         {
             _pendingDown.Add(key);
+            _rawKeysHeld.Add(key);
         }
         else
         {
-            _pendingUp.Add(key);
+            _rawKeysHeld.Remove(key);
         }
     }
 
@@ -82,17 +84,17 @@ public sealed class InputState
         _pendingPress = false;
         _pendingRelease = false;
 
+        // Copied key by key: the set-wide calls take an interface and would allocate an enumerator each frame.
         _keysDown.Clear();
         foreach (var k in _pendingDown)
         {
             _keysDown.Add(k);
+        }
+        _keysHeld.Clear();
+        foreach (var k in _rawKeysHeld)
+        {
             _keysHeld.Add(k);
         }
-        foreach (var k in _pendingUp)
-        {
-            _keysHeld.Remove(k);
-        }
         _pendingDown.Clear();
-        _pendingUp.Clear();
     }
 }
