@@ -34,7 +34,7 @@ public sealed partial class Runtime
             _systems[i].AdvanceFrame(Time.DeltaTime, Time.UnscaledDeltaTime);
         }
         _afterList.Walk(this, static c => c.OnAfterUpdates());
-        Services.Tick(Time.UnscaledDeltaTime);
+        Services.Tick(Time.UnscaledDeltaTime, this);
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].EndOfFrame();

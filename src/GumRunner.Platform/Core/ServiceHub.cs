@@ -35,11 +35,19 @@ public sealed class ServiceHub
 
     public bool Has<T>() where T : class => _byType.ContainsKey(typeof(T));
 
-    internal void Tick(float unscaledDeltaSeconds)
+    /// <summary>Ticks every service; one that throws (a game handler of its events) is reported and the rest still tick.</summary>
+    internal void Tick(float unscaledDeltaSeconds, Runtime? reportTo = null)
     {
         for (int i = 0; i < _tickables.Count; i++)
         {
-            _tickables[i].Tick(unscaledDeltaSeconds);
+            try
+            {
+                _tickables[i].Tick(unscaledDeltaSeconds);
+            }
+            catch (Exception e) when (reportTo != null)
+            {
+                reportTo.ReportHookError(null, $"{_tickables[i].GetType().Name} tick", e);
+            }
         }
     }
 }

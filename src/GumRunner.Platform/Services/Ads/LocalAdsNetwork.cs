@@ -136,13 +136,25 @@ public sealed class LocalAdsNetwork : IAdsNetwork, ITickable
     }
 
     /// <summary>Raises what was posted before this tick; events posted by handlers wait for the next tick.</summary>
+    /// <remarks>A handler that throws stops the batch; the events after it go out first on the next tick, and none goes out twice.</remarks>
     private void Dispatch()
     {
         (_dispatching, _posted) = (_posted, _dispatching);
-        for (var i = 0; i < _dispatching.Count; i++)
+        var i = 0;
+        try
         {
-            _dispatching[i]();
+            for (; i < _dispatching.Count; i++)
+            {
+                _dispatching[i]();
+            }
         }
-        _dispatching.Clear();
+        finally
+        {
+            if (i < _dispatching.Count)
+            {
+                _posted.InsertRange(0, _dispatching.GetRange(i + 1, _dispatching.Count - i - 1));
+            }
+            _dispatching.Clear();
+        }
     }
 }
