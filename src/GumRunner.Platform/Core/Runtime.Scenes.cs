@@ -65,7 +65,27 @@ public sealed partial class Runtime
             }
         }
         ProcessDestroys();
-        SceneLoaded?.Invoke(scene);
+        RaiseSceneLoaded(scene);
+    }
+
+    // Each handler on its own, so one that throws is reported like a hook and the others still hear of the load.
+    private void RaiseSceneLoaded(Scene scene)
+    {
+        if (SceneLoaded == null)
+        {
+            return;
+        }
+        foreach (var handler in SceneLoaded.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                ReportHookError(null, "a scene-loaded handler", e);
+            }
+        }
     }
 
     private void UnloadActiveScene()
