@@ -5,6 +5,19 @@ namespace GumRunner.Platform.Tests.Core;
 
 public class LifecycleTests
 {
+    /// <summary>A loaded scene with one object "x" carrying a hook recorder, and the recorder's journal.</summary>
+    private static (HeadlessHost Host, HookRecorder Recorder, List<string> Journal) OneRecorder()
+    {
+        var journal = new List<string>();
+        HookRecorder? recorder = null;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            recorder = scene.CreateObject("x").AddComponent<HookRecorder>();
+            recorder.Journal = journal;
+        });
+        return (host, recorder!, journal);
+    }
+
     [Fact]
     public void Hooks_of_one_frame_run_in_engine_order_and_objects_in_creation_order()
     {
@@ -53,15 +66,9 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_once_even_when_disabled_and_enabled_again()
     {
-        var journal = new List<string>();
-        HookRecorder? rec = null;
-        var host = HeadlessHost.WithScene(scene =>
-        {
-            rec = scene.CreateObject("x").AddComponent<HookRecorder>();
-            rec.Journal = journal;
-        });
+        var (host, rec, journal) = OneRecorder();
         host.Frame();
-        rec!.Enabled = false;
+        rec.Enabled = false;
         host.Frame();
         rec.Enabled = true;
         host.Frame();
@@ -108,16 +115,10 @@ public class LifecycleTests
     [Fact]
     public void Removing_a_component_takes_effect_at_the_end_of_the_frame()
     {
-        var journal = new List<string>();
-        HookRecorder? rec = null;
-        var host = HeadlessHost.WithScene(scene =>
-        {
-            rec = scene.CreateObject("x").AddComponent<HookRecorder>();
-            rec.Journal = journal;
-        });
+        var (host, rec, journal) = OneRecorder();
         host.Frame();
         host.Runtime.Destroy(rec);
-        Assert.NotNull(rec!.Object.GetComponent<HookRecorder>());
+        Assert.NotNull(rec.Object.GetComponent<HookRecorder>());
         host.Frame();
         Assert.Null(rec.Object.GetComponent<HookRecorder>());
         Assert.True(rec.IsAbsent());
