@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Platform.Hosting;
-using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Platform.Tests.Regression;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Platform.Mathematics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Tweens;
 using static GumRunner.Platform.Tests.Tweens.TweenWorld;
 

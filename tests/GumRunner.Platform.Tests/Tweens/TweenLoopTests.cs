@@ -1,5 +1,4 @@
 using System.Numerics;
-using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Tweens;
 using static GumRunner.Platform.Tests.Tweens.TweenWorld;
 
