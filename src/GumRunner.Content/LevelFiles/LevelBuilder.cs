@@ -159,8 +159,8 @@ public static class LevelBuilder
         var slab = MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab");
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road)));
         var kerb = MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb");
-        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 2f), ContentColors.Kerb)));
-        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 2f), ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 4f), ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 4f), ContentColors.Kerb)));
         var stripe = MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe");
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
     }

@@ -9,19 +9,19 @@ public static class ContentEffects
 {
     /// <summary>Enamel chips flying where a tooth explodes.</summary>
     public static ParticleEffect ToothBurst() =>
-        ParticleKinds.Burst(Template("Tooth Burst"), ContentColors.ToothWhite, 24);
+        ParticleKinds.Burst(Template("Tooth Burst", 24), ContentColors.ToothWhite, 24);
 
     /// <summary>The purple puff where a monster's bite lands or where it bursts.</summary>
     public static ParticleEffect MonsterPuff(Color4 color)
     {
-        var effect = ParticleKinds.Burst(Template("Monster Puff"), color, 30);
+        var effect = ParticleKinds.Burst(Template("Monster Puff", 30), color, 30);
         effect.RandomColors = [color, ContentColors.EyeWhite, ContentColors.GumLight];
         return effect;
     }
 
     /// <summary>A brown fizz for chocolate and cola splashes.</summary>
     public static ParticleEffect Splash() =>
-        ParticleKinds.Burst(Template("Splash"), ContentColors.Cola, 30);
+        ParticleKinds.Burst(Template("Splash", 30), ContentColors.Cola, 30);
 
     /// <summary>Sparkles left behind a knocked-aside monster.</summary>
     public static ParticleEffect Trail() =>
@@ -32,12 +32,26 @@ public static class ContentEffects
     {
         var o = new SceneObject("Shine", tooth);
         o.Transform.LocalScale = new System.Numerics.Vector3(1f / toothScale);
-        var effect = ParticleKinds.Shine(o.AddComponent<ParticleEffect>(), ContentColors.ToothShine);
+        var holder = o.AddComponent<ParticleEffect>();
+        holder.MaxParticles = 8;
+        var effect = ParticleKinds.Shine(holder, ContentColors.ToothShine);
         effect.ShapeRadius = 0.55f;
         effect.StartSize = new FloatRange(0.18f, 0.32f);
         effect.RateOverTime = 5f;
         return effect;
     }
 
-    private static ParticleEffect Template(string name) => new SceneObject(name).AddComponent<ParticleEffect>();
+    /// <summary>
+    /// An effect template holding no more particles than it lets go: every spawned copy gets its own particle
+    /// buffer, so a burst sized to its count allocates a quarter of the default buffer.
+    /// </summary>
+    private static ParticleEffect Template(string name, int maxParticles = 0)
+    {
+        var effect = new SceneObject(name).AddComponent<ParticleEffect>();
+        if (maxParticles > 0)
+        {
+            effect.MaxParticles = maxParticles;
+        }
+        return effect;
+    }
 }

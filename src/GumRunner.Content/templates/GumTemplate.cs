@@ -19,8 +19,8 @@ namespace GumRunner.Content.Templates;
 /// </summary>
 public static class GumTemplate
 {
-    public const float SmallJawRadius = 1.45f;
-    public const float LargeJawRadius = 1.7f;
+    public const float SmallJawRadius = 1.35f;
+    public const float LargeJawRadius = 1.6f;
     public const int SmallSlotsPerHalf = 12;
     public const int LargeSlotsPerHalf = 16;
     public const int BrushSlots = 6;

@@ -24,11 +24,11 @@ public static class JawModel
 
     private const float LowerInner = -70f;
     private const float UpperInner = -95f;
-    private const float TubeRadius = 0.42f;
+    private const float TubeRadius = 0.36f;
     private const float ArcDegrees = 220f;
-    private const float SlotSpreadDegrees = 95f;
+    private const float SlotSpreadDegrees = 100f;
     private const float LowerY = 0f;
-    private const float UpperY = 1.69f;
+    private const float UpperY = 1.59f;
     private const float HingeBack = 0.9f;
 
     /// <summary>The halves of one model: bones (the gum's jaw halves) and their slot sets.</summary>
