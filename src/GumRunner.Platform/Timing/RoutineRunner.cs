@@ -55,11 +55,22 @@ public sealed class RoutineRunner
                 r.Stop();
                 continue;
             }
-            if (IsWaiting(r))
+            bool waiting;
+            try
             {
+                waiting = IsWaiting(r);
+            }
+            catch (Exception e)
+            {
+                // A wait condition is the routine's own code: its failure ends that routine only.
+                r.Stop();
+                _runtime.ReportHookError(r.Host, "routine wait", e);
                 continue;
             }
-            Advance(r);
+            if (!waiting)
+            {
+                Advance(r);
+            }
         }
         _routines.RemoveAll(static r => !r.IsRunning);
     }
