@@ -82,7 +82,7 @@ public sealed partial class Runtime
 
     private void Activate(SceneObject o)
     {
-        // Iterate over a copy: a creation hook may add components or children.
+        // By index over the live lists: a creation hook may add components or children, and they come alive too.
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
