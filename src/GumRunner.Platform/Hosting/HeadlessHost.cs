@@ -81,7 +81,7 @@ public sealed class HeadlessHost
 
     public void PointerMove(Vector2 screen) => Runtime.Input.FeedPointerMove(screen);
 
-    public void PointerUp() => Runtime.Input.FeedPointer(Runtime.Input.PointerPosition, down: false);
+    public void PointerUp() => Runtime.Input.FeedPointerRelease();
 
     public void PointerUp(Vector2 screen) => Runtime.Input.FeedPointer(screen, down: false);
 

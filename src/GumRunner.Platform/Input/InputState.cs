@@ -58,6 +58,9 @@ public sealed class InputState
     /// <summary>Host side: the pointer moved, staying down or up as it was.</summary>
     public void FeedPointerMove(Vector2 position) => _rawPosition = position;
 
+    /// <summary>Host side: the pointer went up where it was last fed (which may be ahead of this frame's position).</summary>
+    public void FeedPointerRelease() => FeedPointer(_rawPosition, down: false);
+
     /// <summary>Host side: a key went down (or up) between frames.</summary>
     public void FeedKey(Key key, bool down)
     {
