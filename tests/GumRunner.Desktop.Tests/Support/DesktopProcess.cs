@@ -16,7 +16,7 @@ internal static class DesktopProcess
         var command = new List<string>();
         if (underXvfb)
         {
-            command.AddRange(new[] { "xvfb-run", "-a", "-s", XvfbScreen });
+            command.AddRange(XvfbRun());
         }
         command.Add("dotnet");
         command.Add(RepositoryPaths.DesktopAssembly);
@@ -30,10 +30,17 @@ internal static class DesktopProcess
     /// </summary>
     public static Outcome RunScriptUnderXvfb(string script, IEnumerable<string> args, string workingDirectory)
     {
-        var command = new List<string> { "xvfb-run", "-a", "-s", XvfbScreen, "bash", script, RepositoryPaths.DesktopAssembly };
+        var command = new List<string>(XvfbRun()) { "bash", script, RepositoryPaths.DesktopAssembly };
         command.AddRange(args);
         return Start(command, null, workingDirectory);
     }
+
+    /// <summary>
+    /// xvfb-run picks the first free display from its start number; runs started at the same moment (parallel
+    /// tests, other test runs on the machine) race for the same one, so each starts its search somewhere random.
+    /// </summary>
+    private static string[] XvfbRun() =>
+        new[] { "xvfb-run", "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", XvfbScreen };
 
     public static bool XvfbAvailable => FindOnPath("xvfb-run") != null;
 
