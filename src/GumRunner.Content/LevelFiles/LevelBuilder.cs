@@ -68,7 +68,7 @@ public static class LevelBuilder
         var track = level.GetComponent<SplineTrack>()!;
         var road = level.AddComponent<SplineRoad>();
         road.Track = track;
-        AddRoad(road, data.RoadWidth);
+        AddRoad(road, data.RoadWidth, low: data.Mode == LevelMode.Picker);
         AddFloor(level, track, data.RoadWidth);
 
         float length = track.Length;
@@ -90,7 +90,7 @@ public static class LevelBuilder
                     placer.Place(item.Style == ColaStyle.Puddle ? templates.ColaPuddle : templates.ColaBottle, item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Monster:
-                    MonsterSetup.Independent(placer.Place(templates.Monster, item.Percent, 0f, item.Offset, 0f), track, item);
+                    MonsterSetup.Independent(FacingBack(placer.Place(templates.Monster, item.Percent, 0f, item.Offset, 0f)), track, item);
                     break;
                 case LevelItemKind.MonsterGroup:
                     AddGroup(placer, templates, track, item);
@@ -122,6 +122,13 @@ public static class LevelBuilder
         PutInPlayOrder(placed);
     }
 
+    /// <summary>A monster waits looking back down the track, at the gum that comes.</summary>
+    private static SceneObject FacingBack(SceneObject monster)
+    {
+        monster.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return monster;
+    }
+
     /// <summary>Orders the level's objects as the gum meets them: a group's volume comes well before its monsters.</summary>
     private static void PutInPlayOrder(List<(double Percent, Transform Item)> placed)
     {
@@ -145,7 +152,7 @@ public static class LevelBuilder
         for (int i = 0; i < item.Count; i++)
         {
             float offset = item.Offset + (i - (item.Count - 1) * 0.5f) * item.Spread;
-            var monster = placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform);
+            var monster = FacingBack(placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform));
             MonsterSetup.Waiting(monster, track, item);
         }
     }
@@ -154,13 +161,16 @@ public static class LevelBuilder
     /// The road in its channels: 0 the surface (its first piece's scale is the road's width), 1 and 2 the
     /// kerbs at their offsets either side, 3 the centre stripe. The gum upgrade widens 0 to 2.
     /// </summary>
-    private static void AddRoad(SplineRoad road, float width)
+    private static void AddRoad(SplineRoad road, float width, bool low)
     {
+        // The picker path lies on a wider floor that the gum crosses: its kerbs only just rise from it.
+        var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
+        float kerbHeight = low ? -0.22f : -0.2f;
         var slab = MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab");
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road)));
         var kerb = MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb");
-        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 4f), ContentColors.Kerb)));
-        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, -0.2f), new RoadChannelMesh(kerb, new Vector3(0.8f, 0.8f, 4f), ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
         var stripe = MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe");
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
     }

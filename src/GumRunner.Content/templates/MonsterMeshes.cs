@@ -7,8 +7,8 @@ namespace GumRunner.Content.Templates;
 
 /// <summary>
 /// A cute sugar monster in one vertex-coloured mesh: a round blob with a lighter belly, two big eyes with
-/// pupils, a wide dark mouth lined with little fangs, stubby feet and two soft horns. It faces -z, towards
-/// the gum that runs at it along +z, and stands on its origin.
+/// pupils, a wide dark mouth lined with little fangs, stubby feet and two soft horns. It faces +z, the way it
+/// walks, and stands on its origin.
 /// </summary>
 public static class MonsterMeshes
 {
@@ -54,6 +54,10 @@ public static class MonsterMeshes
             float x = -0.21f + i * 0.14f;
             parts.Add(MeshPart.At(fang, new Vector3(x, 0.74f, -0.66f) + front * 0.02f, down, Vector3.One, ContentColors.EyeWhite));
         }
-        return MeshPrimitives.Combine(name, parts.ToArray());
+        // Built looking along -z, then turned to look the way it walks (+z): followers and agents turn a
+        // monster to face where it goes.
+        var builder = new MeshBuilder();
+        builder.Append(MeshPrimitives.Combine(name, parts.ToArray()), Matrix4x4.CreateRotationY(MathF.PI));
+        return builder.ToMesh(name);
     }
 }
