@@ -28,6 +28,10 @@ public static class HudCanvas
 
         BuildGameMenu(root, hud);
         BuildMainMenu(root, hud);
+        if (hud is UIManager classic)
+        {
+            ShopCanvas.Build(hud.mainMenu!, classic);
+        }
         hud.winPanel = BuildResultPanel(root, hud, "Win Panel", "LEVEL COMPLETE!", Palette.Go, "NEXT", withCountUp, out hud.winEmoji);
         hud.losePanel = BuildResultPanel(root, hud, "Lose Panel", "OH NO!", Palette.Retry, "RETRY", false, out hud.loseEmoji);
         hud.winSprites = SpriteLibrary.WinFaces();
@@ -108,10 +112,10 @@ public static class HudCanvas
         titleText.ShadowOffset = new Vector2(0f, -12f);
         titleText.ShadowColor = new Color4(0.55f, 0.2f, 0.4f, 0.45f);
 
-        var hand = Rect(menu, "Hand Hint", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(190f, 220f));
+        var hand = Rect(menu, "Hand Hint", new Vector2(0.5f, 0.375f), Vector2.Zero, new Vector2(190f, 220f));
         Image(hand, SpriteLibrary.HandPointer);
         hand.AddComponent<HandHint>();
-        var hint = Rect(menu, "Drag To Play", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 110f));
+        var hint = Rect(menu, "Drag To Play", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900f, 110f));
         Text(hint, "DRAG TO PLAY", 78f);
 
         var (settings, _) = RoundButton(menu, "Settings Button", TopLeft, new Vector2(36f, -300f), 130f, Palette.Round, SpriteLibrary.Gear);

@@ -10,7 +10,7 @@ namespace GumRunner.Game.Ui;
 /// The classic scene's HUD: everything of <see cref="HudManager"/>, the diamond balance kept with the store,
 /// the win panel's finish count-up, and the upgrade shop's levels and prices.
 /// </summary>
-public sealed class UIManager : HudManager
+public sealed partial class UIManager : HudManager
 {
     public const float DiamondFlightTime = 0.7f;
     public const float WinPanelDelay = 0.3f;
@@ -71,6 +71,7 @@ public sealed class UIManager : HudManager
     {
         SceneSingleton.Claim(ref Instance, this);
         SetUpOnCreate();
+        WireShopButtons();
     }
 
     protected override void OnStart()
@@ -96,6 +97,7 @@ public sealed class UIManager : HudManager
             gum.addToothAtTheStart(toothLvl);
         }
         incomeDiamond = incomeLvl * incomeDiamondValue;
+        reInitializeIncrementButtons();
     }
 
     protected override void OnFrame()
