@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace GumRunner.Platform.SceneGraph;
 
 /// <summary>Which frame hooks a component type overrides; found once per type, never in the loop.</summary>
@@ -11,35 +8,4 @@ internal enum ComponentHooks
     Frame = 1,
     PhysicsStep = 2,
     AfterUpdates = 4,
-}
-
-internal static class ComponentHookScanner
-{
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
-
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Scan);
-
-    private static ComponentHooks Scan(Type type)
-    {
-        var hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.OnFrame)))
-        {
-            hooks |= ComponentHooks.Frame;
-        }
-        if (Overrides(type, nameof(Component.OnPhysicsStep)))
-        {
-            hooks |= ComponentHooks.PhysicsStep;
-        }
-        if (Overrides(type, nameof(Component.OnAfterUpdates)))
-        {
-            hooks |= ComponentHooks.AfterUpdates;
-        }
-        return hooks;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
-    }
 }

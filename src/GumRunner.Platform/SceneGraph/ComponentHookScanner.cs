@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace GumRunner.Platform.SceneGraph;
+
+/// <summary>Finds which frame hooks a component type overrides, once per type.</summary>
+internal static class ComponentHookScanner
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+
+    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Scan);
+
+    private static ComponentHooks Scan(Type type)
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(type, nameof(Component.OnFrame)))
+        {
+            hooks |= ComponentHooks.Frame;
+        }
+        if (Overrides(type, nameof(Component.OnPhysicsStep)))
+        {
+            hooks |= ComponentHooks.PhysicsStep;
+        }
+        if (Overrides(type, nameof(Component.OnAfterUpdates)))
+        {
+            hooks |= ComponentHooks.AfterUpdates;
+        }
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
