@@ -59,11 +59,16 @@ public sealed partial class GumController
             tooth.previousMaterial = renderer.SharedMaterial;
             renderer.SharedMaterial = feverModeMat;
         }
-        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(() => Haptic(HapticKind.Selection));
+        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic ??= SeatedHaptic);
         Tweens.Scale(tooth.Transform, toothlocalScale, collectSpeed);
         Tweens.LocalRotate(tooth.Transform, slotAngles, collectSpeed, RotateMode.Shortest);
         teeths.Add(tooth.Transform);
     }
+
+    // Made once per gum: seating a tooth then allocates no callback.
+    private Action? _seatedHaptic;
+
+    private void SeatedHaptic() => Haptic(HapticKind.Selection);
 
     /// <summary>
     /// Places the starting teeth of the tooth upgrade, fully grown, in the free slots in fill order (at level

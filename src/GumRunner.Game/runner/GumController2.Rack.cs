@@ -50,11 +50,16 @@ public sealed partial class GumController2
         tooth.Transform.SetParent(parent, keepWorldPose: true);
         toothlocalScale = RackedToothScale;
         tooth.isStacked = true;
-        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(() => Haptic(HapticKind.Selection));
+        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic ??= SeatedHaptic);
         Tweens.Scale(tooth.Transform, toothlocalScale, collectSpeed);
         Tweens.LocalRotate(tooth.Transform, slotAngles, collectSpeed, RotateMode.Shortest);
         teeths.Add(tooth.Transform);
     }
+
+    // Made once per gum: seating a tooth then allocates no callback.
+    private Action? _seatedHaptic;
+
+    private void SeatedHaptic() => Haptic(HapticKind.Selection);
 
     /// <summary>The next rack position a monster bites, always a seated tooth; -1 when the rack is empty.</summary>
     public int RandomIndexGenerator() => BiteIndexPool.Next(randomIndexes, ref randomIndexesIndex, teeths.Count, Random);

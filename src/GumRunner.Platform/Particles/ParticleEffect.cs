@@ -182,7 +182,13 @@ public sealed class ParticleEffect : Component
     {
         Stop(clear: true);
         _playing = false;
-        _world?.Remove(this);
+        if (_world != null)
+        {
+            _world.Remove(this);
+            // Nothing lives in it now: the next effect to play takes it instead of a fresh one.
+            _world.ReturnBuffer(_particles);
+            _particles = Array.Empty<Particle>();
+        }
     }
 
     internal void Simulate(float deltaTime, float unscaledDeltaTime)
@@ -377,11 +383,12 @@ public sealed class ParticleEffect : Component
         int capacity = Math.Max(0, MaxParticles);
         if (_particles.Length != capacity)
         {
-            var grown = new Particle[capacity];
+            var grown = _world != null ? _world.RentBuffer(capacity) : new Particle[capacity];
             int keep = Math.Min(_count, capacity);
             Array.Copy(_particles, grown, keep);
             _world?.Released(_count - keep);
             _count = keep;
+            _world?.ReturnBuffer(_particles);
             _particles = grown;
         }
     }

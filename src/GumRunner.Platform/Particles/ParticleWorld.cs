@@ -12,6 +12,7 @@ public sealed class ParticleWorld : EngineSystem
     public const int DefaultBudget = 1024;
 
     private readonly List<ParticleEffect> _effects = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spareBuffers = new();
     private int _live;
 
     /// <summary>The most particles alive at once; null follows the quality settings service (or <see cref="DefaultBudget"/> without one).</summary>
@@ -44,6 +45,34 @@ public sealed class ParticleWorld : EngineSystem
         int allowed = Math.Clamp(EffectiveBudget - _live, 0, Math.Max(0, wanted));
         _live += allowed;
         return allowed;
+    }
+
+    /// <summary>
+    /// A particle buffer of exactly <paramref name="capacity"/>, reused from an effect switched off earlier when
+    /// there is one: one-shot effects spawned again and again then allocate nothing. Its contents are stale.
+    /// </summary>
+    internal Particle[] RentBuffer(int capacity)
+    {
+        if (capacity == 0)
+        {
+            return Array.Empty<Particle>();
+        }
+        return _spareBuffers.TryGetValue(capacity, out var spares) && spares.Count > 0 ? spares.Pop() : new Particle[capacity];
+    }
+
+    /// <summary>Takes back a buffer its effect no longer uses.</summary>
+    internal void ReturnBuffer(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+        {
+            return;
+        }
+        if (!_spareBuffers.TryGetValue(buffer.Length, out var spares))
+        {
+            spares = new Stack<Particle[]>();
+            _spareBuffers.Add(buffer.Length, spares);
+        }
+        spares.Push(buffer);
     }
 
     internal void Released(int count) => _live = Math.Max(0, _live - count);

@@ -201,6 +201,38 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Effects_spawned_after_one_finished_each_get_their_own_particles_and_a_switched_on_again_effect_plays()
+    {
+        var template = Template(e => ParticleKinds.Burst(e, Color4.Red, 30));
+        ParticleEffect? steady = null;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            steady = scene.CreateObject("steady").AddComponent<ParticleEffect>();
+            steady.BurstCount = 10;
+            steady.Lifetime = 5f;
+        });
+        var first = ParticleEffect.Spawn(host.Runtime, template, Vector3.Zero, Quaternion.Identity);
+        host.RunSeconds(1f);
+        Assert.True(first.Object.IsDestroyed);
+
+        var left = ParticleEffect.Spawn(host.Runtime, template, new Vector3(-20f, 0f, 0f), Quaternion.Identity);
+        var right = ParticleEffect.Spawn(host.Runtime, template, new Vector3(20f, 0f, 0f), Quaternion.Identity);
+        steady!.Object.SetActive(false);
+        steady.Object.SetActive(true);
+        host.Frame();
+
+        // Columns: effect, where its particles must be.
+        foreach (var (effect, at) in new[] { (left, -20f), (right, 20f), (steady, 0f) })
+        {
+            Assert.Equal(effect == steady ? 10 : 30, effect.ParticleCount);
+            for (int i = 0; i < effect.ParticleCount; i++)
+            {
+                Assert.True(MathF.Abs(effect.WorldPosition(i).X - at) < 1f, $"{effect.Object.Name} particle {i} at {effect.WorldPosition(i)}");
+            }
+        }
+    }
+
+    [Fact]
     public void Emit_lets_go_particles_from_an_idle_effect_but_not_from_one_switched_off()
     {
         ParticleEffect? idle = null;
