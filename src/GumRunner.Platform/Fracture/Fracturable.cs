@@ -173,7 +173,8 @@ public sealed class Fracturable : Component
     private static Material? FindMaterial(SceneObject obj) =>
         obj.GetComponent<MeshRenderer>()?.SharedMaterial ?? obj.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
 
-    // All meshes below the object, in its own unscaled space: a model built of several parts breaks as one.
+    // All shown meshes below the object, in its own unscaled space: a model built of several parts breaks as
+    // one. Inactive parts and parts shrunk to nothing (a hidden spare jaw) are not seen, so they do not break.
     private static Mesh? CombinedChildMeshes(SceneObject obj)
     {
         var filters = new List<MeshFilter>();
@@ -181,9 +182,10 @@ public sealed class Fracturable : Component
         var builder = new MeshBuilder();
         foreach (var filter in filters)
         {
-            if (filter.Mesh != null)
+            var toObject = filter.Transform.LocalToWorld * obj.Transform.WorldToLocal;
+            if (filter.Mesh != null && Matrix4x4.Invert(toObject, out _))
             {
-                builder.Append(filter.Mesh, filter.Transform.LocalToWorld * obj.Transform.WorldToLocal);
+                builder.Append(filter.Mesh, toObject);
             }
         }
         return builder.VertexCount == 0 ? null : builder.ToMesh(obj.Name + " parts");

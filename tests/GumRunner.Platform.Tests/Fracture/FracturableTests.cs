@@ -125,10 +125,29 @@ public class FracturableTests
         Assert.Same(manager.Transform, root.Transform.Parent);
     }
 
-    [Fact]
-    public void An_object_built_of_parts_breaks_as_one()
+    // Columns: how a third, hidden part is hidden (none: there is no third part).
+    public static TheoryData<string> HiddenParts => new() { "none", "zero scale", "inactive" };
+
+    [Theory]
+    [MemberData(nameof(HiddenParts))]
+    public void An_object_built_of_parts_breaks_as_one_leaving_out_hidden_parts(string hidden)
     {
         var gum = _host.Runtime.CreateObject("gum");
+        if (hidden != "none")
+        {
+            // A spare jaw hidden inside the gum: it is not seen, so it does not break.
+            var spare = _host.Runtime.CreateObject("spare jaw", gum.Transform);
+            spare.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+            spare.Transform.LocalPosition = new Vector3(0, 3, 0);
+            if (hidden == "zero scale")
+            {
+                spare.Transform.LocalScale = Vector3.Zero;
+            }
+            else
+            {
+                spare.SetActive(false);
+            }
+        }
         var left = _host.Runtime.CreateObject("left half", gum.Transform);
         left.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
         left.Transform.LocalPosition = new Vector3(-1, 0, 0);
