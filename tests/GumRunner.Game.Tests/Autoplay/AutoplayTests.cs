@@ -36,7 +36,8 @@ public sealed class AutoplayTests
 
         var run = Assert.Single(runs);
         Assert.Equal(RunResult.Win, run.Result);
-        Assert.True(run.Counters[RunCounters.TeethCollected] >= 15, $"collected {run.Counters[RunCounters.TeethCollected]}");
+        // Picker level 1 holds 14 teeth: a sharp pilot takes nearly all of them.
+        Assert.True(run.Counters[RunCounters.TeethCollected] >= 12, $"collected {run.Counters[RunCounters.TeethCollected]}");
         Assert.True(run.Teeth >= 10, $"{run.Teeth} teeth at the finish");
     }
 
@@ -47,7 +48,8 @@ public sealed class AutoplayTests
 
         var run = Assert.Single(runs);
         Assert.Equal("picker", run.Mode);
-        Assert.True(run.Counters[RunCounters.TeethCollected] >= 15, $"collected {run.Counters[RunCounters.TeethCollected]}");
+        // Picker level 1 holds 14 teeth: a sharp pilot takes nearly all of them.
+        Assert.True(run.Counters[RunCounters.TeethCollected] >= 12, $"collected {run.Counters[RunCounters.TeethCollected]}");
     }
 
     [Fact]
