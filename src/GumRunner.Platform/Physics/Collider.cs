@@ -52,6 +52,17 @@ public abstract class Collider : Component
     /// <summary>The transform version the physics world last placed this collider from.</summary>
     internal int PoseVersion { get; set; }
 
+    /// <summary>The trigger pass that last looked at this collider, and what its shape and pose were then.</summary>
+    internal int CheckedPass { get; set; }
+
+    internal bool StillSinceLastPass { get; set; }
+
+    internal RigidBodyShape? CheckedShape { get; set; }
+
+    internal Vector3 CheckedPosition { get; set; }
+
+    internal Quaternion CheckedOrientation { get; set; }
+
     /// <summary>Offset of the shape's middle from the object's origin, in the object's unscaled local space.</summary>
     internal virtual Vector3 LocalCenter => Vector3.Zero;
 

@@ -12,16 +12,23 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactRecord> _contactEvents = new();
     private HashSet<long> _overlapping = new();
     private HashSet<long> _stillOverlapping = new();
+    private HashSet<long> _apart = new();
+    private HashSet<long> _stillApart = new();
+    private int _triggerPass;
 
     /// <summary>
     /// Our own overlap pass, since the library reports no contacts for trigger pairs (they are filtered out) nor
     /// for kinematic or static pairs. A pair counts when one side is a trigger and one side has a rigid body;
-    /// it is reported when it starts overlapping and again only after it separated.
+    /// it is reported when it starts overlapping and again only after it separated. A pair tested in the
+    /// previous pass whose two shapes have not moved since keeps its answer without a new narrow-phase test.
     /// </summary>
     private void DetectTriggerOverlaps()
     {
+        _triggerPass++;
         var now = _stillOverlapping;
+        var apart = _stillApart;
         now.Clear();
+        apart.Clear();
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
@@ -31,6 +38,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var shape = trigger.Shape!;
+            bool triggerStill = StillSinceLastPass(trigger);
             _triggerCandidates.Clear();
             var box = shape.WorldBoundingBox;
             _world.DynamicTree.Query(_triggerCandidates, in box);
@@ -48,8 +56,17 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 long key = PairKey(trigger.Id, other.Id);
-                if (now.Contains(key) || !Overlap(shape, body, otherShape, otherBody))
+                bool otherStill = StillSinceLastPass(other);
+                if (now.Contains(key) || apart.Contains(key))
                 {
+                    continue;
+                }
+                bool overlapping = triggerStill && otherStill && (_overlapping.Contains(key) || _apart.Contains(key))
+                    ? _overlapping.Contains(key)
+                    : Overlap(shape, body, otherShape, otherBody);
+                if (!overlapping)
+                {
+                    apart.Add(key);
                     continue;
                 }
                 now.Add(key);
@@ -61,11 +78,34 @@ public sealed partial class PhysicsWorld
         }
         _stillOverlapping = _overlapping;
         _overlapping = now;
+        _stillApart = _apart;
+        _apart = apart;
         // The tree hands out candidates in an order of its own; hooks go out in the order colliders entered the world.
         if (_triggerEvents.Count > 1)
         {
             _triggerEvents.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
         }
+    }
+
+    /// <summary>
+    /// True when the collider was looked at in the previous pass too and its shape and pose are the same as
+    /// then; the first call in a pass takes the snapshot the next pass compares with.
+    /// </summary>
+    private bool StillSinceLastPass(Collider c)
+    {
+        if (c.CheckedPass != _triggerPass)
+        {
+            var jb = c.Body!.Body;
+            var position = JitterFrame.FromJitter(jb.Position);
+            var orientation = JitterFrame.FromJitter(jb.Orientation);
+            c.StillSinceLastPass = c.CheckedPass == _triggerPass - 1 && c.CheckedShape == c.Shape &&
+                                   c.CheckedPosition == position && c.CheckedOrientation == orientation;
+            c.CheckedPass = _triggerPass;
+            c.CheckedShape = c.Shape;
+            c.CheckedPosition = position;
+            c.CheckedOrientation = orientation;
+        }
+        return c.StillSinceLastPass;
     }
 
     private static bool Overlap(RigidBodyShape a, PhysicsBody bodyA, RigidBodyShape b, PhysicsBody bodyB)

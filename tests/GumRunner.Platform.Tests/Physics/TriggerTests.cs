@@ -55,6 +55,53 @@ public class TriggerTests
         Assert.DoesNotContain(Log(mover).Entries, e => e.StartsWith("contact:"));
     }
 
+    // Columns: whether the resized box is the trigger (else the body beside it), the box's centre shift instead of its size.
+    public static readonly TheoryData<bool, bool> StillPairs = new()
+    {
+        { false, false }, // the body's box grows into the trigger
+        { true, false },  // the trigger grows over the body
+        { false, true },  // the body's box slides its centre into the trigger
+    };
+
+    [Theory]
+    [MemberData(nameof(StillPairs))]
+    public void A_pair_whose_bodies_stand_still_is_reported_when_a_shape_change_makes_or_ends_the_overlap(bool resizeTrigger, bool shiftCentre)
+    {
+        SceneObject body = null!, target = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            target = Box(scene, "target", Vector3.Zero, new Vector3(2f), trigger: true);
+            // Turned so its bounds reach into the trigger's while the boxes stay apart: the pair is tested every step.
+            body = Box(scene, "body", new Vector3(-1.6f, -1.6f, 0f), new Vector3(1f));
+            body.Transform.EulerAngles = new Vector3(0f, 0f, 45f);
+            AddBody(body, kinematic: true);
+        });
+        var box = (resizeTrigger ? target : body).GetComponent<BoxCollider>()!;
+        void Touch(bool touching)
+        {
+            if (shiftCentre)
+            {
+                box.Center = touching ? new Vector3(2f, 0f, 0f) : Vector3.Zero;
+            }
+            else
+            {
+                box.Size = new Vector3(touching ? 6f : resizeTrigger ? 2f : 1f);
+            }
+        }
+
+        host.RunSeconds(0.2f);
+        Assert.Empty(Log(target).Entries);
+        Touch(true);
+        host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "trigger:body" }, Log(target).Entries);
+        Touch(false);
+        host.RunSeconds(0.2f);
+        Touch(true);
+        host.RunSeconds(0.2f);
+        Assert.Equal(2, Log(target).Count("trigger:body"));
+        Assert.Equal(2, Log(body).Count("trigger:target"));
+    }
+
     [Fact]
     public void A_switched_off_object_reports_nothing_and_reports_again_when_switched_on_inside()
     {
