@@ -220,43 +220,15 @@ public sealed partial class GumController
     }
 
     /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are (the finish's last step).</summary>
-    public void explodeAllTeeth()
-    {
-        int count = teeths.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Tweens.Kill(teeths[i]);
-            Runtime.Destroy(teeths[i].Object);
-        }
-    }
+    public void explodeAllTeeth() => RackSlots.DestroyAll(teeths, Tweens, Runtime);
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, nudged back.</summary>
     public void fragmentParentNuller(string name) =>
         FragmentRelease.Release(Runtime, name, backward: 0.5f, upward: 0f);
 
-    private Toothpos? FirstFreeSlot()
-    {
-        for (int i = 0; i < teethPos.Count; i++)
-        {
-            if (teethPos[i].Object.GetComponent<Toothpos>() is { IsFree: true } slot)
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private Toothpos? FirstFreeSlot() => RackSlots.FirstFree<Toothpos, Tooth>(teethPos);
 
-    private Toothpos? SlotOf(Tooth tooth)
-    {
-        for (int i = 0; i < teethPos.Count; i++)
-        {
-            if (teethPos[i].Object.GetComponent<Toothpos>() is { } slot && ReferenceEquals(slot.hasTooth, tooth))
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private Toothpos? SlotOf(Tooth tooth) => RackSlots.Holding<Toothpos, Tooth>(teethPos, tooth);
 
     /// <summary>A new fully placed tooth from the template in <paramref name="slot"/>, counted on the rack.</summary>
     private Tooth? CreateRackedTooth(Toothpos slot)

@@ -148,43 +148,15 @@ public sealed partial class GumController2
     }
 
     /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are (the finish's last step).</summary>
-    public void explodeAllTeeth()
-    {
-        int count = teeths.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Tweens.Kill(teeths[i]);
-            Runtime.Destroy(teeths[i].Object);
-        }
-    }
+    public void explodeAllTeeth() => RackSlots.DestroyAll(teeths, Tweens, Runtime);
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, thrown up.</summary>
     public void fragmentParentNuller(string name) =>
         FragmentRelease.Release(Runtime, name, backward: 0f, upward: 10f);
 
-    private Toothpos2? FirstFreeSlot()
-    {
-        for (int i = 0; i < teethPos.Count; i++)
-        {
-            if (teethPos[i].Object.GetComponent<Toothpos2>() is { IsFree: true } slot)
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private Toothpos2? FirstFreeSlot() => RackSlots.FirstFree<Toothpos2, Tooth2>(teethPos);
 
-    private Toothpos2? SlotOf(Tooth2 tooth)
-    {
-        for (int i = 0; i < teethPos.Count; i++)
-        {
-            if (teethPos[i].Object.GetComponent<Toothpos2>() is { } slot && ReferenceEquals(slot.hasTooth, tooth))
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private Toothpos2? SlotOf(Tooth2 tooth) => RackSlots.Holding<Toothpos2, Tooth2>(teethPos, tooth);
 
     private Tooth2? RollingToothNearby()
     {
