@@ -1,8 +1,5 @@
 using GumRunner.Game.Finish;
-using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
-using GumRunner.Platform.Fracture;
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -18,40 +15,10 @@ namespace GumRunner.Game.Hazards;
 /// closed, pulled by a surgeon's prong.
 /// A tooth that has left play (untagged) ignores its contacts.
 /// </summary>
-public sealed class Tooth : Component
+public sealed class Tooth : ToothBase
 {
-    /// <summary>The physics layer of rolling teeth.</summary>
-    public const int RollingLayer = 8;
-
-    /// <summary>The gum has taken this tooth, into a slot or as a rolling tooth.</summary>
-    public bool isStacked;
-
-    /// <summary>Collected with every slot full: it rolls freely and is not on the rack.</summary>
-    public bool isRollingTooth;
-
     /// <summary>The gum, taken at level start.</summary>
     public GumController? controller;
-
-    /// <summary>Kept for content: collection runs at the gum's own speed.</summary>
-    public float collectSpeed = 0.2f;
-
-    /// <summary>Own body, sphere and box colliders, taken at level start.</summary>
-    public RigidBody? rb;
-
-    public SphereCollider? spCol;
-
-    public BoxCollider? boxCol;
-
-    /// <summary>The side the tooth was last knocked to.</summary>
-    public bool isLeft;
-
-    /// <summary>The shine of a shined tooth: the first effect on the tooth or below it, taken at level start.</summary>
-    public ParticleEffect? shinePs;
-
-    public DirtyLevel dirtyLevel = DirtyLevel.CLEAN;
-
-    /// <summary>A monster is on its way to bite this tooth; every step down clears it.</summary>
-    public bool isInProcess;
 
     /// <summary>The tooth's material before fever mode gave it another.</summary>
     public Material? previousMaterial;
@@ -59,21 +26,12 @@ public sealed class Tooth : Component
     /// <summary>The tooth has landed in the finish case.</summary>
     public bool isAddedFinishCase;
 
-    /// <summary>The running growth pulses of this tooth.</summary>
-    internal readonly ToothPulse pulse = new();
-
     private GumController? Gum => controller ??= GumController.instance;
-
-    // A tooth made during play may change condition before its start has fetched the shine.
-    private ParticleEffect? Shine => shinePs ??= GetComponentInChildren<ParticleEffect>();
 
     protected override void OnStart()
     {
         controller = GumController.instance;
-        rb = GetComponent<RigidBody>();
-        spCol = GetComponent<SphereCollider>();
-        boxCol = GetComponent<BoxCollider>();
-        shinePs = GetComponentInChildren<ParticleEffect>();
+        TakeOwnParts();
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -90,11 +48,7 @@ public sealed class Tooth : Component
         }
         if (!isStacked && tag == GumTags.Thrower && gum is { isClosed: true })
         {
-            isLeft = gum.isLeft;
-            Services.Find<IHaptics>()?.Play(HapticKind.Warning);
-            KnockAside.Throw(rb ??= GetComponent<RigidBody>(), isLeft, gum.Transform.Right);
-            gum.isLeft = !isLeft;
-            RunRecorder.Count(HazardCounters.KnockAsides);
+            KnockAsideBy(ref gum.isLeft, gum.Transform);
         }
         else if (tag == GumTags.Prong)
         {
@@ -122,54 +76,4 @@ public sealed class Tooth : Component
         }
         finishCase.AddLandedTooth(Transform);
     }
-
-    /// <summary>
-    /// Wears the tooth one condition down and shows the mesh of the new one. False when it was already
-    /// <see cref="DirtyLevel.EXTRADIRTY"/>: nothing changes and the caller breaks it.
-    /// </summary>
-    public bool WearDown(Mesh? midMesh, Mesh? lastMesh)
-    {
-        if (!ToothCondition.WearDown(this, ref dirtyLevel, Shine, midMesh, lastMesh))
-        {
-            return false;
-        }
-        isInProcess = false;
-        return true;
-    }
-
-    /// <summary>
-    /// Cleans the tooth one condition up and shows the mesh of the new one: a clean tooth starts to shine. False
-    /// when it already shone and stays as it is.
-    /// </summary>
-    public bool CleanUp(Mesh? firstMesh, Mesh? midMesh) => ToothCondition.CleanUp(this, ref dirtyLevel, Shine, firstMesh, midMesh);
-
-    /// <summary>
-    /// Lets the tooth roll free beside the gum: a light dynamic body under gravity on the rolling-teeth layer,
-    /// with its sphere collider instead of its box, swept so it does not tunnel.
-    /// </summary>
-    public void MakeRolling()
-    {
-        rb ??= GetComponent<RigidBody>();
-        spCol ??= GetComponent<SphereCollider>();
-        boxCol ??= GetComponent<BoxCollider>();
-        Object.Layer = RollingLayer;
-        ToothCondition.LetRoll(rb, spCol, boxCol);
-        isRollingTooth = true;
-    }
-
-    /// <summary>Breaks the tooth into falling fragments in its place (it disappears when it has none to give).</summary>
-    public void Demolish()
-    {
-        if (GetComponent<Fracturable>() is { } fracture)
-        {
-            fracture.Initialise();
-            if (fracture.Demolish() != null)
-            {
-                return;
-            }
-        }
-        Runtime.Destroy(Object);
-    }
-
-    public void ShowMesh(Mesh? mesh) => ToothCondition.ShowMesh(this, mesh);
 }
