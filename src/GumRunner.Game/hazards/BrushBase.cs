@@ -1,0 +1,53 @@
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Animation;
+using GumRunner.Platform.Navigation;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+
+namespace GumRunner.Game.Hazards;
+
+/// <summary>
+/// What a toothbrush waiting on the track is in either mode: collected into a brush slot it rides along,
+/// running; knocked aside it flies off. Either way it is taken for good (<see cref="isStacked"/>). Each mode's
+/// brush adds its own gum.
+/// </summary>
+public abstract class BrushBase : Component
+{
+    public const string RunTrigger = "Run";
+
+    public Animator? animator;
+
+    /// <summary>Collected or knocked aside: never collected again.</summary>
+    public bool isStacked;
+
+    public RigidBody? rb;
+
+    /// <summary>The side the brush was knocked to.</summary>
+    public bool isLeft;
+
+    /// <summary>Kept for content: nothing drives it.</summary>
+    public NavigationAgent? agent;
+
+    /// <summary>Takes the brush's own animator, body and agent (level start).</summary>
+    protected void TakeOwnParts()
+    {
+        animator = GetComponent<Animator>();
+        rb = GetComponent<RigidBody>();
+        agent = GetComponent<NavigationAgent>();
+    }
+
+    /// <summary>Flings the brush off the track to the gum's next knock side (<paramref name="gumIsLeft"/>), and flips that side.</summary>
+    protected void KnockAsideBy(ref bool gumIsLeft, Transform gum)
+    {
+        Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        isLeft = gumIsLeft;
+        KnockAside.Throw(rb ??= GetComponent<RigidBody>(), isLeft, gum.Right);
+        isStacked = true;
+        gumIsLeft = !isLeft;
+        RunRecorder.Count(HazardCounters.KnockAsides);
+    }
+
+    /// <summary>Starts the run animation of a collected brush.</summary>
+    public void Run() => (animator ?? GetComponent<Animator>())?.SetTrigger(RunTrigger);
+}
