@@ -23,11 +23,11 @@ public readonly record struct PilotSkill
     public float LookAhead => 12f + 28f * Skill;
 
     /// <summary>The largest error of its aim, world units either side: it grows fast as the skill falls.</summary>
-    public float AimNoise => 0.15f + 3.5f * (1f - Skill) * (1f - Skill);
+    public float AimNoise => 0.15f + 5f * (1f - Skill) * (1f - Skill);
 
     /// <summary>
     /// How strongly it shies from hazards against how keenly it goes for teeth. A careless player shrugs them off;
     /// a sharp one still takes the teeth beside a hazard, trusting its aim.
     /// </summary>
-    public float Caution => 0.6f + 0.4f * Skill;
+    public float Caution => 0.2f + 0.8f * Skill;
 }
