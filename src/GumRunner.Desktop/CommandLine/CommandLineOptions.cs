@@ -26,6 +26,7 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save one frame of the window as a PNG file.", HelpName = "FILE" };
     public readonly Option<int?> ScreenshotFrame = new("--screenshot-frame") { Description = "The frame to save with --screenshot (default: the last of --frames, else 120).", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<bool> ReducedMotion = new("--reduced-motion") { Description = "No camera shake and no screen pulses." };
+    public readonly Option<bool> HapticPulse = new("--haptic-pulse") { Description = "Show each haptic as a brief pulse at the window's edge (off by default)." };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player presses play, steers, and presses restart after each result." };
     public readonly Option<double?> AutoplaySkill = new("--autoplay-skill") { Description = "How well the autopilot plays, 0 to 1 (default 0.8).", HelpName = "K", CustomParser = r => ParseNumber<double>(r, positive: false) };
     public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
@@ -45,6 +46,7 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Screenshot);
         _root.Options.Add(ScreenshotFrame);
         _root.Options.Add(ReducedMotion);
+        _root.Options.Add(HapticPulse);
         _root.Options.Add(Autoplay);
         _root.Options.Add(AutoplaySkill);
         _root.Options.Add(Levels);
@@ -139,6 +141,7 @@ internal sealed class CommandLineOptions
             ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             ScreenshotFrame = frame,
             ReducedMotion = result.GetValue(ReducedMotion),
+            HapticPulse = result.GetValue(HapticPulse),
             Autoplay = result.GetValue(Autoplay),
             AutoplaySkill = (float)skill,
             Levels = result.GetValue(Levels),

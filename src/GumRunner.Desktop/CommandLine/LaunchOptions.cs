@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public bool ReducedMotion { get; init; }
 
+    /// <summary>Haptics also show as a brief on-screen pulse (players without a vibrating device may like it).</summary>
+    public bool HapticPulse { get; init; }
+
     /// <summary>A built-in player presses play and restart (and later steers).</summary>
     public bool Autoplay { get; init; }
 

@@ -16,7 +16,7 @@ internal static class ServiceSetup
             DataDirectory = dataDirectory,
             RemoteOverrides = options.Remote,
             // A haptic shows as a brief flash at the window's edges, unless the player asked for stillness.
-            Haptics = new HapticsSettings { ShowPulse = !options.Headless && !options.ReducedMotion },
+            Haptics = new HapticsSettings { ShowPulse = options.HapticPulse && !options.Headless && !options.ReducedMotion },
         }, runtime.Log);
         services.RegisterIn(runtime.Services);
         runtime.Services.Register(audio);

@@ -21,6 +21,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(0, exit);
         Assert.Equal("", err);
         Assert.False(options.Headless);
+        Assert.False(options.HapticPulse);
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.False(options.LimitReached(1_000_000, 1e6));
@@ -30,7 +31,7 @@ public sealed class CommandLineOptionsTests
     public void Every_option_is_read_into_the_launch_options()
     {
         var (options, exit, _, _) = Parse("--frames", "300", "--seconds", "2.5", "--data-dir", "saves", "--seed", "-7",
-            "--screenshot", "shots/a.png", "--screenshot-frame", "250", "--reduced-motion");
+            "--screenshot", "shots/a.png", "--screenshot-frame", "250", "--reduced-motion", "--haptic-pulse");
         Assert.Equal(0, exit);
         Assert.NotNull(options);
         Assert.Equal(300, options.Frames);
@@ -40,6 +41,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
         Assert.Equal(250, options.ScreenshotFrame);
         Assert.True(options.ReducedMotion);
+        Assert.True(options.HapticPulse);
     }
 
     // Columns: arguments, the frame the screenshot is taken at.
