@@ -1,26 +1,6 @@
-using GumRunner.Platform.Rendering;
-using GumRunner.Platform.SceneGraph;
-
 namespace GumRunner.Game.Runner;
 
-/// <summary>The counter over a classic brush gate: brushes spent so far, "/", brushes needed.</summary>
-public sealed class GateTrigger : Component
+/// <summary>The counter over a classic brush gate.</summary>
+public sealed class GateTrigger : BrushGateCounter
 {
-    public WorldTextLabel? text;
-
-    public int neededBrush;
-
-    /// <summary>Brushes spent on the gate; the chocolate gate counts them up.</summary>
-    public int spendedBrush;
-
-    protected override void OnStart() => updateText(spendedBrush);
-
-    /// <summary>Shows <paramref name="spent"/> against the needed count; the count itself is not stored.</summary>
-    public void updateText(int spent)
-    {
-        if (text != null)
-        {
-            text.Text = GateLabel.Of(spent, neededBrush);
-        }
-    }
 }
