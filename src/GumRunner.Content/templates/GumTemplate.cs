@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
@@ -122,7 +123,7 @@ public static class GumTemplate
         fracture.FragmentCount = 12;
         fracture.Mass = 2f;
         fracture.FragmentLifetime = 5f;
-        var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots);
+        var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots, JawPose.Plain);
         var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots);
         // Hidden until the upgrade grows it; not quite zero, so the jaw's fracture can still take its mesh in.
         large.Model.LocalScale = new Vector3(HiddenScale);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Meshes;
@@ -22,6 +23,9 @@ public static class JawModel
 
     public const float RestPitch = 70f;
 
+    /// <summary>The pitch both halves show in the finish character's mouth: 22 degrees apart, just open.</summary>
+    private const float MouthPitch = 74f;
+
     private const float LowerInner = -70f;
     private const float UpperInner = -95f;
     private const float TubeRadius = 0.36f;
@@ -36,16 +40,48 @@ public static class JawModel
 
     /// <summary>
     /// Builds a jaw model under <paramref name="parent"/>. <paramref name="slotsPerHalf"/> slots are made with
-    /// markers of the given kind (none for the picker gum, whose slots live elsewhere).
+    /// markers of the given kind (none for the picker gum, whose slots live elsewhere). With a
+    /// <paramref name="mouthPose"/> the halves hang in sockets turned so that this pose's gum and jaw angles
+    /// show the jaw upright and facing out of the finish character's mouth; the run looks the same either way.
     /// </summary>
-    public static Halves Build(Transform parent, string name, float radius, int slotsPerHalf, bool classicSlots)
+    public static Halves Build(Transform parent, string name, float radius, int slotsPerHalf, bool classicSlots, JawPose? mouthPose = null)
     {
         var model = new SceneObject(name, parent);
         model.Transform.LocalScale = new Vector3(ModelScale);
         var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack);
         var lower = Half(model.Transform, "Lower", hinge, upsideDown: true, LowerInner, radius, slotsPerHalf, classicSlots, LowerY);
         var upper = Half(model.Transform, "Upper", hinge, upsideDown: false, UpperInner, radius, slotsPerHalf, classicSlots, UpperY);
+        if (mouthPose is { } pose)
+        {
+            FitToMouth(lower, pose.RootRotation, pose.Gum1Open);
+            FitToMouth(upper, pose.RootRotation, pose.Gum2Open);
+        }
         return new Halves(model.Transform, lower, upper);
+    }
+
+    /// <summary>
+    /// Where the middle of a mouth-fitted jaw lands in the neck's space once the gum has taken
+    /// <paramref name="pose"/> at <paramref name="gumScale"/>: the hinge, then forward to the middle of the rings.
+    /// </summary>
+    public static Vector3 CentreInMouth(JawPose pose, float gumScale)
+    {
+        var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack) * gumScale;
+        return pose.RootPosition + Vector3.Transform(hinge, Rotations.FromEuler(pose.RootRotation)) + new Vector3(0f, 0f, HingeBack * gumScale);
+    }
+
+    /// <summary>
+    /// Turns a half's socket so that, under the gum's pose in the mouth and at the given open angle, the half
+    /// shows as it would upright at <see cref="MouthPitch"/>; its rest angle is turned back so the run is unchanged.
+    /// </summary>
+    private static void FitToMouth(Transform bone, Vector3 gumRotation, Vector3 openAngles)
+    {
+        var socket = bone.Parent!;
+        var upright = socket.LocalRotation;
+        var rest = bone.LocalRotation;
+        var fitted = Quaternion.Inverse(Rotations.FromEuler(gumRotation)) * upright * Rotations.FromEuler(MouthPitch, 0f, 0f)
+            * Quaternion.Inverse(Rotations.FromEuler(openAngles));
+        socket.LocalRotation = Quaternion.Normalize(fitted);
+        bone.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(socket.LocalRotation) * upright * rest);
     }
 
     /// <summary>

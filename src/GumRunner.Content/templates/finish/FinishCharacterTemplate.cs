@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Finish;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Meshes;
@@ -23,8 +24,14 @@ public static class FinishCharacterTemplate
     /// <summary>Her waist's resting bend, the same as the upright pose between bites.</summary>
     public static readonly Vector3 WaistRest = new(10f, 0f, 7f);
 
-    /// <summary>Where the gum sits in her mouth, in the neck bone's space (the plain jaw's pose).</summary>
-    public static readonly Vector3 MouthInNeck = new(0.032f, -0.375f, 0.72f);
+    /// <summary>Where the middle of the gum's jaw sits in her mouth, in the neck bone's space (the plain jaw's pose).</summary>
+    public static readonly Vector3 MouthInNeck = JawModel.CentreInMouth(JawPose.Plain, EatingFinish.GumScaleInMouth);
+
+    /// <summary>The spot on her head mesh where the lips go.</summary>
+    private static readonly Vector3 LipsOnHead = new(0f, -0.375f, 0.74f);
+
+    /// <summary>How far in front of the jaw's middle her lips close round it: the front teeth show between them.</summary>
+    private const float LipsAhead = 0.14f;
 
     public readonly record struct Rig(SceneObject Woman, Transform Waist, Transform Neck, Transform Mouth, SkinnedMeshRenderer Lips);
 
@@ -63,10 +70,12 @@ public static class FinishCharacterTemplate
         var neck = new SceneObject(NeckName, body.Transform);
         neck.Transform.LocalPosition = new Vector3(0f, 2.85f, 0f);
         Looks.Visual(body.Transform, "Throat", MeshPrimitives.Cylinder(0.2f, 0.22f, 0.7f, 12, "throat"), FinishPalette.Skin, new Vector3(0f, 2.05f, 0f));
-        Looks.Visual(neck.Transform, "Head", HeadMesh(), Color4.White, Vector3.Zero, gloss: 0.25f);
+        // The head is drawn round her mouth, wherever the jaw's pose puts the gum.
+        var lipsAt = MouthInNeck + new Vector3(0f, 0f, LipsAhead);
+        Looks.Visual(neck.Transform, "Head", HeadMesh(), Color4.White, lipsAt - LipsOnHead, gloss: 0.25f);
 
         var lipsObject = new SceneObject("Lips", neck.Transform);
-        lipsObject.Transform.LocalPosition = MouthInNeck + new Vector3(0f, 0f, 0.02f);
+        lipsObject.Transform.LocalPosition = lipsAt;
         var lipsMesh = LipsMesh();
         lipsObject.AddComponent<MeshFilter>().Mesh = lipsMesh;
         var lips = lipsObject.AddComponent<SkinnedMeshRenderer>();
@@ -74,7 +83,7 @@ public static class FinishCharacterTemplate
         lips.SharedMaterial = Looks.Lit("Lips", Color4.White, 0.6f);
 
         var mouth = new SceneObject(MouthName, neck.Transform);
-        mouth.Transform.LocalPosition = MouthInNeck + new Vector3(0f, 0f, 0.25f);
+        mouth.Transform.LocalPosition = lipsAt + new Vector3(0f, 0f, 0.2f);
 
         woman.AddComponent<Animator>().Controller = IdleController();
         return new Rig(woman, waist.Transform, neck.Transform, mouth.Transform, lips);
