@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
@@ -19,7 +18,6 @@ using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services;
 using GumRunner.Platform.Splines;
-using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Runner;
 
@@ -122,13 +120,7 @@ public sealed class ClassicGumWorld : IDisposable
         return o;
     }
 
-    public int AnalyticsCount(string status)
-    {
-        var path = Path.Combine(_data.Path, "analytics.jsonl");
-        return !File.Exists(path) ? 0 : File.ReadAllLines(path)
-            .Where(l => l.Length > 0)
-            .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
-    }
+    public int AnalyticsCount(string status) => RunnerWorldParts.AnalyticsCount(_data.Path, status);
 
     public void Dispose() => _data.Dispose();
 
@@ -143,16 +135,7 @@ public sealed class ClassicGumWorld : IDisposable
             scene.Add(gumObject);
         }
         scene.CreateObject("GameManager").AddComponent<GameManager>().player = gumObject;
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var hud = canvas.AddComponent<UIManager>();
-        var menu = new SceneObject("Main Menu", canvas.Transform);
-        menu.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
-        hud.mainMenu = menu;
-        var playArea = new SceneObject("Play Area", menu.Transform);
-        playArea.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
-        playArea.AddComponent<UiPressArea>();
-        playArea.AddComponent<PlayArea>();
+        RunnerWorldParts.AddMenuWithPlayArea<UIManager, PlayArea>(scene);
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(Tooth.RollingLayer);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
@@ -14,7 +13,6 @@ using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services;
-using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Runner;
 
@@ -69,13 +67,7 @@ public sealed class PickerGumWorld : IDisposable
         return o;
     }
 
-    public int AnalyticsCount(string status)
-    {
-        var path = Path.Combine(_data.Path, "analytics.jsonl");
-        return !File.Exists(path) ? 0 : File.ReadAllLines(path)
-            .Where(l => l.Length > 0)
-            .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
-    }
+    public int AnalyticsCount(string status) => RunnerWorldParts.AnalyticsCount(_data.Path, status);
 
     public void Dispose() => _data.Dispose();
 
@@ -83,16 +75,7 @@ public sealed class PickerGumWorld : IDisposable
     {
         var gumObject = new SceneObject("Gum2");
         scene.CreateObject("GameManager2").AddComponent<GameManager2>().player = gumObject;
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var hud = canvas.AddComponent<UIManager2>();
-        var menu = new SceneObject("Main Menu", canvas.Transform);
-        menu.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
-        hud.mainMenu = menu;
-        var playArea = new SceneObject("Play Area", menu.Transform);
-        playArea.AddComponent<UiRect>().Stretch(0f, 0f, 0f, 0f);
-        playArea.AddComponent<UiPressArea>();
-        playArea.AddComponent<PlayArea2>();
+        RunnerWorldParts.AddMenuWithPlayArea<UIManager2, PlayArea2>(scene);
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(Tooth2.RollingLayer);
 
