@@ -82,14 +82,11 @@ public sealed class ClassicFinishWorld : IDisposable
         Gum.addToothAtTheStart(teeth);
         Hud.PlayArea();
         Host.Frame();
-        var finish = Runtime.CreateObject("Finish Line");
-        finish.Tag = GumTags.FinishTrigger;
-        finish.AddComponent<BoxCollider>().IsTrigger = true;
-        Gum.Object.SendTriggerEntered(finish.GetComponent<Collider>()!);
+        RunnerWorldParts.EnterFinish(Runtime, Gum.Object);
     }
 
     /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
-    public bool RunToEnd(float maxSeconds = 30f) => Host.RunUntil(() => State is GameState.Win or GameState.GameOver, (int)(maxSeconds * 120f));
+    public bool RunToEnd(float maxSeconds = 30f) => RunnerWorldParts.RunToEnd(Host, () => State, maxSeconds);
 
     public void Dispose()
     {

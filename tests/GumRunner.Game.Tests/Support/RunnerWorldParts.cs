@@ -1,6 +1,10 @@
 using System.Text.Json;
+using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
 
@@ -33,4 +37,17 @@ public static class RunnerWorldParts
             .Where(l => l.Length > 0)
             .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
     }
+
+    /// <summary>Sends <paramref name="gum"/> into a finish volume made for it.</summary>
+    public static void EnterFinish(Runtime runtime, SceneObject gum)
+    {
+        var finish = runtime.CreateObject("Finish Line");
+        finish.Tag = GumTags.FinishTrigger;
+        finish.AddComponent<BoxCollider>().IsTrigger = true;
+        gum.SendTriggerEntered(finish.GetComponent<Collider>()!);
+    }
+
+    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
+    public static bool RunToEnd(HeadlessHost host, Func<GameState> state, float maxSeconds) =>
+        host.RunUntil(() => state() is GameState.Win or GameState.GameOver, (int)(maxSeconds * 120f));
 }
