@@ -257,28 +257,8 @@ public sealed partial class GumController
         tooth.MakeRolling();
     }
 
-    /// <summary>The first rolling tooth among the colliders near the gum (nearest first), if any.</summary>
-    private Tooth? RollingToothNearby()
-    {
-        var mask = LayerManager.instance?.layer ?? default;
-        int found = Runtime.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, RollingToothSearchRadius, _nearby, mask);
-        Tooth? rolling = null;
-        for (int i = 0; i < found && rolling == null; i++)
-        {
-            var collider = _nearby[i];
-            if (collider == null)
-            {
-                break;
-            }
-            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<Tooth>() is { isRollingTooth: true } tooth)
-            {
-                rolling = tooth;
-            }
-        }
-        // The buffer must not keep colliders alive past this query.
-        Array.Clear(_nearby);
-        return rolling;
-    }
+    private Tooth? RollingToothNearby() =>
+        RackSlots.RollingToothNearby<Tooth>(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
 
     /// <summary>The end of a monster's jump: the bitten tooth wears one condition down or breaks.</summary>
     private void BiteLands(Monster monster, Tooth target)
@@ -288,20 +268,12 @@ public sealed partial class GumController
         if (target.IsPresent())
         {
             RunRecorder.Count(RunCounters.MonsterBites);
-            if (target.isRollingTooth)
+            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
             {
-                target.Object.Tag = GumTags.Untagged;
-                target.ShowMesh(lastMesh);
-                BreakApart(target);
-            }
-            else if (!teeths.Contains(target.Transform))
-            {
-                // It left the rack while the monster was in the air.
-                target.isInProcess = false;
-            }
-            else if (!target.WearDown(midMesh, lastMesh))
-            {
-                RemoveFromRack(target);
+                if (!target.isRollingTooth)
+                {
+                    RemoveFromRack(target);
+                }
                 BreakApart(target);
             }
         }

@@ -158,26 +158,8 @@ public sealed partial class GumController2
 
     private Toothpos2? SlotOf(Tooth2 tooth) => RackSlots.Holding<Toothpos2, Tooth2>(teethPos, tooth);
 
-    private Tooth2? RollingToothNearby()
-    {
-        var mask = LayerManager.instance?.layer ?? default;
-        int found = Runtime.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, GumController.RollingToothSearchRadius, _nearby, mask);
-        Tooth2? rolling = null;
-        for (int i = 0; i < found && rolling == null; i++)
-        {
-            var collider = _nearby[i];
-            if (collider == null)
-            {
-                break;
-            }
-            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<Tooth2>() is { isRollingTooth: true } tooth)
-            {
-                rolling = tooth;
-            }
-        }
-        Array.Clear(_nearby);
-        return rolling;
-    }
+    private Tooth2? RollingToothNearby() =>
+        RackSlots.RollingToothNearby<Tooth2>(Runtime, Transform.Position, GumController.RollingToothSearchRadius, _nearby);
 
     private void BiteLands(Monster2 monster, Tooth2 target)
     {
@@ -186,19 +168,12 @@ public sealed partial class GumController2
         if (target.IsPresent())
         {
             RunRecorder.Count(RunCounters.MonsterBites);
-            if (target.isRollingTooth)
+            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
             {
-                target.Object.Tag = GumTags.Untagged;
-                target.ShowMesh(lastMesh);
-                BreakApart(target);
-            }
-            else if (!teeths.Contains(target.Transform))
-            {
-                target.isInProcess = false;
-            }
-            else if (!target.WearDown(midMesh, lastMesh))
-            {
-                RemoveFromRack(target);
+                if (!target.isRollingTooth)
+                {
+                    RemoveFromRack(target);
+                }
                 BreakApart(target);
             }
         }

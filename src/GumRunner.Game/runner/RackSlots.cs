@@ -1,10 +1,14 @@
+using System.Numerics;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Runner;
 
-/// <summary>The rack work that is the same in both modes: finding slots and clearing the rack at the finish.</summary>
+/// <summary>The rack work that is the same in both modes: finding slots, rolling teeth and bite outcomes, clearing the rack.</summary>
 internal static class RackSlots
 {
     /// <summary>The first slot, in rack order, that is free; null when the rack is full.</summary>
@@ -44,5 +48,52 @@ internal static class RackSlots
             tweens.Kill(teeth[i]);
             runtime.Destroy(teeth[i].Object);
         }
+    }
+
+    /// <summary>
+    /// The first rolling tooth among the colliders near <paramref name="centre"/> (nearest first) on the layer
+    /// manager's layers, if any. The buffer is cleared afterwards so it keeps no collider alive.
+    /// </summary>
+    public static TTooth? RollingToothNearby<TTooth>(Runtime runtime, Vector3 centre, float radius, Collider?[] buffer)
+        where TTooth : ToothBase
+    {
+        var mask = LayerManager.instance?.layer ?? default;
+        int found = runtime.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, buffer, mask);
+        TTooth? rolling = null;
+        for (int i = 0; i < found && rolling == null; i++)
+        {
+            var collider = buffer[i];
+            if (collider == null)
+            {
+                break;
+            }
+            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<TTooth>() is { isRollingTooth: true } tooth)
+            {
+                rolling = tooth;
+            }
+        }
+        Array.Clear(buffer);
+        return rolling;
+    }
+
+    /// <summary>
+    /// What a landing bite does to its tooth: a rolling tooth breaks at once (shown at its worst); a tooth that
+    /// left the rack while the monster was in the air is let go; a racked one wears one condition down, and
+    /// breaks when it was at its worst. True when the tooth breaks.
+    /// </summary>
+    public static bool BiteBreaks(ToothBase target, List<Transform> rack, Mesh? midMesh, Mesh? lastMesh)
+    {
+        if (target.isRollingTooth)
+        {
+            target.Object.Tag = GumTags.Untagged;
+            target.ShowMesh(lastMesh);
+            return true;
+        }
+        if (!rack.Contains(target.Transform))
+        {
+            target.isInProcess = false;
+            return false;
+        }
+        return !target.WearDown(midMesh, lastMesh);
     }
 }
