@@ -8,7 +8,7 @@ namespace GumRunner.Game.Runner;
 public sealed partial class GumController
 {
     /// <summary>Seconds a collected brush flies to its slot.</summary>
-    public const float BrushFlightSeconds = 0.3f;
+    public const float BrushFlightSeconds = BrushSlots.FlightSeconds;
 
     /// <summary>Brushes following the gum, in order of collection. Refers to scene objects, never owns them.</summary>
     public List<Brush> brushes = new();
@@ -34,31 +34,10 @@ public sealed partial class GumController
             brush.KnockAsideBy(this);
             return;
         }
-        slot.isEmpty = false;
-        slot.hasBrush = brush;
-        brush.isStacked = true;
-        brush.Run();
-
-        var ahead = slot.Transform.Position + Transform.Forward * (speed * BrushFlightSeconds);
-        Tweens.Move(brush.Transform, ahead, BrushFlightSeconds);
-        Tweens.Rotate(brush.Transform, slot.Transform.EulerAngles, BrushFlightSeconds).OnComplete(() =>
-        {
-            Haptic(HapticKind.Selection);
-            brush.Transform.SetParent(Transform, keepWorldPose: true);
-        });
+        BrushSlots.FlyInto(slot, brush, Transform, speed, Tweens, Services.Find<IHaptics>());
         brushes.Add(brush);
         RunRecorder.Count(HazardCounters.BrushesCollected);
     }
 
-    private BrushPos? FirstFreeBrushSlot()
-    {
-        for (int i = 0; i < brushPosesList.Count; i++)
-        {
-            if (brushPosesList[i] is { isEmpty: true } slot && slot.IsPresent())
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private BrushPos? FirstFreeBrushSlot() => BrushSlots.FirstFree<BrushPos, Brush>(brushPosesList);
 }

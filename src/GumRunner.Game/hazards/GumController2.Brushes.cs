@@ -30,19 +30,7 @@ public sealed partial class GumController2
             brush.KnockAsideBy(this);
             return;
         }
-        slot.isEmpty = false;
-        slot.hasBrush = brush;
-        brush.isStacked = true;
-        brush.Run();
-
-        float flight = GumController.BrushFlightSeconds;
-        var ahead = slot.Transform.Position + Transform.Forward * (speed * flight);
-        Tweens.Move(brush.Transform, ahead, flight);
-        Tweens.Rotate(brush.Transform, slot.Transform.EulerAngles, flight).OnComplete(() =>
-        {
-            Haptic(HapticKind.Selection);
-            brush.Transform.SetParent(Transform, keepWorldPose: true);
-        });
+        BrushSlots.FlyInto(slot, brush, Transform, speed, Tweens, Services.Find<IHaptics>());
         brushes.Add(brush);
         RunRecorder.Count(HazardCounters.BrushesCollected);
     }
@@ -63,15 +51,5 @@ public sealed partial class GumController2
         }
     }
 
-    private BrushPos2? FirstFreeBrushSlot()
-    {
-        for (int i = 0; i < brushPosesList.Count; i++)
-        {
-            if (brushPosesList[i] is { isEmpty: true } slot && slot.IsPresent())
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
+    private BrushPos2? FirstFreeBrushSlot() => BrushSlots.FirstFree<BrushPos2, Brush2>(brushPosesList);
 }
