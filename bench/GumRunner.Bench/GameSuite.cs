@@ -18,8 +18,8 @@ namespace GumRunner.Bench;
 /// </summary>
 public sealed class GameSuite : IBenchSuite
 {
-    private const int WarmupFrames = 2_400;
-    private const int MeasuredFrames = 24_000;
+    private const int WarmupFrames = 72_000;
+    private const int MeasuredFrames = 48_000;
     private const float Skill = 0.8f;
 
     public string Name => "game";
