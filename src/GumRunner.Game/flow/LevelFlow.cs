@@ -43,6 +43,20 @@ public static class LevelFlow
         return index;
     }
 
+    /// <summary>
+    /// Ends a running game with <paramref name="outcome"/>: only a game in <see cref="GameState.Started"/> is
+    /// decided, so the first of several ends wins. False when the game was not running.
+    /// </summary>
+    public static bool Decide(ref GameState state, GameState outcome)
+    {
+        if (state != GameState.Started)
+        {
+            return false;
+        }
+        state = outcome;
+        return true;
+    }
+
     /// <summary>The index after <paramref name="current"/>, wrapping to 0 after the last level.</summary>
     public static int NextLevelIndex(int levelCount, int current) => levelCount == current + 1 ? 0 : current + 1;
 
