@@ -38,7 +38,7 @@ public abstract class BrushBase : Component
     }
 
     /// <summary>Flings the brush off the track to the gum's next knock side (<paramref name="gumIsLeft"/>), and flips that side.</summary>
-    protected void KnockAsideBy(ref bool gumIsLeft, Transform gum)
+    internal void KnockAsideBy(ref bool gumIsLeft, Transform gum)
     {
         Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
         isLeft = gumIsLeft;

@@ -78,8 +78,6 @@ public sealed partial class GumController
     // The brush, chocolate gate, monster generator and food stack features handle their tags in their own
     // parts of this class, each guarding on its object's own flag (the brush's and the stack's "already
     // taken"). Until a feature is built in, its tag does nothing.
-    public partial void addBrush(Transform other);
-
     partial void explodeChocolate(Transform other);
 
     partial void startGenerator(Transform generator);

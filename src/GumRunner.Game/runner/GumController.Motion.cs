@@ -84,6 +84,4 @@ public sealed partial class GumController
             Haptic(HapticKind.LightImpact);
         }
     }
-
-    private void Haptic(HapticKind kind) => Services.Find<IHaptics>()?.Play(kind);
 }

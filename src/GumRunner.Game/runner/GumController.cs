@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
@@ -15,11 +16,15 @@ namespace GumRunner.Game.Runner;
 /// <summary>
 /// The classic mode's gum, reached through <see cref="instance"/>: a jaw of two halves carrying the teeth
 /// rack, running along the level's track on its spline follower and steered by dragging. Its parts: set-up
-/// (this file), motion and steering, the contact dispatch by tag, the rack, and the finish.
+/// (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it shares
+/// with the picker gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot}"/>.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController : Component
+public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos>
 {
+    /// <summary>The classic drag gain until remote "slidingSpeed" replaces it at level start.</summary>
+    public const float DefaultSlidingSpeed = 2f;
+
     /// <summary>Kept for content.</summary>
     public float yOffsetForDraggedObject = 0.1f;
 
@@ -38,37 +43,13 @@ public sealed partial class GumController : Component
     /// <summary>The camera the touch ray is cast through.</summary>
     public Camera? fixedCameraForRaycast;
 
-    /// <summary>The gum's own body, taken at level start.</summary>
-    public RigidBody? rb;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Camera? fixedCamera;
-
     /// <summary>Forward speed; remote "splineFollowSpd" at level start.</summary>
     public float splineFollowSpeed = 20f;
 
     /// <summary>Forward speed in fever mode; remote "splnFllwSpdFrFvr" at level start.</summary>
     public float splineFollowSpeedForFever = 25f;
 
-    /// <summary>Drag gain: sideways offset per unit of finger travel on the ground; remote "slidingSpeed".</summary>
-    public float slidingSpeed = 2f;
-
-    /// <summary>The drag-plane point under the finger when it went down.</summary>
-    public Vector3 firstTouchPos;
-
-    /// <summary>The follower's offset (x, y, 0) when the finger went down.</summary>
-    public Vector3 firstPlayerPos;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public float deltaTimeMultipler = 10f;
-
     public GameManager? gameManager;
-
-    /// <summary>The first jaw half; its first child holds the first set of tooth slots.</summary>
-    public Transform? gum1;
-
-    /// <summary>The second jaw half; its first child holds the second set of tooth slots.</summary>
-    public Transform? gum2;
 
     public Transform? gum1Bone2;
     public Transform? gum2Bone2;
@@ -78,112 +59,7 @@ public sealed partial class GumController : Component
     /// <summary>Material given to racked teeth in fever mode.</summary>
     public Material? feverModeMat;
 
-    /// <summary>The tooth slots in fill order: every slot of the first jaw half, then every slot of the second.</summary>
-    public List<Transform> teethPos = new();
-
-    /// <summary>Teeth on the rack, in order of arrival. Refers to scene objects, never owns them.</summary>
-    public List<Transform> teeths = new();
-
     public static GumController? instance;
-
-    /// <summary>Kept for content.</summary>
-    public int indexCounter;
-
-    /// <summary>Kept for content.</summary>
-    public int shineCounter;
-
-    /// <summary>Mouth closed: the gum collects nothing and cannot be bitten.</summary>
-    public bool isClosed;
-
-    /// <summary>Effect of the chocolate gate.</summary>
-    public ParticleEffect? particle;
-
-    /// <summary>Kept for content.</summary>
-    public ParticleEffect? monsterParticle;
-
-    public ParticleEffect? chocolateParticle;
-
-    /// <summary>Effect spawned where a tooth explodes.</summary>
-    public ParticleEffect? toothParticle;
-
-    /// <summary>The side the next loose object touching the thrower volume is knocked to; flips after each.</summary>
-    public bool isLeft;
-
-    /// <summary>Kept for content.</summary>
-    public Material? firstMat;
-
-    /// <summary>Kept for content.</summary>
-    public Material? midMat;
-
-    /// <summary>Kept for content.</summary>
-    public Material? lastMat;
-
-    /// <summary>Tooth meshes of the clean, worn and worst conditions.</summary>
-    public Mesh? firstMesh;
-
-    public Mesh? midMesh;
-
-    public Mesh? lastMesh;
-
-    /// <summary>Seconds of the tweens that carry a collected tooth into its slot.</summary>
-    public float collectSpeed = 0.2f;
-
-    /// <summary>Local scale of a racked tooth: (3, 3, 3) once a tooth was placed.</summary>
-    public Vector3 toothlocalScale;
-
-    /// <summary>Kept for content.</summary>
-    public Transform? agentDestination;
-
-    /// <summary>Trail given to knocked-aside monsters.</summary>
-    public ParticleEffect? trailParticle;
-
-    /// <summary>Shuffled rack positions that monster bites are dealt from.</summary>
-    public List<int> randomIndexes = new();
-
-    /// <summary>Next position in <see cref="randomIndexes"/>.</summary>
-    public int randomIndexesIndex;
-
-    /// <summary>Inside a chocolate gate: no forward motion, further chocolate ignored.</summary>
-    public bool isInGateTrigger;
-
-    /// <summary>The finish has begun: no forward motion, tooth explosions spawn no effect.</summary>
-    public bool isInFinishTrigger;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Transform? BrushPosParent;
-
-    /// <summary>The camera shake the chocolate gate uses.</summary>
-    public CameraShake? camera;
-
-    /// <summary>The gum's own fracture, demolished when a monster finds the rack empty.</summary>
-    public Fracturable? gumRigid;
-
-    /// <summary>Camera object of the chosen finish, taken at level start.</summary>
-    public SceneObject? finishCam;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Transform? openedTopMouthPos;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Transform? openedBottomMouthPos;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Transform? closedTopMouthPos;
-
-    /// <summary>Kept for content in this mode.</summary>
-    public Transform? closedBottomMouthPos;
-
-    /// <summary>Kept for content.</summary>
-    public List<ParticleEffect> finishParticles = new();
-
-    /// <summary>Kept for content.</summary>
-    public SceneObject[] finishWomen = [];
-
-    /// <summary>Kept for content.</summary>
-    public SkinnedMeshRenderer? finishMeshRenderer;
-
-    /// <summary>Speed that leads brushes flying to their slot.</summary>
-    public float speed = 20f;
 
     /// <summary>The gum's animator, taken on creation.</summary>
     public Animator? animator;
@@ -216,12 +92,6 @@ public sealed partial class GumController : Component
 
     public bool isUpgraded;
 
-    /// <summary>Kept for content.</summary>
-    public int randomCharacter;
-
-    /// <summary>Kept for content.</summary>
-    public float leanSlidingSpeed = 0.07f;
-
     /// <summary>Largest sideways offset either side of the track; 8 after the gum upgrade.</summary>
     public float clampPoint = 6f;
 
@@ -233,15 +103,17 @@ public sealed partial class GumController : Component
     /// <summary>Detached from its parent when the finish begins.</summary>
     public Transform? forFinishParentNull;
 
-    /// <summary>Number of finish tables to eat.</summary>
-    public int endTable;
-
     private SplineFollower? _follower;
 
     /// <summary>The spline follower that carries the gum along the track.</summary>
     public SplineFollower? Follower => _follower;
 
-    private GameState State => GameManager.Instance?._gameState ?? GameState.NotStarted;
+    public GumController()
+        : base(DefaultSlidingSpeed)
+    {
+    }
+
+    private protected override GameState State => GameManager.Instance?._gameState ?? GameState.NotStarted;
 
     protected override void OnCreate()
     {

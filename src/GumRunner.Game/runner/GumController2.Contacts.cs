@@ -65,8 +65,6 @@ public sealed partial class GumController2
 
     // The brush, chocolate gate and monster generator features handle their tags in their own parts of this
     // class, the brush guarding on its own "already taken" flag. Until a feature is built in, its tag does nothing.
-    public partial void addBrush(Transform other);
-
     partial void explodeChocolate(Transform other);
 
     partial void startGenerator(Transform generator);

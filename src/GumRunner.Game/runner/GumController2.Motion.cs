@@ -74,6 +74,4 @@ public sealed partial class GumController2
         var pointer = Input.PointerPosition;
         return fixedCamera!.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, -1f));
     }
-
-    private void Haptic(HapticKind kind) => Services.Find<IHaptics>()?.Play(kind);
 }
