@@ -20,8 +20,9 @@ namespace GumRunner.Content.Templates;
 /// </summary>
 public static class GumTemplate
 {
-    public const float SmallJawRadius = 1.35f;
-    public const float LargeJawRadius = 1.6f;
+    // Wide enough that the slots of each half leave room between seated teeth.
+    public const float SmallJawRadius = 1.55f;
+    public const float LargeJawRadius = 2.1f;
     public const int SmallSlotsPerHalf = 12;
     public const int LargeSlotsPerHalf = 16;
     public const int BrushSlots = 6;
@@ -30,7 +31,7 @@ public static class GumTemplate
     public const float HiddenScale = 1e-3f;
 
     /// <summary>Scale of the picker gum's slot parent: its racked teeth (local scale 40) are the classic size.</summary>
-    public const float PickerSlotScale = 0.375f;
+    public static float PickerSlotScale => JawModel.SeatedToothScale / GumController2.RackedToothScale.X;
 
     public static SceneObject BuildClassic()
     {

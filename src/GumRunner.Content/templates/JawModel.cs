@@ -18,8 +18,18 @@ namespace GumRunner.Content.Templates;
 /// </summary>
 public static class JawModel
 {
-    /// <summary>Scale of a shown jaw model; a seated tooth's local scale of 3 makes it 15 in the world.</summary>
+    /// <summary>Scale of a shown jaw model (the scale the upgrade grows the larger model to).</summary>
     public const float ModelScale = 5f;
+
+    /// <summary>
+    /// World scale of a seated tooth, two thirds of a loose one's: big enough that the rack reads as a row of
+    /// teeth, small enough that neighbours in either jaw stand apart. The game seats a tooth at local scale 3;
+    /// the slot sets' own scale makes up the rest.
+    /// </summary>
+    public const float SeatedToothScale = 20f;
+
+    /// <summary>Scale of a half's slot set, so a tooth seated at local scale 3 shows at <see cref="SeatedToothScale"/>.</summary>
+    public static float SlotSetScale => SeatedToothScale / (GumController.RackedToothScale.X * ModelScale);
 
     public const float RestPitch = 70f;
 
@@ -28,7 +38,7 @@ public static class JawModel
 
     private const float LowerInner = -70f;
     private const float UpperInner = -95f;
-    private const float TubeRadius = 0.36f;
+    private const float TubeRadius = 0.3f;
     private const float ArcDegrees = 220f;
     private const float SlotSpreadDegrees = 100f;
     private const float LowerY = 0f;
@@ -115,6 +125,7 @@ public static class JawModel
         bone.Transform.LocalRotation = Rotations.FromEuler(-inner, 0f, 0f);
         var slotSet = new SceneObject(name + " Slots", bone.Transform);
         slotSet.Transform.LocalRotation = Rotations.FromEuler(inner, 0f, 0f);
+        slotSet.Transform.LocalScale = new Vector3(SlotSetScale);
         var look = new SceneObject(name + " Look", bone.Transform);
         look.Transform.LocalRotation = Rotations.FromEuler(inner, 0f, 0f);
 
@@ -140,7 +151,8 @@ public static class JawModel
         float degrees = -SlotSpreadDegrees + 2f * SlotSpreadDegrees * i / Math.Max(1, slots - 1);
         float radians = degrees * MathF.PI / 180f;
         float up = upsideDown ? -1f : 1f;
-        var position = new Vector3(MathF.Sin(radians) * radius, height + up * (TubeRadius * 0.8f + 0.2f), MathF.Cos(radians) * radius);
+        // Just above the gum's ridge: the roots sink into it and the crown stands clear.
+        var position = new Vector3(MathF.Sin(radians) * radius, height + up * (TubeRadius + 0.08f), MathF.Cos(radians) * radius);
         var rotation = Rotations.FromEuler(0f, degrees, upsideDown ? 180f : 0f);
         return (position, rotation);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Content;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Hazards;
@@ -6,6 +7,7 @@ using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Content;
 
@@ -57,6 +59,48 @@ public sealed class TemplateTests
             Assert.Same(gum.Transform.GetChild(GumController2.SlotParentIndex), slot.Parent);
             Assert.NotNull(slot.Object.GetComponent<Toothpos2>());
         });
+    }
+
+    [Fact]
+    public void Seated_teeth_read_as_teeth_next_to_loose_ones_and_neighbours_never_overlap()
+    {
+        using var classicWorld = new GameWorld();
+        classicWorld.Start(GameScenes.Classic);
+        var classic = GumController.instance!;
+        var small = classic.gum1!.GetChild(0);
+        float classicSeated = small.LossyScale.X * GumController.RackedToothScale.X;
+
+        Assert.True(classicSeated >= 0.6f * ToothTemplate.LooseScale, $"a seated tooth shows at {classicSeated}");
+        foreach (var half in new[] { classic.gum1!, classic.gum2!, classic.gum1Bone2!, classic.gum2Bone2! })
+        {
+            AssertRoomBetweenNeighbours(Children(half.GetChild(0)), GumController.RackedToothScale.X);
+        }
+
+        using var pickerWorld = new GameWorld();
+        pickerWorld.Start(GameScenes.Picker);
+        var picker = GumController2.instance!;
+        var pickerSlots = picker.Transform.GetChild(GumController2.SlotParentIndex);
+
+        Assert.Equal(classicSeated, pickerSlots.LossyScale.X * GumController2.RackedToothScale.X, 3);
+        // Lower half first, then the upper one.
+        var slots = Children(pickerSlots);
+        AssertRoomBetweenNeighbours(slots.Take(GumTemplate.SmallSlotsPerHalf).ToList(), GumController2.RackedToothScale.X);
+        AssertRoomBetweenNeighbours(slots.Skip(GumTemplate.SmallSlotsPerHalf).ToList(), GumController2.RackedToothScale.X);
+    }
+
+    private static List<Transform> Children(Transform parent) =>
+        Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).ToList();
+
+    /// <summary>In the slots' own space, side by side along the arch: the gap between neighbours takes a whole tooth.</summary>
+    private static void AssertRoomBetweenNeighbours(IReadOnlyList<Transform> slots, float seatedLocalScale)
+    {
+        float width = ToothMeshes.First.BoundsSize.X * seatedLocalScale;
+        Assert.True(slots.Count > 1);
+        for (int i = 1; i < slots.Count; i++)
+        {
+            float apart = Vector3.Distance(slots[i - 1].LocalPosition, slots[i].LocalPosition);
+            Assert.True(apart >= width, $"slots {i} and {i + 1} of '{slots[i].Parent!.Object.Name}' are {apart} apart for teeth {width} wide");
+        }
     }
 
     // Columns: condition, mesh it shows, whether it sparkles.
