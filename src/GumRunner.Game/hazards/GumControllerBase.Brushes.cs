@@ -5,7 +5,7 @@ using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Runner;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot>
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
 {
     /// <summary>Seconds a collected brush flies to its slot.</summary>
     public const float BrushFlightSeconds = BrushSlots.FlightSeconds;

@@ -16,39 +16,18 @@ namespace GumRunner.Game.Hazards;
 /// monster, sets off by itself once the gum comes within <see cref="StartDistance"/>. The thrower volume
 /// knocks it aside while the mouth is closed. Once it has bitten or been knocked aside the gum ignores it.
 /// </summary>
-public sealed class Monster : Component
+public sealed class Monster : MonsterBase
 {
-    public const string RunTrigger = "Run";
-
     /// <summary>How near (straight-line) the gum must come before an independent monster sets off.</summary>
     public const float StartDistance = 70f;
 
     /// <summary>Height above the track at which an independent monster rides.</summary>
     public const float RideHeight = 3f;
 
-    public Animator? animator;
-
     /// <summary>The gum, taken at level start.</summary>
     public GumController? controller;
 
     public CapsuleCollider? sphCol;
-
-    public RigidBody? rb;
-
-    /// <summary>The side the monster was knocked to.</summary>
-    public bool isLeft;
-
-    /// <summary>It has bitten or been knocked aside; the gum ignores it.</summary>
-    public bool isUsed;
-
-    /// <summary>The effect spawned where its bite lands or where it bursts.</summary>
-    public ParticleEffect? particle;
-
-    /// <summary>It has started running.</summary>
-    public bool isStarted;
-
-    /// <summary>It sets off by itself when the gum comes near, rather than waiting for a group's trigger.</summary>
-    public bool isIndependentMonster;
 
     /// <summary>
     /// 1 when turning from <paramref name="fwd"/> to <paramref name="targetDir"/> goes clockwise seen from
@@ -95,27 +74,12 @@ public sealed class Monster : Component
         {
             return;
         }
-        Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
-        isLeft = gum.isLeft;
-        StopRunning();
-        KnockAside.Throw(rb, isLeft, gum.Transform.Right);
-        isUsed = true;
-        gum.isLeft = !isLeft;
-        if (gum.trailParticle != null)
-        {
-            Runtime.Instantiate(gum.trailParticle.Object, Transform.Position, Quaternion.Identity, Transform);
-        }
-        RunRecorder.Count(HazardCounters.KnockAsides);
+        KnockAsideBy(ref gum.isLeft, gum.Transform, gum.trailParticle);
     }
 
-    /// <summary>
-    /// Wakes a monster waiting in a group: it starts its run, and its follower, when the level put it on the
-    /// track, starts to carry it.
-    /// </summary>
-    public void setStart()
+    /// <summary>A woken monster's follower, when the level put it on the track, starts to carry it.</summary>
+    private protected override void StartRunning()
     {
-        isStarted = true;
-        animator?.SetTrigger(RunTrigger);
         if (GetComponent<SplineFollower>() is { Spline: not null } follower)
         {
             follower.Follow = true;
@@ -123,7 +87,7 @@ public sealed class Monster : Component
     }
 
     /// <summary>Takes the monster off its track: its follower stops and is switched off.</summary>
-    public void StopRunning()
+    public override void StopRunning()
     {
         if (GetComponent<SplineFollower>() is { } follower)
         {
@@ -139,8 +103,7 @@ public sealed class Monster : Component
     /// </summary>
     private void SetOff()
     {
-        isStarted = true;
-        animator?.SetTrigger(RunTrigger);
+        Wake();
         var track = LevelManager.Instance?.levelSettings?.newSpline;
         var follower = GetComponent<SplineFollower>();
         if (track == null || follower == null)

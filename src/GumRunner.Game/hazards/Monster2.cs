@@ -16,16 +16,12 @@ namespace GumRunner.Game.Hazards;
 /// the group's trigger. A monster the gum has drawn level with stops chasing for good and stays behind as a
 /// solid body. The thrower volume knocks it aside while the mouth is closed.
 /// </summary>
-public sealed class Monster2 : Component
+public sealed class Monster2 : MonsterBase
 {
-    public const string RunTrigger = "Run";
-
     /// <summary>The chase aims this far (a whole number, drawn anew every frame) to either side of the gum.</summary>
     public const int AimSpreadLeft = -3;
 
     public const int AimSpreadRight = 2;
-
-    public Animator? animator;
 
     public NavigationAgent? agent;
 
@@ -33,23 +29,6 @@ public sealed class Monster2 : Component
     public GumController2? controller;
 
     public Collider? sphCol;
-
-    public RigidBody? rb;
-
-    /// <summary>The side the monster was knocked to.</summary>
-    public bool isLeft;
-
-    /// <summary>It has bitten or been knocked aside; the gum ignores it.</summary>
-    public bool isUsed;
-
-    /// <summary>The effect spawned where its bite lands or where it bursts.</summary>
-    public ParticleEffect? particle;
-
-    /// <summary>It has started running.</summary>
-    public bool isStarted;
-
-    /// <summary>It chases from the level start, rather than waiting for a group's trigger.</summary>
-    public bool isIndependentMonster;
 
     protected override void OnCreate()
     {
@@ -101,24 +80,12 @@ public sealed class Monster2 : Component
         {
             return;
         }
-        Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
-        StopRunning();
-        isLeft = gum.isLeft;
-        KnockAside.Throw(rb, isLeft, gum.Transform.Right);
-        isUsed = true;
-        gum.isLeft = !isLeft;
-        if (gum.trailParticle != null)
-        {
-            Runtime.Instantiate(gum.trailParticle.Object, Transform.Position, Quaternion.Identity, Transform);
-        }
-        RunRecorder.Count(HazardCounters.KnockAsides);
+        KnockAsideBy(ref gum.isLeft, gum.Transform, gum.trailParticle);
     }
 
-    /// <summary>Wakes a monster waiting in a group: it starts its run, and its agent, if it has one, starts the chase.</summary>
-    public void setStart()
+    /// <summary>A woken monster's agent, if it has one, starts the chase.</summary>
+    private protected override void StartRunning()
     {
-        isStarted = true;
-        animator?.SetTrigger(RunTrigger);
         if (agent.IsPresent())
         {
             agent!.Enabled = true;
@@ -126,7 +93,7 @@ public sealed class Monster2 : Component
     }
 
     /// <summary>Ends the chase for good: the navigation agent is removed.</summary>
-    public void StopRunning()
+    public override void StopRunning()
     {
         if (agent.IsPresent())
         {

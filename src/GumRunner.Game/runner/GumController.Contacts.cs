@@ -1,7 +1,5 @@
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
 
@@ -9,60 +7,15 @@ namespace GumRunner.Game.Runner;
 
 public sealed partial class GumController
 {
-    public const int CollectSound = 1;
     public const int ColaSound = 15;
     public const float ColaShakeIntensity = 5f;
     public const float ColaShakeSeconds = 0.2f;
 
-    /// <summary>
-    /// Everything the gum meets reaches it here and goes, by the other collider's tag, to the operation of its
-    /// feature. A tag whose guard fails does nothing; collected objects mark themselves, so a second touch of
-    /// the same object does nothing either.
-    /// </summary>
-    protected override void OnTriggerEntered(Collider other)
+    /// <summary>The classic mode's own tags: food stacks are nibbled, and cola costs a tooth while there is one.</summary>
+    private protected override void OnModeTag(string tag, Transform node)
     {
-        var obj = other.Object;
-        var node = obj.Transform;
-        switch (obj.Tag)
+        switch (tag)
         {
-            case GumTags.Thrower:
-                return;
-            case GumTags.Monster:
-                if (!isClosed && obj.GetComponent<Monster>() is { isUsed: false })
-                {
-                    damageTooth(node);
-                }
-                return;
-            case GumTags.Tooth:
-                if (obj.GetComponent<Tooth>() is { isStacked: false } && !isClosed)
-                {
-                    addTooth(node);
-                }
-                return;
-            case GumTags.Brush:
-                if (!isClosed && obj.GetComponent<Brush>() is { isStacked: false })
-                {
-                    addBrush(node);
-                }
-                return;
-            case GumTags.Chocolate:
-                if (!isInGateTrigger)
-                {
-                    explodeChocolate(node);
-                }
-                return;
-            case GumTags.MonsterTrigger:
-                startMonsters(node);
-                return;
-            case GumTags.FinishTrigger:
-                FinishGame();
-                return;
-            case GumTags.GeneratorTrigger:
-                if (node.Parent != null)
-                {
-                    startGenerator(node.Parent);
-                }
-                return;
             case GumTags.StackedObjects:
                 nibbleStack(node);
                 return;
@@ -75,41 +28,9 @@ public sealed partial class GumController
         }
     }
 
-    // The brush, chocolate gate, monster generator and food stack features handle their tags in their own
-    // parts of this class, each guarding on its object's own flag (the brush's and the stack's "already
-    // taken"). Until a feature is built in, its tag does nothing.
-    partial void explodeChocolate(Transform other);
-
-    partial void startGenerator(Transform generator);
-
+    // The food stack feature handles its tag in its own part of this class, guarding on the stack's own
+    // "already taken" flag. Until it is built in, its tag does nothing.
     partial void nibbleStack(Transform stack);
-
-    /// <summary>Wakes every monster that waits as a direct child of the volume, in child order.</summary>
-    public void startMonsters(Transform monsterTrigger)
-    {
-        for (int i = 0; i < monsterTrigger.ChildCount; i++)
-        {
-            monsterTrigger.GetChild(i).Object.GetComponent<Monster>()?.setStart();
-        }
-    }
-
-    /// <summary>Starts the finish the level chose, once: later finish volumes change nothing.</summary>
-    public void FinishGame()
-    {
-        if (isInFinishTrigger)
-        {
-            return;
-        }
-        if (isGirlFinish)
-        {
-            NewFinishActions();
-        }
-        else
-        {
-            caseFinishActions();
-        }
-        isInFinishTrigger = true;
-    }
 
     private void HitCola()
     {

@@ -5,6 +5,19 @@ namespace GumRunner.Game.Runner;
 // The finish sequences live with the finishes; the gum offers them under its own names.
 public sealed partial class GumController
 {
+    /// <summary>The finish the level chose: the eating finish when <see cref="isGirlFinish"/>, else the tooth case.</summary>
+    private protected override void BeginFinish()
+    {
+        if (isGirlFinish)
+        {
+            NewFinishActions();
+        }
+        else
+        {
+            caseFinishActions();
+        }
+    }
+
     /// <summary>The eating finish: into the finish character's mouth, then table after table.</summary>
     public void NewFinishActions() => EatingFinish.Begin(this);
 

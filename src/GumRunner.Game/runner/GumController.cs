@@ -17,10 +17,10 @@ namespace GumRunner.Game.Runner;
 /// The classic mode's gum, reached through <see cref="instance"/>: a jaw of two halves carrying the teeth
 /// rack, running along the level's track on its spline follower and steered by dragging. Its parts: set-up
 /// (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it shares
-/// with the picker gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot}"/>.
+/// with the picker gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos>
+public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos, Monster>
 {
     /// <summary>The classic drag gain until remote "slidingSpeed" replaces it at level start.</summary>
     public const float DefaultSlidingSpeed = 2f;

@@ -5,6 +5,9 @@ namespace GumRunner.Game.Runner;
 // The finish sequence lives with the finishes; the gum offers it under its own names.
 public sealed partial class GumController2
 {
+    /// <summary>This mode has only the eating finish.</summary>
+    private protected override void BeginFinish() => NewFinishActions();
+
     /// <summary>The eating finish: the gum and a copy of it become the finish character's jaws.</summary>
     public void NewFinishActions() => EatingFinish2.Begin(this);
 

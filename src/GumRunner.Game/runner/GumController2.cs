@@ -14,10 +14,10 @@ namespace GumRunner.Game.Runner;
 /// The picker mode's gum, reached through <see cref="instance"/>: a physics body that runs along world z at
 /// <see cref="speed"/> and is steered sideways by dragging, carrying an edited rack of tooth slots. Its parts:
 /// set-up (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it
-/// shares with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot}"/>.
+/// shares with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2, Brush2, BrushPos2>
+public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2, Brush2, BrushPos2, Monster2>
 {
     /// <summary>This mode's drag gain; no remote value replaces it.</summary>
     public const float DefaultSlidingSpeed = 8f;

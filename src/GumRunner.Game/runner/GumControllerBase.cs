@@ -17,11 +17,12 @@ namespace GumRunner.Game.Runner;
 /// few steps where the modes differ (where a seated tooth is parented, how a monster jumps, how the level is
 /// lost, which finish starts). Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot> : Component
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component
     where TTooth : ToothBase
     where TSlot : ToothSlot<TTooth>
     where TBrush : BrushBase
     where TBrushSlot : BrushSlot<TBrush>
+    where TMonster : MonsterBase
 {
     /// <summary>The gum's own body, taken at level start. The picker gum runs and steers with it.</summary>
     public RigidBody? rb;

@@ -4,13 +4,14 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Runner;
 
-public sealed partial class GumController2
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
 {
     public const int CollectSound = 1;
 
     /// <summary>
     /// Everything the gum meets reaches it here and goes, by the other collider's tag, to the operation of its
-    /// feature, in the classic order. This mode has no food stacks and no cola: those tags do nothing.
+    /// feature. A tag whose guard fails does nothing; collected objects mark themselves, so a second touch of
+    /// the same object does nothing either. Tags only one mode knows go to <see cref="OnModeTag"/>.
     /// </summary>
     protected override void OnTriggerEntered(Collider other)
     {
@@ -21,19 +22,19 @@ public sealed partial class GumController2
             case GumTags.Thrower:
                 return;
             case GumTags.Monster:
-                if (!isClosed && obj.GetComponent<Monster2>() is { isUsed: false })
+                if (!isClosed && obj.GetComponent<TMonster>() is { isUsed: false })
                 {
                     damageTooth(node);
                 }
                 return;
             case GumTags.Tooth:
-                if (obj.GetComponent<Tooth2>() is { isStacked: false } && !isClosed)
+                if (obj.GetComponent<TTooth>() is { isStacked: false } && !isClosed)
                 {
                     addTooth(node);
                 }
                 return;
             case GumTags.Brush:
-                if (!isClosed && obj.GetComponent<Brush2>() is { isStacked: false })
+                if (!isClosed && obj.GetComponent<TBrush>() is { isStacked: false })
                 {
                     addBrush(node);
                 }
@@ -48,11 +49,7 @@ public sealed partial class GumController2
                 startMonsters(node);
                 return;
             case GumTags.FinishTrigger:
-                if (!isInFinishTrigger)
-                {
-                    NewFinishActions();
-                    isInFinishTrigger = true;
-                }
+                FinishGame();
                 return;
             case GumTags.GeneratorTrigger:
                 if (node.Parent != null)
@@ -60,21 +57,43 @@ public sealed partial class GumController2
                     startGenerator(node.Parent);
                 }
                 return;
+            default:
+                OnModeTag(obj.Tag, node);
+                return;
         }
     }
 
-    // The brush, chocolate gate and monster generator features handle their tags in their own parts of this
-    // class, the brush guarding on its own "already taken" flag. Until a feature is built in, its tag does nothing.
+    // The chocolate gate handles its tag in its own part of this class. Until it is built in, its tag does nothing.
     partial void explodeChocolate(Transform other);
 
-    partial void startGenerator(Transform generator);
+    /// <summary>The gum passed a generator's trigger: the mode's generator (the trigger's parent) starts its mouth.</summary>
+    private protected abstract void startGenerator(Transform generator);
+
+    /// <summary>A tag the shared dispatch does not know: the mode's own features (the classic stacks and cola).</summary>
+    private protected virtual void OnModeTag(string tag, Transform node)
+    {
+    }
 
     /// <summary>Wakes every monster that waits as a direct child of the volume, in child order.</summary>
     public void startMonsters(Transform monsterTrigger)
     {
         for (int i = 0; i < monsterTrigger.ChildCount; i++)
         {
-            monsterTrigger.GetChild(i).Object.GetComponent<Monster2>()?.setStart();
+            monsterTrigger.GetChild(i).Object.GetComponent<TMonster>()?.setStart();
         }
     }
+
+    /// <summary>Starts the mode's finish once: later finish volumes change nothing.</summary>
+    public void FinishGame()
+    {
+        if (isInFinishTrigger)
+        {
+            return;
+        }
+        BeginFinish();
+        isInFinishTrigger = true;
+    }
+
+    /// <summary>Starts the finish the level chose.</summary>
+    private protected abstract void BeginFinish();
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+
+namespace GumRunner.Game.Runner;
+
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+{
+    /// <summary>Teeth are kept from changing condition (the classic fever mode); rolling teeth still break.</summary>
+    private protected virtual bool ProtectsTeeth => false;
+
+    /// <summary>The gum writes to the log each slot it empties of a worn-out or pulled tooth.</summary>
+    private protected virtual bool NotesEmptiedSlots => false;
+
+    /// <summary>
+    /// A good changer touched a tooth: it gets one condition cleaner (unless teeth are protected, and a shined
+    /// tooth stays shined) and pulses in every case, settling at the size of a racked tooth.
+    /// </summary>
+    public void IncreaseTeethLevel(Transform stackedTooth)
+    {
+        var tooth = stackedTooth.Object.GetComponent<TTooth>();
+        if (tooth == null)
+        {
+            return;
+        }
+        if (!ProtectsTeeth && tooth.CleanUp(firstMesh, midMesh))
+        {
+            RunRecorder.Count(HazardCounters.TeethRaised);
+        }
+        tooth.pulse.Play(Tweens, stackedTooth, () => RestingScale(tooth));
+    }
+
+    /// <summary>
+    /// A bad changer touched a tooth: a rolling tooth breaks whatever its condition (protected or not); any
+    /// other gets one condition dirtier, and one already extra-dirty breaks and leaves the rack. Protected
+    /// teeth on the rack do not change.
+    /// </summary>
+    public void DecreaseTeethLevel(TTooth tooth)
+    {
+        if (tooth.isRollingTooth)
+        {
+            tooth.Object.Tag = GumTags.Untagged;
+            tooth.ShowMesh(lastMesh);
+            tooth.Object.Layer = 0;
+            BreakApart(tooth);
+            RunRecorder.Count(HazardCounters.TeethLowered);
+            return;
+        }
+        if (ProtectsTeeth)
+        {
+            return;
+        }
+        if (!tooth.WearDown(midMesh, lastMesh))
+        {
+            if (NotesEmptiedSlots)
+            {
+                Log.Info("extradirty pos emptyed!");
+            }
+            NoteSlotEmptied(tooth);
+            RemoveFromRack(tooth);
+            BreakApart(tooth);
+        }
+        RunRecorder.Count(HazardCounters.TeethLowered);
+    }
+
+    /// <summary>
+    /// A tooth touched the prong of free pliers: it leaves the rack; an extra-dirty tooth crumbles (the pliers
+    /// stay free), any other hangs in the pliers, which then let every later tooth pass.
+    /// </summary>
+    private protected void PullIntoPliers(TTooth tooth, SurgeonPliers pliers)
+    {
+        NoteSlotEmptied(tooth);
+        RemoveFromRack(tooth);
+        if (tooth.dirtyLevel == DirtyLevel.EXTRADIRTY)
+        {
+            BreakApart(tooth);
+        }
+        else
+        {
+            pliers.Hold(Tweens, tooth.Transform, tooth.rb ?? tooth.GetComponent<RigidBody>());
+            tooth.pulse.Forget();
+            RunRecorder.Count(HazardCounters.SurgeonPulls);
+        }
+        Haptic(HapticKind.MediumImpact);
+    }
+
+    private void NoteSlotEmptied(TTooth tooth)
+    {
+        if (NotesEmptiedSlots && SlotOf(tooth) != null)
+        {
+            Log.Info("tooth pos emptyed!");
+        }
+    }
+
+    /// <summary>
+    /// The size a pulsing tooth settles at: that of a racked tooth when it is on the rack, of a rolling tooth
+    /// when it rolls; a loose tooth keeps its own (none here).
+    /// </summary>
+    private Vector3? RestingScale(TTooth tooth)
+    {
+        if (teeths.Contains(tooth.Transform))
+        {
+            return toothlocalScale;
+        }
+        return tooth.isRollingTooth ? RollingToothScale : null;
+    }
+}

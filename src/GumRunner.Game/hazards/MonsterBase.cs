@@ -1,0 +1,78 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Animation;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+
+namespace GumRunner.Game.Hazards;
+
+/// <summary>
+/// What a monster is in either mode: it waits in a group until woken (<see cref="setStart"/>) or sets off by
+/// itself, runs at the gum, and on reaching a gum with an open mouth jumps onto a tooth; the thrower volume
+/// knocks it aside while the mouth is closed. Once it has bitten or been knocked aside the gum ignores it.
+/// Each mode's monster brings its own way of running (a track follower, a navigation agent) and its own gum.
+/// </summary>
+public abstract class MonsterBase : Component
+{
+    public const string RunTrigger = "Run";
+
+    public Animator? animator;
+
+    public RigidBody? rb;
+
+    /// <summary>The side the monster was knocked to.</summary>
+    public bool isLeft;
+
+    /// <summary>It has bitten or been knocked aside; the gum ignores it.</summary>
+    public bool isUsed;
+
+    /// <summary>The effect spawned where its bite lands or where it bursts.</summary>
+    public ParticleEffect? particle;
+
+    /// <summary>It has started running.</summary>
+    public bool isStarted;
+
+    /// <summary>It sets off by itself rather than waiting for a group's trigger.</summary>
+    public bool isIndependentMonster;
+
+    /// <summary>Wakes a monster waiting in a group: it starts its run, and its mode's way of running starts to carry it.</summary>
+    public void setStart()
+    {
+        Wake();
+        StartRunning();
+    }
+
+    /// <summary>Stops the monster running for good (it bites, is knocked aside, or stays behind).</summary>
+    public abstract void StopRunning();
+
+    /// <summary>Sets the mode's way of running going, once the monster is woken.</summary>
+    private protected abstract void StartRunning();
+
+    /// <summary>Marks the monster started and plays its run animation.</summary>
+    private protected void Wake()
+    {
+        isStarted = true;
+        animator?.SetTrigger(RunTrigger);
+    }
+
+    /// <summary>
+    /// Flings the monster off the track to the gum's next knock side (<paramref name="gumIsLeft"/>), flips
+    /// that side, and gives it the gum's <paramref name="trail"/>.
+    /// </summary>
+    private protected void KnockAsideBy(ref bool gumIsLeft, Transform gum, ParticleEffect? trail)
+    {
+        Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        isLeft = gumIsLeft;
+        StopRunning();
+        KnockAside.Throw(rb, isLeft, gum.Right);
+        isUsed = true;
+        gumIsLeft = !isLeft;
+        if (trail != null)
+        {
+            Runtime.Instantiate(trail.Object, Transform.Position, Quaternion.Identity, Transform);
+        }
+        RunRecorder.Count(HazardCounters.KnockAsides);
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+using GumRunner.Platform.Tweens;
+
+namespace GumRunner.Game.Runner;
+
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+{
+    /// <summary>World scale of a rolling tooth.</summary>
+    public static readonly Vector3 RollingToothScale = new(30f);
+
+    /// <summary>Radius around the gum in which a monster looks for rolling teeth first.</summary>
+    public const float RollingToothSearchRadius = 3f;
+
+    /// <summary>Seconds between a tooth's demolition and the release of its fragments (unscaled).</summary>
+    public const float FragmentReleaseDelay = 0.1f;
+
+    /// <summary>How far a biting monster tips forward (degrees about x) as it jumps.</summary>
+    public const float BiteTilt = 70f;
+
+    private readonly Collider?[] _nearby = new Collider?[10];
+
+    // Made once per gum: seating a tooth then allocates no callback.
+    private Action? _seatedHaptic;
+
+    /// <summary>The local scale of a racked tooth in this mode.</summary>
+    private protected abstract Vector3 RackedScale { get; }
+
+    /// <summary>What a tooth seated in <paramref name="slot"/> is parented to.</summary>
+    private protected abstract Transform? SeatParent(TSlot slot);
+
+    /// <summary>The mode's own touch on a tooth just seated, before it is tweened into its slot.</summary>
+    private protected virtual void OnSeated(TTooth tooth)
+    {
+    }
+
+    /// <summary>Jumps a biting monster onto <paramref name="target"/>; the returned tween ends when it lands.</summary>
+    private protected abstract Tween JumpOnto(TMonster monster, TTooth target);
+
+    /// <summary>The mode's level manager loses the level.</summary>
+    private protected abstract void LoseLevel();
+
+    /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely.</summary>
+    public abstract void fragmentParentNuller(string name);
+
+    /// <summary>
+    /// Collects a tooth the gum touched: into the first free slot (tweened there over <see cref="collectSpeed"/>,
+    /// counted on the rack at once), or, with every slot taken, as a rolling tooth beside the gum.
+    /// </summary>
+    public void addTooth(Transform other)
+    {
+        SoundControl.instance?.PlaySound(CollectSound);
+        var tooth = other.Object.GetComponent<TTooth>();
+        if (tooth == null)
+        {
+            return;
+        }
+        RunRecorder.Count(RunCounters.TeethCollected);
+        var slot = FirstFreeSlot();
+        if (slot == null)
+        {
+            MakeRolling(tooth);
+            RunRecorder.Count(RunCounters.RollingTeeth);
+            return;
+        }
+        var slotPosition = slot.Transform.LocalPosition;
+        var slotAngles = slot.Transform.LocalEulerAngles;
+        slot.Seat(tooth);
+
+        tooth.Transform.SetParent(SeatParent(slot), keepWorldPose: true);
+        toothlocalScale = RackedScale;
+        tooth.isStacked = true;
+        OnSeated(tooth);
+        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic ??= SeatedHaptic);
+        Tweens.Scale(tooth.Transform, toothlocalScale, collectSpeed);
+        Tweens.LocalRotate(tooth.Transform, slotAngles, collectSpeed, RotateMode.Shortest);
+        teeths.Add(tooth.Transform);
+    }
+
+    /// <summary>The next rack position a monster bites, always a seated tooth; -1 when the rack is empty.</summary>
+    public int RandomIndexGenerator() => BiteIndexPool.Next(randomIndexes, ref randomIndexesIndex, teeths.Count, Random);
+
+    /// <summary>
+    /// Takes a seated tooth off the rack: frees its slot, untags it (so scans and handlers skip it), drops it
+    /// from <see cref="teeths"/> and deals the bite order afresh. Every way a tooth leaves the rack goes
+    /// through here. False when the tooth was not on the rack (its slot, if any, is still freed).
+    /// </summary>
+    public bool RemoveFromRack(TTooth tooth)
+    {
+        SlotOf(tooth)?.Clear();
+        tooth.Object.Tag = GumTags.Untagged;
+        bool removed = teeths.Remove(tooth.Transform);
+        if (removed)
+        {
+            BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// A monster reached the gum. With an empty rack the level is lost and the gum shatters. Otherwise the
+    /// monster jumps onto a rolling tooth near the gum if there is one, else onto a seated tooth from the bite
+    /// order; a tooth already being bitten is not bitten twice: the second monster bursts.
+    /// </summary>
+    public void damageTooth(Transform other)
+    {
+        var monster = other.Object.GetComponent<TMonster>();
+        if (monster == null)
+        {
+            return;
+        }
+        monster.StopRunning();
+
+        if (teeths.Count == 0)
+        {
+            LoseToMonster();
+            return;
+        }
+
+        var target = RollingToothNearby();
+        int rnd = RandomIndexGenerator();
+        target ??= teeths[rnd].Object.GetComponent<TTooth>();
+
+        if (target is { isInProcess: false } && target.IsPresent())
+        {
+            target.isInProcess = true;
+            monster.isUsed = true;
+            var bitten = target;
+            JumpOnto(monster, target).OnComplete(() => BiteLands(monster, bitten));
+            return;
+        }
+        var at = target.IsPresent() ? target!.Transform.Position : monster.Transform.Position;
+        SpawnEffect(monster.particle, at, Transform);
+        Runtime.Destroy(monster.Object);
+    }
+
+    /// <summary>Tips a biting monster forward as it jumps.</summary>
+    private protected void TiltForBite(TMonster monster)
+    {
+        var angles = monster.Transform.EulerAngles;
+        Tweens.Rotate(monster.Transform, new Vector3(BiteTilt, angles.Y, angles.Z), 0.2f);
+    }
+
+    /// <summary>Removes one random seated tooth (cola, finish); nothing when the rack is empty.</summary>
+    public void explodeTooth()
+    {
+        if (teeths.Count == 0)
+        {
+            return;
+        }
+        int index = Random.Range(0, teeths.Count);
+        var node = teeths[index];
+        var tooth = node.Object.GetComponent<TTooth>();
+        if (tooth != null)
+        {
+            RemoveFromRack(tooth);
+        }
+        else
+        {
+            teeths.RemoveAt(index);
+            BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+        }
+        if (!isInFinishTrigger)
+        {
+            SpawnEffect(toothParticle, node.Position, null);
+        }
+        Tweens.Kill(node);
+        Runtime.Destroy(node.Object);
+    }
+
+    /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are (the finish's last step).</summary>
+    public void explodeAllTeeth() => RackSlots.DestroyAll(teeths, Tweens, Runtime);
+
+    private protected TSlot? FirstFreeSlot() => RackSlots.FirstFree<TSlot, TTooth>(teethPos);
+
+    private protected TSlot? SlotOf(TTooth tooth) => RackSlots.Holding<TSlot, TTooth>(teethPos, tooth);
+
+    private void SeatedHaptic() => Haptic(HapticKind.Selection);
+
+    private void MakeRolling(TTooth tooth)
+    {
+        tooth.isStacked = true;
+        Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
+        tooth.MakeRolling();
+    }
+
+    private TTooth? RollingToothNearby() =>
+        RackSlots.RollingToothNearby<TTooth>(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
+
+    /// <summary>The end of a monster's jump: the bitten tooth wears one condition down or breaks.</summary>
+    private void BiteLands(TMonster monster, TTooth target)
+    {
+        Haptic(HapticKind.Warning);
+        SpawnEffect(monster.particle, target.IsPresent() ? target.Transform.Position : monster.Transform.Position, Transform);
+        if (target.IsPresent())
+        {
+            RunRecorder.Count(RunCounters.MonsterBites);
+            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
+            {
+                if (!target.isRollingTooth)
+                {
+                    RemoveFromRack(target);
+                }
+                BreakApart(target);
+            }
+        }
+        Runtime.Destroy(monster.Object);
+    }
+
+    /// <summary>Demolishes a tooth into fragments and lets them fall a moment later.</summary>
+    private protected void BreakApart(TTooth tooth)
+    {
+        string name = tooth.Name;
+        Tweens.Kill(tooth.Transform);
+        tooth.Demolish();
+        CallLater(FragmentReleaseDelay, () => fragmentParentNuller(name), unscaledTime: true);
+        RunRecorder.Count(RunCounters.TeethBroken);
+    }
+
+    private void LoseToMonster()
+    {
+        LoseLevel();
+        if (gumRigid.IsAbsent())
+        {
+            return;
+        }
+        string name = gumRigid!.Object.Name;
+        gumRigid.Demolish();
+        fragmentParentNuller(name);
+    }
+
+    private void SpawnEffect(ParticleEffect? effect, Vector3 position, Transform? parent)
+    {
+        if (effect != null)
+        {
+            Runtime.Instantiate(effect.Object, position, Quaternion.Identity, parent);
+        }
+    }
+}
