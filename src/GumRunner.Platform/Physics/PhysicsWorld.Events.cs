@@ -183,17 +183,28 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _contactEvents.Count; i++)
         {
             var record = _contactEvents[i];
-            if (record.First.World == this && record.Second.World == this)
+            // A report is made only for a side where some component listens: most contacts interest nobody.
+            if (record.First.World == this && record.Second.World == this && ListensForContacts(record.First))
             {
                 // The normal points from the first collider to the second: each side gets it pointing at itself.
                 SendContact(new Collision(record.First, record.Second, record.Point, -record.Normal, record.SecondVelocityRelative));
             }
-            if (record.First.World == this && record.Second.World == this)
+            if (record.First.World == this && record.Second.World == this && ListensForContacts(record.Second))
             {
                 SendContact(new Collision(record.Second, record.First, record.Point, record.Normal, -record.SecondVelocityRelative));
             }
         }
         _contactEvents.Clear();
+    }
+
+    private static bool ListensForContacts(Collider self)
+    {
+        if (self.Object.ListensForContacts)
+        {
+            return true;
+        }
+        var bodyObject = self.AttachedRigidBody?.Object;
+        return bodyObject != null && bodyObject != self.Object && bodyObject.ListensForContacts;
     }
 
     private static void SendContact(Collision collision)

@@ -54,9 +54,7 @@ public sealed partial class PhysicsWorld
             {
                 RebuildShape(c);
             }
-            var jb = c.Body!.Body;
-            jb.Position = JitterFrame.ToJitter(t.Position);
-            jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+            MoveTo(c.Body!.Body, t);
             c.PoseVersion = t.Version;
         }
         Rehome();
@@ -78,19 +76,57 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var pb = _movingBodies[i];
-            var t = pb.Transform;
-            if (t.Version != pb.SyncedVersion || pb.HasChildColliders)
+            var rb = pb.Owner!;
+            if (pb.Transform.Version != pb.SyncedVersion || pb.HasChildColliders)
             {
                 RefreshShapes(pb);
             }
-            if (pb.Owner!.IsKinematic)
-            {
-                DriveKinematic(pb, dt);
-            }
-            else
+            if (!rb.IsKinematic)
             {
                 PrepareDynamic(pb, dt);
             }
+            else if (pb.Placed && pb.Transform.Version == pb.SyncedVersion && rb.MoveTarget == null && rb.MoveRotationTarget == null)
+            {
+                Halt(pb.Body);
+            }
+            else
+            {
+                DriveKinematic(pb, dt);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A kinematic body nobody moved since the last step stands still: exactly zero velocity, rather than
+    /// the rounding left between its pose and its target, so the library can put it to sleep.
+    /// </summary>
+    private static void Halt(Jitter2.Dynamics.RigidBody jb)
+    {
+        if (jb.Velocity != JVector.Zero)
+        {
+            jb.Velocity = JVector.Zero;
+        }
+        if (jb.AngularVelocity != JVector.Zero)
+        {
+            jb.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Puts a body where its transform is. Only what differs is set: each set is a jump that drops the body's
+    /// contact cache and wakes it, which a transform written again with the pose it already had must not do.
+    /// </summary>
+    private static void MoveTo(Jitter2.Dynamics.RigidBody jb, Transform t)
+    {
+        var position = JitterFrame.ToJitter(t.Position);
+        var orientation = JitterFrame.ToJitter(t.Rotation);
+        if (position != jb.Position)
+        {
+            jb.Position = position;
+        }
+        if (orientation != jb.Orientation)
+        {
+            jb.Orientation = orientation;
         }
     }
 
@@ -184,9 +220,9 @@ public sealed partial class PhysicsWorld
         else if (t.Version != pb.SyncedVersion)
         {
             // Someone moved the transform (a tween, a parent, game code): the body jumps there.
-            jb.Position = JitterFrame.ToJitter(t.Position);
-            jb.Orientation = JitterFrame.ToJitter(t.Rotation);
+            MoveTo(jb, t);
         }
+        pb.SyncedVersion = t.Version;
         if (rb.PendingForce != Vector3.Zero)
         {
             jb.ApplyImpulse(JitterFrame.ToJitter(rb.PendingForce * dt), wakeup: true);

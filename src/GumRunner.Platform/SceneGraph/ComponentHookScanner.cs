@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using GumRunner.Platform.Physics;
 
 namespace GumRunner.Platform.SceneGraph;
 
-/// <summary>Finds which frame hooks a component type overrides, once per type.</summary>
+/// <summary>Finds which frame and physics hooks a component type overrides, once per type.</summary>
 internal static class ComponentHookScanner
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
@@ -25,12 +26,16 @@ internal static class ComponentHookScanner
         {
             hooks |= ComponentHooks.AfterUpdates;
         }
+        if (Overrides(type, nameof(Component.OnContactBegan), typeof(Collision)))
+        {
+            hooks |= ComponentHooks.ContactBegan;
+        }
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

@@ -1,6 +1,6 @@
 namespace GumRunner.Platform.SceneGraph;
 
-/// <summary>Which frame hooks a component type overrides; found once per type, never in the loop.</summary>
+/// <summary>Which frame and physics hooks a component type overrides; found once per type, never in the loop.</summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -8,4 +8,7 @@ internal enum ComponentHooks
     Frame = 1,
     PhysicsStep = 2,
     AfterUpdates = 4,
+
+    /// <summary>Listens for solid contacts: only then is a contact report made for its object.</summary>
+    ContactBegan = 8,
 }

@@ -234,6 +234,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Whether a contact-began sent now would reach any component: without one no report is made.</summary>
+    internal bool ListensForContacts
+    {
+        get
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                var c = _components[i];
+                if ((c.Hooks & ComponentHooks.ContactBegan) != 0 && c.IsActiveAndEnabled && c.Created)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal int RootIndex() => Scene == null ? 0 : Scene.RootList.IndexOf(this);
 
     internal void SetRootIndex(int index)
