@@ -4,7 +4,7 @@ namespace GumRunner.Game.Runner;
 
 public sealed partial class GumController2
 {
-    /// <summary>Appends the marker of every child of <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}.BrushPosParent">BrushPosParent</see> that has one, in child order.</summary>
+    /// <summary>Appends the marker of every child of <c>BrushPosParent</c> that has one, in child order.</summary>
     private void CollectBrushSlots()
     {
         if (BrushPosParent == null)

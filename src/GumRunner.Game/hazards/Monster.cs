@@ -2,10 +2,8 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Services.Haptics;
 using GumRunner.Platform.Splines;
 
 namespace GumRunner.Game.Hazards;

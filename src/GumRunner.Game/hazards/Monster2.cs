@@ -3,10 +3,8 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Navigation;
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Hazards;
 

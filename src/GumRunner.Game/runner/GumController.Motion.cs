@@ -8,7 +8,7 @@ namespace GumRunner.Game.Runner;
 
 public sealed partial class GumController
 {
-    /// <summary>How fast the offset closes on its drag target, per second (a fixed rate, not <see cref="deltaTimeMultipler"/>).</summary>
+    /// <summary>How fast the offset closes on its drag target, per second (a fixed rate, not <c>deltaTimeMultipler</c>).</summary>
     public const float SteeringRate = 30f;
 
     /// <summary>The height above the track the drag pulls the gum to.</summary>
@@ -24,18 +24,17 @@ public sealed partial class GumController
         {
             return;
         }
-        bool running = State == GameState.Started && !isInGateTrigger && !isInFinishTrigger;
-        _follower.FollowSpeed = running ? splineFollowSpeed : 0f;
+        _follower.FollowSpeed = MayRun ? splineFollowSpeed : 0f;
     }
 
-    protected override void OnFrame() => Steer();
+    private protected override HudManager? Hud => UIManager.Instance;
 
     /// <summary>
     /// A drag is anchored at each press: the offset at the press plus the finger's travel on the ground plane
-    /// times <see cref="slidingSpeed"/>, clamped to the track's width, approached at <see cref="SteeringRate"/>.
+    /// times <c>slidingSpeed</c>, clamped to the track's width, approached at <see cref="SteeringRate"/>.
     /// Input is ignored while a control is selected, after the level ended, and when the ray misses the plane.
     /// </summary>
-    private void Steer()
+    private protected override void Steer()
     {
         if (Input.SelectedControl != null || _follower == null || fixedCameraForRaycast == null)
         {
@@ -62,14 +61,8 @@ public sealed partial class GumController
 
         if (Input.PointerWentDown)
         {
-            if (state == GameState.NotStarted)
-            {
-                UIManager.Instance?.PlayArea();
-            }
-            firstTouchPos = ray.GetPoint(distance);
             var offset = _follower.MotionOffset;
-            firstPlayerPos = new Vector3(offset.X, offset.Y, 0f);
-            Haptic(HapticKind.Selection);
+            AnchorDrag(state, ray.GetPoint(distance), new Vector3(offset.X, offset.Y, 0f));
         }
         if (Input.PointerHeld)
         {

@@ -20,19 +20,18 @@ public sealed partial class GumController2
         {
             return;
         }
-        bool running = State == GameState.Started && !isInGateTrigger && !isInFinishTrigger;
-        rb.Velocity = running ? new Vector3(0f, 0f, speed) : Vector3.Zero;
+        rb.Velocity = MayRun ? new Vector3(0f, 0f, speed) : Vector3.Zero;
     }
 
-    protected override void OnFrame() => Steer();
+    private protected override HudManager? Hud => UIManager2.Instance;
 
     /// <summary>
     /// The press anchors the drag (and starts the run when nothing has started); while held, the body moves
-    /// toward its x at the press minus the finger's travel times <see cref="slidingSpeed"/>, within
+    /// toward its x at the press minus the finger's travel times <c>slidingSpeed</c>, within
     /// [<see cref="MinX"/>, <see cref="MaxX"/>]. The touch point is taken one unit behind the camera, which is
     /// why the travel is subtracted. The press frame itself moves nothing.
     /// </summary>
-    private void Steer()
+    private protected override void Steer()
     {
         if (Input.SelectedControl != null || isInGateTrigger || isInFinishTrigger || fixedCamera == null || rb == null)
         {
@@ -46,13 +45,7 @@ public sealed partial class GumController2
 
         if (Input.PointerWentDown)
         {
-            if (state == GameState.NotStarted)
-            {
-                UIManager2.Instance?.PlayArea();
-            }
-            firstTouchPos = TouchPoint();
-            firstPlayerPos = Transform.Position;
-            Haptic(HapticKind.Selection);
+            AnchorDrag(state, TouchPoint(), Transform.Position);
         }
         else if (Input.PointerHeld)
         {

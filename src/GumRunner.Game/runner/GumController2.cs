@@ -2,17 +2,14 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
-using GumRunner.Platform.Fracture;
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Runner;
 
 /// <summary>
 /// The picker mode's gum, reached through <see cref="instance"/>: a physics body that runs along world z at
-/// <see cref="speed"/> and is steered sideways by dragging, carrying an edited rack of tooth slots. Its parts:
+/// <c>speed</c> and is steered sideways by dragging, carrying an edited rack of tooth slots. Its parts:
 /// set-up (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it
 /// shares with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>.
 /// Fields marked "kept for content" are authored on the gum but read by no code.

@@ -1,4 +1,3 @@
-using GumRunner.Game.Hazards;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
