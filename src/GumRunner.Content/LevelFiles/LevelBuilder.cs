@@ -27,6 +27,11 @@ public static class LevelBuilder
     /// <summary>The picker finish spans the gum's whole reach, wherever the path winds.</summary>
     public const float PickerFinishWidth = 24f;
 
+    // The road's pieces are the same for every level; sharing them also lets a reloaded level reuse its road.
+    private static readonly SharedMesh RoadSlab = new(() => MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab"));
+    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb"));
+    private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe"));
+
     /// <summary>
     /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
     /// floor, the file's objects) when the level first comes alive, so only the level being played is built.
@@ -66,9 +71,10 @@ public static class LevelBuilder
     {
         var runtime = level.Runtime ?? throw new InvalidOperationException("Levels are built into a scene, not into a template.");
         var track = level.GetComponent<SplineTrack>()!;
-        var road = level.AddComponent<SplineRoad>();
-        road.Track = track;
+        // Attached with all its channels set, so it is built once, as it comes alive.
+        var road = new SplineRoad { Track = track };
         AddRoad(road, data.RoadWidth, low: data.Mode == LevelMode.Picker);
+        level.AddComponent(road);
         AddFloor(level, track, data.RoadWidth);
 
         float length = track.Length;
@@ -166,12 +172,12 @@ public static class LevelBuilder
         // The picker path lies on a wider floor that the gum crosses: its kerbs only just rise from it.
         var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
         float kerbHeight = low ? -0.22f : -0.2f;
-        var slab = MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab");
+        var slab = RoadSlab.Get();
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road)));
-        var kerb = MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb");
+        var kerb = RoadKerb.Get();
         road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
         road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
-        var stripe = MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe");
+        var stripe = RoadStripe.Get();
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
     }
 

@@ -9,7 +9,9 @@ namespace GumRunner.Platform.Splines;
 /// Builds the road's mesh along a track from its <see cref="Channels"/> and hands it to the object's
 /// <see cref="MeshFilter"/> (a filter and renderer are added when missing). The mesh is rebuilt only when a
 /// channel, a piece, the track or this object's pose changed: checked once a frame after all updates, so a
-/// tween that widens the road rebuilds it once per frame however many settings it touches.
+/// tween that widens the road rebuilds it once per frame however many settings it touches. A road built from
+/// the same track, pose and channels as one built before (a level loaded again) takes that road's mesh
+/// instead of building it again, once the other road is gone.
 /// </summary>
 public sealed class SplineRoad : Component
 {
@@ -27,7 +29,7 @@ public sealed class SplineRoad : Component
 
     public IReadOnlyList<RoadChannel> Channels => _channels;
 
-    /// <summary>The built road (in this object's local space); null until the first build.</summary>
+    /// <summary>The built road (in this object's local space); null until the first build. Rebuilds write into it.</summary>
     public Mesh? Mesh => _mesh;
 
     public RoadChannel GetChannel(int index) => _channels[index];
@@ -59,6 +61,33 @@ public sealed class SplineRoad : Component
         {
             return;
         }
+        // Until the road has drawn something it may take the mesh an equal road built before (the same
+        // level loaded again); once it has, its changes are its own and are written into its own mesh.
+        bool first = _mesh == null || _mesh.Vertices.Length == 0;
+        var key = first ? RoadMeshKey.Of(this, track) : null;
+        if (key != null && RoadMeshCache.Take(key, this) is { } built)
+        {
+            _mesh = built;
+        }
+        else
+        {
+            Build(track);
+            if (key != null && _mesh!.Vertices.Length > 0)
+            {
+                RoadMeshCache.Add(key, _mesh, this);
+            }
+        }
+        var filter = GetComponent<MeshFilter>() ?? Object.AddComponent<MeshFilter>();
+        filter.Mesh = _mesh;
+        if (GetComponent<MeshRenderer>() == null)
+        {
+            Object.AddComponent<MeshRenderer>();
+        }
+        _builtFingerprint = Fingerprint(track);
+    }
+
+    private void Build(SplineTrack track)
+    {
         _builder.Clear();
         float length = track.Length;
         if (length > 0f)
@@ -73,13 +102,6 @@ public sealed class SplineRoad : Component
         }
         _mesh ??= new Mesh(Object.Name + " road");
         _builder.WriteTo(_mesh);
-        var filter = GetComponent<MeshFilter>() ?? Object.AddComponent<MeshFilter>();
-        filter.Mesh = _mesh;
-        if (GetComponent<MeshRenderer>() == null)
-        {
-            Object.AddComponent<MeshRenderer>();
-        }
-        _builtFingerprint = Fingerprint(track);
     }
 
     protected internal override void OnCreate() => RebuildIfChanged();
