@@ -61,6 +61,30 @@ public abstract class ToothBase : Component
     }
 
     /// <summary>
+    /// Gets the tooth's breaking ready before play (level start): its fracture cuts every look it may break in,
+    /// so a break in play cuts nothing and takes fragment objects that are already made.
+    /// </summary>
+    protected void PrepareToBreak(Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
+    {
+        if (GetComponent<Fracturable>() is not { } fracture)
+        {
+            return;
+        }
+        PrepareLook(fracture, GetComponent<MeshFilter>()?.Mesh);
+        PrepareLook(fracture, firstMesh);
+        PrepareLook(fracture, midMesh);
+        PrepareLook(fracture, lastMesh);
+    }
+
+    private void PrepareLook(Fracturable fracture, Mesh? look)
+    {
+        if (look != null)
+        {
+            fracture.Prepare(Runtime, look);
+        }
+    }
+
+    /// <summary>
     /// The gum's closed mouth knocks the loose tooth to the gum's next knock side (<paramref name="gumIsLeft"/>),
     /// which then flips.
     /// </summary>

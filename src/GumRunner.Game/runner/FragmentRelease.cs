@@ -16,7 +16,11 @@ public static class FragmentRelease
     /// Releases the fragments of <paramref name="name"/>, nudging each by −<paramref name="backward"/> along its own
     /// forward plus <paramref name="upward"/> along world up. A name without fragments is logged and ignored.
     /// </summary>
-    public static void Release(Runtime runtime, string name, float backward, float upward)
+    public static void Release(Runtime runtime, string name, float backward, float upward) =>
+        Release(runtime, name, backward, upward, new List<RigidBody>());
+
+    /// <summary>As <see cref="Release(Runtime, string, float, float)"/>, gathering the bodies in <paramref name="bodies"/> (cleared).</summary>
+    public static void Release(Runtime runtime, string name, float backward, float upward, List<RigidBody> bodies)
     {
         var root = FractureManager.For(runtime).FindRoot(name);
         if (root == null)
@@ -25,7 +29,9 @@ public static class FragmentRelease
             return;
         }
         root.SetParent(null, keepWorldPose: true);
-        foreach (var body in root.Object.GetComponentsInChildren<RigidBody>(includeInactive: true))
+        bodies.Clear();
+        root.Object.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var body in bodies)
         {
             body.UseGravity = true;
             body.AddForce(-backward * body.Transform.Forward + upward * Vector3.UnitY, ForceMode.Impulse);
@@ -34,5 +40,6 @@ public static class FragmentRelease
                 sphere.IsTrigger = true;
             }
         }
+        bodies.Clear();
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class GumController
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, nudged back.</summary>
     public override void fragmentParentNuller(string name) =>
-        FragmentRelease.Release(Runtime, name, backward: 0.5f, upward: 0f);
+        FragmentRelease.Release(Runtime, name, backward: 0.5f, upward: 0f, FragmentBodies);
 
     /// <summary>
     /// Places the starting teeth of the tooth upgrade, fully grown, in the free slots in fill order (at level

@@ -34,5 +34,5 @@ public sealed partial class GumController2
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, thrown up.</summary>
     public override void fragmentParentNuller(string name) =>
-        FragmentRelease.Release(Runtime, name, backward: 0f, upward: 10f);
+        FragmentRelease.Release(Runtime, name, backward: 0f, upward: 10f, FragmentBodies);
 }

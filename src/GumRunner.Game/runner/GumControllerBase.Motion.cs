@@ -13,7 +13,14 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// <summary>The gum runs forward: the game is on and neither a chocolate gate nor the finish holds it.</summary>
     private protected bool MayRun => State == GameState.Started && !isInGateTrigger && !isInFinishTrigger;
 
-    protected override void OnFrame() => Steer();
+    protected override void OnFrame()
+    {
+        Steer();
+        while (_fragmentReleases.TakeDue(Runtime, out var name))
+        {
+            fragmentParentNuller(name);
+        }
+    }
 
     /// <summary>The mode's drag steering, every frame.</summary>
     private protected abstract void Steer();

@@ -48,6 +48,11 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely.</summary>
     public abstract void fragmentParentNuller(string name);
 
+    private readonly FragmentReleaseQueue _fragmentReleases = new();
+
+    /// <summary>A buffer for the bodies of a fragment group being released.</summary>
+    private protected List<RigidBody> FragmentBodies => _fragmentReleases.Bodies;
+
     /// <summary>
     /// Collects a tooth the gum touched: into the first free slot (tweened there over <see cref="collectSpeed"/>,
     /// counted on the rack at once), or, with every slot taken, as a rolling tooth beside the gum.
@@ -218,7 +223,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         string name = tooth.Name;
         Tweens.Kill(tooth.Transform);
         tooth.Demolish();
-        CallLater(FragmentReleaseDelay, () => fragmentParentNuller(name), unscaledTime: true);
+        _fragmentReleases.Add(Runtime, name, FragmentReleaseDelay);
         RunRecorder.Count(RunCounters.TeethBroken);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -8,16 +9,21 @@ namespace GumRunner.Platform.Fracture;
 
 /// <summary>
 /// Breaks its object into convex fragments. <see cref="Initialise"/> cuts the object's mesh (its own
-/// <see cref="MeshFilter"/>'s, or all meshes below it together) into <see cref="FragmentCount"/> pieces;
-/// <see cref="Demolish"/> switches the object off and puts in its place fragment objects (mesh, same
-/// material, convex mesh collider, dynamic rigid body) under a new object named "&lt;name&gt;_root" below the
-/// <see cref="FractureManager"/>. Fragments are removed after <see cref="FragmentLifetime"/> seconds so the
-/// number of awake bodies stays small. <see cref="Shatter()"/> cuts the mesh into plain mesh pieces under a
-/// new last child of the object's parent, leaving the object and the physics to the caller.
+/// <see cref="MeshFilter"/>'s, or all meshes below it together) into <see cref="FragmentCount"/> pieces, in the
+/// mesh's own units; <see cref="Demolish"/> switches the object off and puts in its place fragment objects
+/// (mesh, same material, convex mesh collider, dynamic rigid body), scaled like the object, under a group
+/// named "&lt;name&gt;_root" below the <see cref="FractureManager"/>. The group leaves after
+/// <see cref="FragmentLifetime"/> seconds so the number of awake bodies stays small; groups and cuts are
+/// reused (<see cref="FragmentPool"/>, <see cref="FragmentCache"/>), so <see cref="Prepare"/> them before play.
+/// <see cref="Shatter()"/> cuts the mesh into plain mesh pieces under a new last child of the object's parent,
+/// leaving the object and the physics to the caller.
 /// </summary>
 public sealed class Fracturable : Component
 {
     public const string PiecesSuffix = "_pieces";
+
+    /// <summary>Groups a level is ready for without making any when it starts breaking things.</summary>
+    public const int PreparedGroups = 8;
 
     public int FragmentCount = 8;
 
@@ -29,7 +35,7 @@ public sealed class Fracturable : Component
 
     public bool FragmentsUseGravity = true;
 
-    /// <summary>Seconds until the fragment group is destroyed; 0 or less keeps it.</summary>
+    /// <summary>Seconds until the fragment group leaves; 0 or less keeps it.</summary>
     public float FragmentLifetime = 6f;
 
     /// <summary>Destroy the object when demolished instead of switching it off.</summary>
@@ -38,39 +44,56 @@ public sealed class Fracturable : Component
     private IReadOnlyList<FragmentShape>? _shapes;
     private Mesh? _shapesSource;
     private int _shapesVersion;
-    private Vector3 _shapesScale;
+    private Vector3 _shapesMirror;
+    private float _totalVolume;
 
     public bool IsInitialised => _shapes != null;
 
     public bool IsDemolished { get; private set; }
 
-    /// <summary>The fragments cut by the last <see cref="Initialise"/>, centred, in world-scaled units.</summary>
+    /// <summary>
+    /// The fragments cut by the last <see cref="Initialise"/>, centred, in the mesh's own units (mirrored like the
+    /// object): a demolition scales them by the object's scale.
+    /// </summary>
     public IReadOnlyList<FragmentShape> Fragments => _shapes ?? Array.Empty<FragmentShape>();
 
-    /// <summary>Cuts the object's current mesh at its current scale (again only if either changed).</summary>
+    /// <summary>Cuts the object's current mesh (again only if it or the object's mirroring changed).</summary>
     public void Initialise()
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(FragmentCount, 1, nameof(FragmentCount));
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(FragmentCount, MeshFracture.MaxFragments, nameof(FragmentCount));
-        var scale = Transform.LossyScale;
+        CheckFragmentCount();
+        var mirror = Signs(Transform.LossyScale);
         var own = GetComponent<MeshFilter>()?.Mesh;
         if (own != null)
         {
-            if (_shapes != null && own == _shapesSource && own.Version == _shapesVersion && scale == _shapesScale)
+            if (_shapes != null && own == _shapesSource && own.Version == _shapesVersion && mirror == _shapesMirror)
             {
                 return;
             }
-            _shapes = Runtime.GetSystem<FragmentCache>().Get(own, scale, FragmentCount, Seed);
+            UseShapes(Runtime.GetSystem<FragmentCache>().Get(own, FragmentCount, Seed, mirror));
             _shapesSource = own;
             _shapesVersion = own.Version;
         }
         else
         {
             var combined = CombinedChildMeshes(Object);
-            _shapes = combined == null ? Array.Empty<FragmentShape>() : MeshFracture.Split(combined, scale, FragmentCount, Seed);
+            UseShapes(combined == null ? Array.Empty<FragmentShape>() : MeshFracture.Split(combined, mirror, FragmentCount, Seed));
             _shapesSource = null;
         }
-        _shapesScale = scale;
+        _shapesMirror = mirror;
+    }
+
+    /// <summary>
+    /// Gets a level ready to break things like this without cutting or making objects in play: cuts
+    /// <paramref name="look"/> (a mesh this object may show when it breaks) with this component's settings and
+    /// has fragment groups for it waiting. Works on templates too.
+    /// </summary>
+    public void Prepare(Runtime runtime, Mesh look)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(look);
+        CheckFragmentCount();
+        runtime.GetSystem<FragmentCache>().Get(look, FragmentCount, Seed);
+        runtime.GetSystem<FragmentPool>().Reserve(PreparedGroups, FragmentCount);
     }
 
     /// <summary>
@@ -85,39 +108,36 @@ public sealed class Fracturable : Component
         }
         Initialise();
         var shapes = _shapes!;
-        if (shapes.Count == 0)
+        var scale = Vector3.Abs(Transform.LossyScale);
+        if (shapes.Count == 0 || scale.X * scale.Y * scale.Z < 1e-18f)
         {
             Log.Warning($"'{Name}' has no closed mesh to break into fragments.");
             return null;
         }
         IsDemolished = true;
         var manager = FractureManager.For(Runtime);
-        var root = new SceneObject(Name + FractureManager.RootSuffix, manager.Transform);
+        var group = Runtime.GetSystem<FragmentPool>().Take(Name, shapes.Count, manager.Transform, FragmentLifetime);
+        var root = group.Root;
         root.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         var material = FindMaterial(Object);
         var body = GetComponent<RigidBody>();
         var velocity = body?.Velocity ?? Vector3.Zero;
-        float totalVolume = 0f;
-        foreach (var s in shapes)
-        {
-            totalVolume += s.Volume;
-        }
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var fragment = new SceneObject($"{Name}_fragment{i}", root.Transform) { Layer = Object.Layer };
-            fragment.Transform.LocalPosition = shape.Centre;
-            fragment.AddComponent<MeshFilter>().Mesh = shape.Mesh;
-            fragment.AddComponent<MeshRenderer>().SharedMaterial = material;
-            var rb = fragment.AddComponent<RigidBody>();
-            rb.Mass = MathF.Max(Mass * shape.Volume / totalVolume, 1e-4f);
-            rb.UseGravity = FragmentsUseGravity;
-            rb.Velocity = velocity;
-            fragment.AddComponent<MeshCollider>();
+            var piece = group[i];
+            piece.Object.Layer = Object.Layer;
+            piece.Object.Transform.SetLocalPositionAndRotation(shape.Centre * scale, Quaternion.Identity);
+            piece.Object.Transform.LocalScale = scale;
+            piece.Filter.Mesh = shape.Mesh;
+            piece.Renderer.SharedMaterial = material;
+            piece.Body.Mass = MathF.Max(Mass * shape.Volume / _totalVolume, 1e-4f);
+            piece.Body.UseGravity = FragmentsUseGravity;
         }
-        if (FragmentLifetime > 0f)
+        root.SetActive(true);
+        for (int i = 0; i < shapes.Count; i++)
         {
-            Runtime.Destroy(root, FragmentLifetime);
+            group[i].Body.Velocity = velocity;
         }
         if (DestroyOriginal)
         {
@@ -145,7 +165,7 @@ public sealed class Fracturable : Component
         var runtime = target.Runtime ?? throw new InvalidOperationException($"'{target.Name}' is a template and cannot be shattered.");
         var own = target.GetComponent<MeshFilter>()?.Mesh;
         var shapes = own != null
-            ? runtime.GetSystem<FragmentCache>().Get(own, Vector3.One, pieceCount, seed)
+            ? runtime.GetSystem<FragmentCache>().Get(own, pieceCount, seed)
             : CombinedChildMeshes(target) is { } combined ? MeshFracture.Split(combined, Vector3.One, pieceCount, seed) : null;
         if (shapes == null || shapes.Count == 0)
         {
@@ -169,6 +189,25 @@ public sealed class Fracturable : Component
         }
         return group;
     }
+
+    private void UseShapes(IReadOnlyList<FragmentShape> shapes)
+    {
+        _shapes = shapes;
+        _totalVolume = 0f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _totalVolume += shapes[i].Volume;
+        }
+    }
+
+    private void CheckFragmentCount()
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(FragmentCount, 1, nameof(FragmentCount));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(FragmentCount, MeshFracture.MaxFragments, nameof(FragmentCount));
+    }
+
+    private static Vector3 Signs(Vector3 scale) =>
+        new(scale.X < 0f ? -1f : 1f, scale.Y < 0f ? -1f : 1f, scale.Z < 0f ? -1f : 1f);
 
     private static Material? FindMaterial(SceneObject obj) =>
         obj.GetComponent<MeshRenderer>()?.SharedMaterial ?? obj.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;

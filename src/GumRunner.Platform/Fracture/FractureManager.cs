@@ -5,7 +5,8 @@ namespace GumRunner.Platform.Fracture;
 
 /// <summary>
 /// The scene object that keeps demolished objects' fragments: each demolition puts its fragments under a
-/// new direct child named after the demolished object with <see cref="RootSuffix"/> appended. A scene
+/// direct child (a group from the <see cref="FragmentPool"/>) named after the demolished object with
+/// <see cref="RootSuffix"/> appended. A scene
 /// without one gets a "FractureManager" object on its first demolition.
 /// </summary>
 public sealed class FractureManager : Component
@@ -24,16 +25,21 @@ public sealed class FractureManager : Component
     /// <summary>The first direct child holding the fragments of the object called <paramref name="objectName"/>, if any.</summary>
     public Transform? FindRoot(string objectName)
     {
-        string name = objectName + RootSuffix;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.Object.Name == name && !child.Object.IsDestroyed)
+            if (IsRootOf(child.Object.Name, objectName) && !child.Object.IsDestroyed)
             {
                 return child;
             }
         }
         return null;
     }
+
+    // Compared in place: a search made on every break builds no name.
+    private static bool IsRootOf(string name, string objectName) =>
+        name.Length == objectName.Length + RootSuffix.Length
+        && name.StartsWith(objectName, StringComparison.Ordinal)
+        && name.EndsWith(RootSuffix, StringComparison.Ordinal);
 }

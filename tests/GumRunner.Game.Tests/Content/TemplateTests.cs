@@ -46,6 +46,23 @@ public sealed class TemplateTests
         Assert.False(gum.gumRigid.Object.ActiveSelf);
     }
 
+    // Columns: the level scene.
+    public static TheoryData<int> LevelScenes => new() { GameScenes.Classic, GameScenes.Picker };
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void A_level_starts_with_every_tooth_look_cut_and_fragment_groups_waiting(int scene)
+    {
+        using var world = new GameWorld();
+        world.Start(scene);
+        var tooth = ToothTemplate.Build(picker: scene == GameScenes.Picker).GetComponent<Fracturable>()!;
+        var cache = world.Runtime.GetSystem<FragmentCache>();
+
+        Assert.All(new[] { ToothMeshes.First, ToothMeshes.Mid, ToothMeshes.Last },
+            look => Assert.True(cache.Contains(look, tooth.FragmentCount, tooth.Seed), look.Name));
+        Assert.True(world.Runtime.GetSystem<FragmentPool>().IdleGroups >= Fracturable.PreparedGroups);
+    }
+
     [Fact]
     public void The_picker_gum_keeps_its_slots_under_its_sixth_child()
     {

@@ -66,7 +66,9 @@ public class FracturableTests
             Assert.NotNull(o.GetComponent<MeshCollider>());
             var rb = o.GetComponent<RigidBody>()!;
             Assert.False(rb.IsKinematic);
-            float v = MeshMeasure.SignedVolume(o.GetComponent<MeshFilter>()!.Mesh!);
+            // Cut in the mesh's own units, sized by the fragment's scale.
+            var scale = child.LossyScale;
+            float v = MeshMeasure.SignedVolume(o.GetComponent<MeshFilter>()!.Mesh!) * scale.X * scale.Y * scale.Z;
             volume += v;
             centre += child.Position * v;
         }
@@ -95,15 +97,19 @@ public class FracturableTests
     }
 
     [Fact]
-    public void Fragment_groups_are_removed_after_their_lifetime()
+    public void Fragment_groups_leave_the_scene_and_physics_after_their_lifetime()
     {
+        var physics = _host.Runtime.GetSystem<PhysicsWorld>();
+        int bodies = physics.RigidBodyCount;
         _tooth.FragmentLifetime = 1f;
         var root = _tooth.Demolish()!;
+        Assert.Equal(bodies + 8, physics.RigidBodyCount);
         _host.RunSeconds(0.9f);
-        Assert.False(root.IsDestroyed);
+        Assert.True(root.ActiveInHierarchy);
         _host.RunSeconds(0.2f);
-        Assert.True(root.IsDestroyed);
+        Assert.False(root.ActiveInHierarchy);
         Assert.Null(_manager.FindRoot("Tooth"));
+        Assert.Equal(bodies, physics.RigidBodyCount);
     }
 
     [Fact]

@@ -1,0 +1,186 @@
+using GumRunner.Platform.Core;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Platform.Fracture;
+
+/// <summary>
+/// The fragment groups of demolitions, reused so that breaking things in play makes no new objects. Idle groups
+/// wait switched off under "Fragment Pool" in the scene kept across loads; a demolition takes one into its
+/// scene, and it comes back when its lifetime ends or its scene unloads, whichever is first. At most
+/// <see cref="MaxGroups"/> groups are pooled; a demolition beyond that (or one whose fragments are kept for
+/// good) gets a group of its own that is destroyed when its time is up.
+/// </summary>
+public sealed class FragmentPool : EngineSystem
+{
+    public const int MaxGroups = 48;
+    public const string HomeName = "Fragment Pool";
+
+    private const int MaxRootNames = 64;
+
+    private readonly List<FragmentGroup> _idle = new();
+    private readonly List<FragmentGroup> _busy = new();
+    private readonly List<FragmentGroup> _unpooled = new();
+    private readonly Dictionary<string, string> _rootNames = new(StringComparer.Ordinal);
+    private SceneObject? _home;
+
+    /// <summary>Groups waiting to be taken.</summary>
+    public int IdleGroups => _idle.Count;
+
+    /// <summary>Pooled groups out in a scene.</summary>
+    public int BusyGroups => _busy.Count;
+
+    /// <summary>
+    /// Makes idle groups of <paramref name="fragments"/> objects until <paramref name="groups"/> are idle (a level
+    /// load does this so its demolitions take groups instead of making them), within the bound.
+    /// </summary>
+    public void Reserve(int groups, int fragments)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(groups);
+        ArgumentOutOfRangeException.ThrowIfNegative(fragments);
+        for (int i = 0; i < _idle.Count; i++)
+        {
+            _idle[i].Grow(fragments);
+        }
+        while (_idle.Count < groups && _idle.Count + _busy.Count < MaxGroups)
+        {
+            var group = NewGroup(Home().Transform, pooled: true);
+            group.Grow(fragments);
+            _idle.Add(group);
+        }
+    }
+
+    /// <summary>
+    /// A group named after <paramref name="objectName"/> with its first <paramref name="count"/> fragments on,
+    /// switched off under <paramref name="parent"/>: the caller sets the fragments up, then switches the root
+    /// on. It leaves after <paramref name="lifetime"/> seconds of game time; 0 or less keeps it for good.
+    /// </summary>
+    internal FragmentGroup Take(string objectName, int count, Transform parent, float lifetime)
+    {
+        FragmentGroup group;
+        if (lifetime > 0f && TakeIdle() is { } idle)
+        {
+            group = idle;
+            group.Root.Transform.SetParent(parent, keepWorldPose: false);
+            _busy.Add(group);
+        }
+        else
+        {
+            group = NewGroup(parent, pooled: lifetime > 0f && _busy.Count + _idle.Count < MaxGroups);
+            (group.Pooled ? _busy : _unpooled).Add(group);
+        }
+        group.Root.Name = RootName(objectName);
+        group.ReturnAt = lifetime > 0f ? Runtime.Time.Time + lifetime : double.PositiveInfinity;
+        group.Use(count);
+        return group;
+    }
+
+    // Returns groups whose time is up, at the point in the frame where a delayed destroy would take effect.
+    protected internal override void EndOfFrame()
+    {
+        double now = Runtime.Time.Time;
+        for (int i = _busy.Count - 1; i >= 0; i--)
+        {
+            var group = _busy[i];
+            if (group.Root.IsDestroyed)
+            {
+                _busy.RemoveAt(i);
+            }
+            else if (now >= group.ReturnAt - 1e-9)
+            {
+                _busy.RemoveAt(i);
+                Return(group);
+            }
+        }
+        for (int i = _unpooled.Count - 1; i >= 0; i--)
+        {
+            var group = _unpooled[i];
+            if (group.Root.IsDestroyed || now >= group.ReturnAt - 1e-9)
+            {
+                _unpooled.RemoveAt(i);
+                Runtime.Destroy(group.Root);
+            }
+        }
+    }
+
+    // Groups out in the unloading scene come home before it is destroyed; groups of its own go with it.
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        for (int i = _busy.Count - 1; i >= 0; i--)
+        {
+            var group = _busy[i];
+            if (group.Root.IsDestroyed || group.Root.Scene == scene)
+            {
+                _busy.RemoveAt(i);
+                if (!group.Root.IsDestroyed)
+                {
+                    Return(group);
+                }
+            }
+        }
+        for (int i = _unpooled.Count - 1; i >= 0; i--)
+        {
+            if (_unpooled[i].Root.IsDestroyed || _unpooled[i].Root.Scene == scene)
+            {
+                _unpooled.RemoveAt(i);
+            }
+        }
+    }
+
+    private FragmentGroup? TakeIdle()
+    {
+        while (_idle.Count > 0)
+        {
+            var group = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            if (!group.Root.IsDestroyed)
+            {
+                return group;
+            }
+        }
+        return null;
+    }
+
+    private void Return(FragmentGroup group)
+    {
+        var root = group.Root;
+        root.SetActive(false);
+        group.Clear();
+        if (Home() is { } home)
+        {
+            root.Transform.SetParent(home.Transform, keepWorldPose: false);
+            _idle.Add(group);
+        }
+    }
+
+    private SceneObject Home()
+    {
+        if (_home == null || _home.IsDestroyed)
+        {
+            // Whatever idled under a destroyed home went with it.
+            _idle.Clear();
+            _home = Runtime.KeptScene.CreateObject(HomeName);
+        }
+        return _home;
+    }
+
+    private static FragmentGroup NewGroup(Transform parent, bool pooled)
+    {
+        var root = new SceneObject("fragments", parent);
+        root.SetActive(false);
+        return new FragmentGroup(root, pooled);
+    }
+
+    private string RootName(string objectName)
+    {
+        if (!_rootNames.TryGetValue(objectName, out var name))
+        {
+            if (_rootNames.Count >= MaxRootNames)
+            {
+                _rootNames.Clear();
+            }
+            name = objectName + FractureManager.RootSuffix;
+            _rootNames[objectName] = name;
+        }
+        return name;
+    }
+}
