@@ -14,9 +14,7 @@ public static class ClassicScene
 {
     public static void Build(Scene scene)
     {
-        SceneBasics.Sky(scene);
-        SceneBasics.Sun(scene);
-        SceneBasics.Ground(scene);
+        LevelSceneParts.World(scene);
 
         // The managers and levels come first: they start before the gum, which reads the chosen level at its start.
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -40,13 +38,8 @@ public static class ClassicScene
 
         game.player = gum;
 
-        var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
-        controller.fixedCameraForRaycast = camera;
-        var follow = camera.Object.AddComponent<CameraFollower>();
-        follow.player = gum.Transform;
-        follow.smoothTime = 0.12f;
+        controller.fixedCameraForRaycast = LevelSceneParts.FollowingCamera(scene, gum);
 
-        scene.CreateObject("SoundControl").AddComponent<SoundControl>();
-        HudCanvas.Build<UIManager>(scene, withCountUp: true);
+        LevelSceneParts.SoundAndHud<UIManager>(scene, withCountUp: true);
     }
 }

@@ -13,9 +13,7 @@ public static class PickerScene
 {
     public static void Build(Scene scene)
     {
-        SceneBasics.Sky(scene);
-        SceneBasics.Sun(scene);
-        SceneBasics.Ground(scene);
+        LevelSceneParts.World(scene);
 
         // The managers and levels come first: they start before the gum, which reads the chosen level at its start.
         var game = scene.CreateObject("GameManager2").AddComponent<GameManager2>();
@@ -39,13 +37,8 @@ public static class PickerScene
 
         game.player = gum;
 
-        var camera = SceneBasics.Camera(scene, new Vector3(0f, 9f, -10f), new Vector3(35f, 0f, 0f));
-        controller.fixedCamera = camera;
-        var follow = camera.Object.AddComponent<CameraFollower>();
-        follow.player = gum.Transform;
-        follow.smoothTime = 0.12f;
+        controller.fixedCamera = LevelSceneParts.FollowingCamera(scene, gum);
 
-        scene.CreateObject("SoundControl").AddComponent<SoundControl>();
-        HudCanvas.Build<UIManager2>(scene, withCountUp: false);
+        LevelSceneParts.SoundAndHud<UIManager2>(scene, withCountUp: false);
     }
 }
