@@ -88,7 +88,7 @@ public static class CaseFinishSequence
 
     /// <summary>
     /// Shakes the teeth out in batches of five, waits for the case to settle and the teeth to land (or for the
-    /// landing time to run out), then starts the platform's climb, two marks per tooth.
+    /// landing time to run out), then starts the platform's climb, two marks per tooth, with the gum riding along.
     /// </summary>
     public static IEnumerator<object?> ShakeAndDrop(GumController gum)
     {
@@ -122,6 +122,8 @@ public static class CaseFinishSequence
             gum.Runtime.Log.Warning($"{missing} dropped teeth never landed in the case; they count as landed.");
         }
         yield return Wait.Seconds(ClimbDelay);
+        // The emptied gum rides up above the platform: left where it shook, the climb would pass through it.
+        gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
         gum.StartRoutine(gum.movePlatform(MarksPerTooth * gum.teeths.Count));
         caseFinish.changeLightning();
     }

@@ -136,6 +136,9 @@ public sealed class CaseFinishTests
         int marks = 2 * teeth;
         world.Host.RunSeconds(MultiplierClimb.TopColorSeconds + 0.1f);
         Assert.Equal(box.xsCursors[marks - 1].Position.Y, box.casePlatform!.Position.Y, 3);
+        // The emptied gum rode up with the platform instead of being climbed through.
+        float above = world.Gum.Transform.Position.Y - box.casePlatform.Position.Y;
+        Assert.True(Math.Abs(above - box.shakePoint!.LocalPosition.Y) < 1f, $"the gum is {above} above the platform");
         for (int k = 0; k < marks - 1; k++)
         {
             Assert.Equal(FinishColors.PassedMark, MarkMaterial(box, k).Color);

@@ -32,8 +32,11 @@ public static class CaseTemplate
     /// <summary>How far beyond the end of the track the case stands: its camera stays clear of the finish arch.</summary>
     public const float CaseZ = 14f;
 
-    /// <summary>Where the gum pours its teeth out, above the platform.</summary>
-    public static readonly Vector3 ShakePoint = new(0f, 7f, 0f);
+    /// <summary>
+    /// Where the gum pours its teeth out, above the platform: right of the middle, so the brushes it holds out
+    /// to the left as it pours stay clear of the ladder of marks.
+    /// </summary>
+    public static readonly Vector3 ShakePoint = new(0.6f, 7f, 0.3f);
 
     public static float ColumnHeight => FirstMarkY + MarkCount * MarkSpacing + 1.5f;
 
@@ -152,12 +155,12 @@ public static class CaseTemplate
         return MeshPrimitives.Combine("tooth case column", parts.ToArray());
     }
 
-    /// <summary>In front of the case, a little to the left so the marks show; rides up with the platform.</summary>
+    /// <summary>In front of the case, a little to the left so the marks and the crowned label show whole; rides up with the platform.</summary>
     private static SceneObject Camera(Transform platform)
     {
         var cam = new SceneObject("Case Camera", platform);
-        var at = new Vector3(-1.2f, 5.5f, -15f);
-        var lookAt = new Vector3(-1.2f, 3.5f, 0f);
+        var at = new Vector3(-1.6f, 5.5f, -16.5f);
+        var lookAt = new Vector3(-1.6f, 3.5f, 0f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();
