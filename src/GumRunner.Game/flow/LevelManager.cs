@@ -20,10 +20,7 @@ public sealed class LevelManager : LevelManagerBase<LevelSettings>
 
     private protected override HudManager? Hud => UIManager.Instance;
 
-    private protected override int? BalanceInMemory => GameManager.Instance?.totalDiamond;
+    private protected override GameManagerBase? Game => GameManager.Instance;
 
     private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
-
-    private protected override bool Decide(GameState outcome) =>
-        GameManager.Instance is { } game && LevelFlow.Decide(ref game._gameState, outcome);
 }

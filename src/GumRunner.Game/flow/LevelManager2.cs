@@ -21,12 +21,9 @@ public sealed class LevelManager2 : LevelManagerBase<LevelSettings2>
 
     private protected override HudManager? Hud => UIManager2.Instance;
 
-    private protected override int? BalanceInMemory => GameManager2.Instance?.totalDiamond;
+    private protected override GameManagerBase? Game => GameManager2.Instance;
 
     private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
-
-    private protected override bool Decide(GameState outcome) =>
-        GameManager2.Instance is { } game && LevelFlow.Decide(ref game._gameState, outcome);
 
     /// <summary>Moves the shared finish object to the level's finish and measures the distance to run.</summary>
     private protected override void PrepareLevel()

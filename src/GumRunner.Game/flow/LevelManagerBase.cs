@@ -41,17 +41,11 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
     /// <summary>The mode's HUD, when the scene has one.</summary>
     private protected abstract HudManager? Hud { get; }
 
-    /// <summary>The diamond balance the mode's game manager holds, when the scene has one.</summary>
-    private protected abstract int? BalanceInMemory { get; }
+    /// <summary>The mode's game manager, when the scene has one.</summary>
+    private protected abstract GameManagerBase? Game { get; }
 
     /// <summary>Claims the mode's static instance (first on creation).</summary>
     private protected abstract void ClaimInstance();
-
-    /// <summary>
-    /// Moves the mode's game state from running to <paramref name="outcome"/>; false (and nothing changed) when
-    /// the game is not running or the scene has no game manager.
-    /// </summary>
-    private protected abstract bool Decide(GameState outcome);
 
     /// <summary>The mode's own part of the level start, once the settings are taken.</summary>
     private protected virtual void PrepareLevel()
@@ -80,7 +74,7 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
         levelSettings = LevelObject?.GetComponent<TSettings>();
         PrepareLevel();
         RunRecorder.Current?.BeginRun(ModeName, currentLevel, LevelFlow.AnalyticsLevelText(prefs),
-            BalanceInMemory ?? prefs.TotalDiamond, Time.FrameCount, Time.Time);
+            Game?.totalDiamond ?? prefs.TotalDiamond, Time.FrameCount, Time.Time);
     }
 
     protected override void OnDestroyed() => RunRecorder.Current?.CloseRun(GamePreferences.Of(Runtime).TotalDiamond);
@@ -112,6 +106,12 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
         LevelFlow.RecordLoss(Runtime);
         Hud?.OpenLosePanel();
     }
+
+    /// <summary>
+    /// Moves the game state from running to <paramref name="outcome"/>; false (and nothing changed) when the
+    /// game is not running or the scene has no game manager.
+    /// </summary>
+    private bool Decide(GameState outcome) => Game is { } game && LevelFlow.Decide(ref game._gameState, outcome);
 
     private SceneObject? LevelObject =>
         levelsParent != null && currentLevel >= 0 && currentLevel < levelsParent.Transform.ChildCount

@@ -22,10 +22,7 @@ public sealed class Brush : BrushBase
         var gum = controller ??= GumController.instance;
         if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { isClosed: true })
         {
-            KnockAsideBy(gum);
+            KnockAsideBy(ref gum.isLeft, gum.Transform);
         }
     }
-
-    /// <summary>Flings the brush off the track to the gum's next knock side, and flips that side.</summary>
-    public void KnockAsideBy(GumController gum) => KnockAsideBy(ref gum.isLeft, gum.Transform);
 }

@@ -22,10 +22,7 @@ public sealed class Brush2 : BrushBase
         var gum = controller ??= GumController2.instance;
         if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { isClosed: true })
         {
-            KnockAsideBy(gum);
+            KnockAsideBy(ref gum.isLeft, gum.Transform);
         }
     }
-
-    /// <summary>Flings the brush off the track to the gum's next knock side, and flips that side.</summary>
-    public void KnockAsideBy(GumController2 gum) => KnockAsideBy(ref gum.isLeft, gum.Transform);
 }

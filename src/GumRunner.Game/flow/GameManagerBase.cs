@@ -1,0 +1,32 @@
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Game.Flow;
+
+/// <summary>
+/// What the game managers of both modes share: the game state every feature consults and the diamond balance.
+/// On creation the mode's manager claims its static instance, the game runs at normal speed and the target
+/// frame rate, and the balance comes from the store, all before anything starts.
+/// </summary>
+public abstract class GameManagerBase : Component
+{
+    public const int TargetFrameRate = 120;
+
+    public GameState _gameState;
+
+    /// <summary>The gum's object; the level settings and the level manager read its position and follower.</summary>
+    public SceneObject? player;
+
+    /// <summary>The balance in memory, changed together with the stored "totalDiamond".</summary>
+    public int totalDiamond;
+
+    /// <summary>Claims the mode's static instance (first on creation).</summary>
+    private protected abstract void ClaimInstance();
+
+    protected override void OnCreate()
+    {
+        ClaimInstance();
+        Time.TimeScale = 1f;
+        Time.TargetFrameRate = TargetFrameRate;
+        totalDiamond = GamePreferences.Of(Runtime).TotalDiamond;
+    }
+}
