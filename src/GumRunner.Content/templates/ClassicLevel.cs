@@ -39,10 +39,10 @@ public static class ClassicLevel
     /// <summary>A striped arch over the road.</summary>
     public static void FinishGate(Transform parent, Vector3 at)
     {
-        var post = MeshPrimitives.Cylinder(0.45f, 0.45f, 6f, 16, "gate post");
+        var post = SharedShapes.Cylinder(0.45f, 0.45f, 6f, 16, "gate post");
         Looks.Visual(parent, "Gate Post Left", post, Palette.ToothWhite, at + new Vector3(-RoadWidth * 0.5f - 0.6f, 3f, 0f));
         Looks.Visual(parent, "Gate Post Right", post, Palette.ToothWhite, at + new Vector3(RoadWidth * 0.5f + 0.6f, 3f, 0f));
-        var banner = MeshPrimitives.RoundedBox(new Vector3(RoadWidth + 2.4f, 1.4f, 0.6f), 0.3f, 3, "gate banner");
+        var banner = SharedShapes.RoundedBox(new Vector3(RoadWidth + 2.4f, 1.4f, 0.6f), 0.3f, 3, "gate banner");
         Looks.Visual(parent, "Gate Banner", banner, Palette.Gum, at + new Vector3(0f, 6.2f, 0f), gloss: 0.4f);
     }
 }

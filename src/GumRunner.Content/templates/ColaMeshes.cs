@@ -10,21 +10,21 @@ public static class ColaMeshes
     public const float BottleHeight = 2.6f;
     public const float PuddleRadius = 1.6f;
 
-    private static readonly Lazy<Mesh> BottleMesh = new(BuildBottle);
-    private static readonly Lazy<Mesh> PuddleMesh = new(BuildPuddle);
+    private static readonly SharedMesh BottleMesh = new(BuildBottle);
+    private static readonly SharedMesh PuddleMesh = new(BuildPuddle);
 
-    public static Mesh Bottle => BottleMesh.Value;
+    public static Mesh Bottle => BottleMesh.Get();
 
-    public static Mesh Puddle => PuddleMesh.Value;
+    public static Mesh Puddle => PuddleMesh.Get();
 
     private static Mesh BuildBottle()
     {
-        var body = MeshPrimitives.Capsule(0.55f, 1.8f, 20, 6);
-        var label = MeshPrimitives.Cylinder(0.58f, 0.58f, 0.6f, 20);
-        var shoulder = MeshPrimitives.Cylinder(0.5f, 0.2f, 0.5f, 20);
-        var neck = MeshPrimitives.Cylinder(0.2f, 0.2f, 0.35f, 14);
-        var cap = MeshPrimitives.Cylinder(0.24f, 0.24f, 0.16f, 14);
-        var foam = MeshPrimitives.Sphere(0.2f, 10, 6);
+        var body = SharedShapes.Capsule(0.55f, 1.8f, 20, 6);
+        var label = SharedShapes.Cylinder(0.58f, 0.58f, 0.6f, 20);
+        var shoulder = SharedShapes.Cylinder(0.5f, 0.2f, 0.5f, 20);
+        var neck = SharedShapes.Cylinder(0.2f, 0.2f, 0.35f, 14);
+        var cap = SharedShapes.Cylinder(0.24f, 0.24f, 0.16f, 14);
+        var foam = SharedShapes.Sphere(0.2f, 10, 6);
         var parts = new List<MeshPart>
         {
             MeshPart.At(body, new Vector3(0f, 0.9f, 0f), ContentColors.Cola),
@@ -41,8 +41,8 @@ public static class ColaMeshes
 
     private static Mesh BuildPuddle()
     {
-        var pool = MeshPrimitives.Sphere(0.5f, 28, 8);
-        var bubble = MeshPrimitives.Sphere(0.12f, 10, 6);
+        var pool = SharedShapes.Sphere(0.5f, 28, 8);
+        var bubble = SharedShapes.Sphere(0.12f, 10, 6);
         var parts = new List<MeshPart>
         {
             MeshPart.At(pool, new Vector3(0f, 0.02f, 0f), Quaternion.Identity, new Vector3(PuddleRadius * 2f, 0.16f, PuddleRadius * 1.7f), ContentColors.Cola),

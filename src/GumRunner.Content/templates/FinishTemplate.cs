@@ -17,6 +17,8 @@ public static class FinishTemplate
 
     public const string ObjectName = "Finish Line";
 
+    private static readonly SharedMeshCache<float> Arches = new(ArchMesh, 16);
+
     public static SceneObject Build(float roadWidth, bool withArch = true)
     {
         var finish = new SceneObject(ObjectName) { Tag = Tag };
@@ -29,7 +31,7 @@ public static class FinishTemplate
         {
             return finish;
         }
-        finish.AddComponent<Platform.Rendering.MeshFilter>().Mesh = ArchMesh(roadWidth);
+        finish.AddComponent<Platform.Rendering.MeshFilter>().Mesh = Arches.Get(roadWidth);
         finish.AddComponent<Platform.Rendering.MeshRenderer>().SharedMaterial = ModelParts.Lit("Finish", Platform.Mathematics.Color4.White, 0.5f);
         return finish;
     }
@@ -37,8 +39,8 @@ public static class FinishTemplate
     private static Platform.Rendering.Mesh ArchMesh(float roadWidth)
     {
         float postX = roadWidth * 0.5f + 0.7f;
-        var stripe = MeshPrimitives.Cylinder(0.42f, 0.42f, 0.6f, 16);
-        var ball = MeshPrimitives.Sphere(0.6f, 16, 10);
+        var stripe = SharedShapes.Cylinder(0.42f, 0.42f, 0.6f, 16);
+        var ball = SharedShapes.Sphere(0.6f, 16, 10);
         var parts = new List<MeshPart>();
         foreach (float x in new[] { -postX, postX })
         {
@@ -51,7 +53,7 @@ public static class FinishTemplate
         // A chequered banner across the top.
         int squares = Math.Max(4, (int)MathF.Round(2f * postX / 0.9f));
         float size = 2f * postX / squares;
-        var square = MeshPrimitives.Box(new Vector3(size, size, 0.3f));
+        var square = SharedShapes.Box(new Vector3(size, size, 0.3f));
         for (int row = 0; row < 2; row++)
         {
             for (int i = 0; i < squares; i++)

@@ -159,13 +159,13 @@ public static class JawModel
 
     private static void AddLook(Transform look, string name, float radius, float height, bool upsideDown)
     {
-        var gum = MeshPrimitives.TorusArc(radius, TubeRadius, ArcDegrees, 32, 14, name + " gum");
+        var gum = SharedShapes.TorusArc(radius, TubeRadius, ArcDegrees, 32, 14, name + " gum");
         var color = upsideDown ? ContentColors.GumPink : ContentColors.GumDeep;
         AddPart(look, name + " Gum", gum, color, new Vector3(0f, height, 0f), Vector3.One, 0.55f);
         // A tongue resting in the lower jaw, seen through the ring of the upper one.
         if (upsideDown)
         {
-            var blob = MeshPrimitives.Sphere(0.5f, 20, 10);
+            var blob = SharedShapes.Sphere(0.5f, 20, 10);
             AddPart(look, "Tongue", blob, ContentColors.CandyStripe, new Vector3(0f, height + 0.05f, 0.1f),
                 new Vector3(radius * 1.3f, 0.35f, radius * 1.5f), 0.6f);
         }

@@ -14,19 +14,19 @@ public static class MonsterMeshes
 {
     public const float Height = 1.7f;
 
-    private static readonly Lazy<Mesh> ClassicMesh = new(() => Build("monster", ContentColors.MonsterBody, ContentColors.MonsterBelly));
-    private static readonly Lazy<Mesh> PickerMesh = new(() => Build("monster2", ContentColors.MonsterPicker, ContentColors.MonsterPickerBelly));
+    private static readonly SharedMesh ClassicMesh = new(() => Build("monster", ContentColors.MonsterBody, ContentColors.MonsterBelly));
+    private static readonly SharedMesh PickerMesh = new(() => Build("monster2", ContentColors.MonsterPicker, ContentColors.MonsterPickerBelly));
 
-    public static Mesh Classic => ClassicMesh.Value;
+    public static Mesh Classic => ClassicMesh.Get();
 
-    public static Mesh Picker => PickerMesh.Value;
+    public static Mesh Picker => PickerMesh.Get();
 
     private static Mesh Build(string name, Color4 body, Color4 belly)
     {
-        var sphere = MeshPrimitives.Sphere(0.5f, 24, 14);
-        var small = MeshPrimitives.Sphere(0.5f, 14, 8);
-        var fang = MeshPrimitives.Cone(0.07f, 0.16f, 8);
-        var horn = MeshPrimitives.Cone(0.13f, 0.32f, 10);
+        var sphere = SharedShapes.Sphere(0.5f, 24, 14);
+        var small = SharedShapes.Sphere(0.5f, 14, 8);
+        var fang = SharedShapes.Cone(0.07f, 0.16f, 8);
+        var horn = SharedShapes.Cone(0.13f, 0.32f, 10);
         var front = -Vector3.UnitZ;
         var parts = new List<MeshPart>
         {

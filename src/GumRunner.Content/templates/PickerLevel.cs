@@ -27,9 +27,9 @@ public static class PickerLevel
         {
             float length = finishZ + 40f;
             float centreX = (LevelFileReader.PickerMinX + LevelFileReader.PickerMaxX) * 0.5f;
-            Looks.Visual(built.Transform, "Floor", MeshPrimitives.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
+            Looks.Visual(built.Transform, "Floor", SharedShapes.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
                 Palette.Road, new Vector3(centreX, -0.32f, length * 0.5f - 10f));
-            var kerb = MeshPrimitives.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
+            var kerb = SharedShapes.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
             Looks.Visual(built.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, length * 0.5f - 10f));
             Looks.Visual(built.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, length * 0.5f - 10f));
 

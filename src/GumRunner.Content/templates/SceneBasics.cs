@@ -42,7 +42,7 @@ public static class SceneBasics
     {
         var o = scene.CreateObject("Ground");
         o.Transform.LocalPosition = new Vector3(0f, -0.8f, 100f);
-        o.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Plane(600f, 600f, 1, "ground");
+        o.AddComponent<MeshFilter>().Mesh = SharedShapes.Plane(600f, 600f, 1, "ground");
         o.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Ground", Palette.Ground, 0.05f);
         return o;
     }

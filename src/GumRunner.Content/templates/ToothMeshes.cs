@@ -20,15 +20,15 @@ public static class ToothMeshes
     private const float Nominal = 1.3f;
     private const float Unit = Height / Nominal;
 
-    private static readonly Lazy<Mesh> FirstMesh = new(() => Build("tooth clean", ContentColors.ToothWhite, null, chipped: false));
-    private static readonly Lazy<Mesh> MidMesh = new(() => Build("tooth dirty", ContentColors.ToothYellow, ContentColors.ToothYellowSpot, chipped: false));
-    private static readonly Lazy<Mesh> LastMesh = new(() => Build("tooth extra dirty", ContentColors.ToothBrown, ContentColors.ToothBrownSpot, chipped: true));
+    private static readonly SharedMesh FirstMesh = new(() => Build("tooth clean", ContentColors.ToothWhite, null, chipped: false));
+    private static readonly SharedMesh MidMesh = new(() => Build("tooth dirty", ContentColors.ToothYellow, ContentColors.ToothYellowSpot, chipped: false));
+    private static readonly SharedMesh LastMesh = new(() => Build("tooth extra dirty", ContentColors.ToothBrown, ContentColors.ToothBrownSpot, chipped: true));
 
-    public static Mesh First => FirstMesh.Value;
+    public static Mesh First => FirstMesh.Get();
 
-    public static Mesh Mid => MidMesh.Value;
+    public static Mesh Mid => MidMesh.Get();
 
-    public static Mesh Last => LastMesh.Value;
+    public static Mesh Last => LastMesh.Get();
 
     /// <summary>Size of the crown box, for colliders: width, height, depth in mesh units.</summary>
     public static Vector3 CrownSize => new Vector3(0.8f, 1.3f, 0.7f) * Unit;
@@ -45,19 +45,19 @@ public static class ToothMeshes
     private static Mesh Build(string name, Color4 enamel, Color4? spots, bool chipped)
     {
         var parts = new List<MeshPart>();
-        var crown = MeshPrimitives.RoundedBox(new Vector3(0.8f, 0.8f, 0.7f), 0.3f, 4);
+        var crown = SharedShapes.RoundedBox(new Vector3(0.8f, 0.8f, 0.7f), 0.3f, 4);
         parts.Add(Part(crown, new Vector3(0f, 0.25f, 0f), Quaternion.Identity, Vector3.One, enamel));
-        var root = MeshPrimitives.Cone(0.2f, 0.5f, 12);
+        var root = SharedShapes.Cone(0.2f, 0.5f, 12);
         var down = Rotations.FromEuler(180f, 0f, 0f);
         parts.Add(Part(root, new Vector3(-0.19f, -0.35f, 0f), down * Rotations.FromEuler(0f, 0f, -8f), Vector3.One, enamel));
         parts.Add(Part(root, new Vector3(0.19f, -0.35f, 0f), down * Rotations.FromEuler(0f, 0f, 8f), Vector3.One, enamel));
         // A soft bump on each side of the crown top, so it reads as a molar from any side.
-        var cusp = MeshPrimitives.Sphere(0.2f, 12, 6);
+        var cusp = SharedShapes.Sphere(0.2f, 12, 6);
         parts.Add(Part(cusp, new Vector3(-0.2f, 0.62f, 0f), Quaternion.Identity, new Vector3(1f, 0.6f, 1.4f), enamel));
         parts.Add(Part(cusp, new Vector3(0.2f, 0.62f, 0f), Quaternion.Identity, new Vector3(1f, 0.6f, 1.4f), enamel));
         if (spots is { } spot)
         {
-            var dot = MeshPrimitives.Sphere(0.1f, 10, 5);
+            var dot = SharedShapes.Sphere(0.1f, 10, 5);
             // Flattened dots sitting on the front and back faces.
             foreach (float z in new[] { -0.34f, 0.34f })
             {
@@ -68,9 +68,9 @@ public static class ToothMeshes
             if (chipped)
             {
                 // A dark crack down the front and a darker rim at the crown's base.
-                var crack = MeshPrimitives.Box(new Vector3(0.05f, 0.45f, 0.04f));
+                var crack = SharedShapes.Box(new Vector3(0.05f, 0.45f, 0.04f));
                 parts.Add(Part(crack, new Vector3(-0.02f, 0.35f, -0.35f), Rotations.FromEuler(0f, 0f, 14f), Vector3.One, spot));
-                var rim = MeshPrimitives.RoundedBox(new Vector3(0.84f, 0.12f, 0.74f), 0.05f, 2);
+                var rim = SharedShapes.RoundedBox(new Vector3(0.84f, 0.12f, 0.74f), 0.05f, 2);
                 parts.Add(Part(rim, new Vector3(0f, -0.1f, 0f), Quaternion.Identity, Vector3.One, spot));
             }
         }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace GumRunner.Platform.SceneGraph;
 
@@ -13,8 +11,6 @@ namespace GumRunner.Platform.SceneGraph;
 /// </summary>
 internal static class TemplateCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-
     /// <summary>The copy, detached; <paramref name="map"/> takes each source object, transform and component to its copy.</summary>
     public static SceneObject Clone(SceneObject source, out Dictionary<object, object> map)
     {
@@ -28,7 +24,9 @@ internal static class TemplateCloner
         {
             if (pair.Key is Component from)
             {
-                CopyFields(from, (Component)pair.Value, map);
+                var to = (Component)pair.Value;
+                ComponentCopier.For(from.GetType()).CopyFields(from, to, map);
+                to.Enabled = from.Enabled;
             }
         }
         foreach (var pair in map)
@@ -63,8 +61,7 @@ internal static class TemplateCloner
             {
                 continue;
             }
-            var cc = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{c.GetType().Name} has no parameterless constructor."));
+            var cc = ComponentCopier.For(c.GetType()).Create();
             copy.AddComponent(cc);
             map[c] = cc;
         }
@@ -78,16 +75,7 @@ internal static class TemplateCloner
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsFor(from.GetType()))
-        {
-            f.SetValue(to, Remap(f.GetValue(from), map));
-        }
-        to.Enabled = from.Enabled;
-    }
-
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -97,6 +85,9 @@ internal static class TemplateCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case string:
                 return value;
+            case Array array when array.GetType().GetElementType() is { } element && (element.IsValueType || element == typeof(string)):
+                // Nothing in it to remap: a plain copy.
+                return array.Clone();
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -119,26 +110,4 @@ internal static class TemplateCloner
                 return value;
         }
     }
-
-    private static FieldInfo[] FieldsFor(Type type) => FieldsByType.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
-        {
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && !f.IsPublic)
-                {
-                    continue;
-                }
-                bool copied = (f.IsPublic && f.GetCustomAttribute<NotCopiedAttribute>() == null)
-                              || f.GetCustomAttribute<TemplateFieldAttribute>() != null;
-                if (copied && !f.IsInitOnly)
-                {
-                    fields.Add(f);
-                }
-            }
-        }
-        return fields.ToArray();
-    });
 }

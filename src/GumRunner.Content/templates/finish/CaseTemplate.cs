@@ -38,6 +38,9 @@ public static class CaseTemplate
     /// </summary>
     public static readonly Vector3 ShakePoint = new(0.6f, 7f, 0.3f);
 
+    private static readonly SharedMesh Column = new(ColumnMesh);
+    private static readonly SharedMesh PlatformTop = new(PlatformMesh);
+
     public static float ColumnHeight => FirstMarkY + MarkCount * MarkSpacing + 1.5f;
 
     public static CaseFinish Build(Transform parent)
@@ -45,13 +48,13 @@ public static class CaseTemplate
         var root = new SceneObject("Tooth Case", parent);
         root.Transform.LocalPosition = new Vector3(0f, 0f, CaseZ);
         var caseFinish = root.AddComponent<CaseFinish>();
-        root.AddComponent<MeshFilter>().Mesh = ColumnMesh();
+        root.AddComponent<MeshFilter>().Mesh = Column.Get();
         root.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Tooth Case", Color4.White, 0.45f);
         AddWalls(root);
 
         var platform = Platform(root.Transform);
         caseFinish.casePlatform = platform.Transform;
-        var markMesh = MeshPrimitives.RoundedBox(new Vector3(1.5f, 0.5f, 0.8f), 0.14f, 3, "multiplier mark");
+        var markMesh = SharedShapes.RoundedBox(new Vector3(1.5f, 0.5f, 0.8f), 0.14f, 3, "multiplier mark");
         for (int k = 0; k < MarkCount; k++)
         {
             Mark(root.Transform, k, markMesh);
@@ -75,13 +78,15 @@ public static class CaseTemplate
     /// <summary>The mark's label text: x1.1 for the first, one tenth more for each above.</summary>
     public static string MarkLabel(int k) => "x" + (1.1f + 0.1f * k).ToString("0.0", CultureInfo.InvariantCulture);
 
+    private static Mesh PlatformMesh() => MeshPrimitives.Combine("case platform",
+        MeshPart.At(SharedShapes.RoundedBox(new Vector3(PlatformSize, PlatformThickness, PlatformSize), 0.15f, 3), Vector3.Zero, FinishPalette.CasePlatform),
+        MeshPart.At(SharedShapes.TorusArc(PlatformSize * 0.36f, 0.06f, 360f, 32, 6), new Vector3(0f, PlatformThickness * 0.5f, 0f), FinishPalette.Cream));
+
     private static SceneObject Platform(Transform root)
     {
         var platform = new SceneObject("Case Platform", root) { Tag = GumTags.CasePlatform };
         platform.Transform.LocalPosition = new Vector3(0f, PlatformThickness * 0.5f, 0f);
-        platform.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Combine("case platform",
-            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize, PlatformThickness, PlatformSize), 0.15f, 3), Vector3.Zero, FinishPalette.CasePlatform),
-            MeshPart.At(MeshPrimitives.TorusArc(PlatformSize * 0.36f, 0.06f, 360f, 32, 6), new Vector3(0f, PlatformThickness * 0.5f, 0f), FinishPalette.Cream));
+        platform.AddComponent<MeshFilter>().Mesh = PlatformTop.Get();
         platform.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Case Platform", Color4.White, 0.7f);
         platform.AddComponent<RigidBody>().IsKinematic = true;
         platform.AddComponent<BoxCollider>().Size = new Vector3(PlatformSize, PlatformThickness, PlatformSize);
@@ -134,12 +139,12 @@ public static class CaseTemplate
         float half = PlatformSize * 0.5f + 0.35f;
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize + 3.2f, 0.4f, PlatformSize + 1.2f), 0.15f, 3), new Vector3(-0.6f, -0.2f, 0f), FinishPalette.CaseFrame),
-            MeshPart.At(MeshPrimitives.Box(new Vector3(PlatformSize + 0.9f, h, 0.3f)), new Vector3(0f, h * 0.5f, half + 0.1f), FinishPalette.Mark),
-            MeshPart.At(MeshPrimitives.RoundedBox(new Vector3(PlatformSize + 1.6f, 0.5f, PlatformSize + 1.2f), 0.2f, 3), new Vector3(0f, h + 0.25f, 0f), FinishPalette.CaseFrame),
-            MeshPart.At(MeshPrimitives.Sphere(0.7f, 16, 8), new Vector3(0f, h + 1.1f, 0f), FinishPalette.CasePlatform),
+            MeshPart.At(SharedShapes.RoundedBox(new Vector3(PlatformSize + 3.2f, 0.4f, PlatformSize + 1.2f), 0.15f, 3), new Vector3(-0.6f, -0.2f, 0f), FinishPalette.CaseFrame),
+            MeshPart.At(SharedShapes.Box(new Vector3(PlatformSize + 0.9f, h, 0.3f)), new Vector3(0f, h * 0.5f, half + 0.1f), FinishPalette.Mark),
+            MeshPart.At(SharedShapes.RoundedBox(new Vector3(PlatformSize + 1.6f, 0.5f, PlatformSize + 1.2f), 0.2f, 3), new Vector3(0f, h + 0.25f, 0f), FinishPalette.CaseFrame),
+            MeshPart.At(SharedShapes.Sphere(0.7f, 16, 8), new Vector3(0f, h + 1.1f, 0f), FinishPalette.CasePlatform),
         };
-        var pillar = MeshPrimitives.Cylinder(0.22f, 0.22f, 1f, 12);
+        var pillar = SharedShapes.Cylinder(0.22f, 0.22f, 1f, 12);
         int bands = (int)MathF.Ceiling(h);
         foreach (float x in new[] { -half, half })
         {
@@ -150,7 +155,7 @@ public static class CaseTemplate
         }
         for (int i = 0; i < bands; i += 3)
         {
-            parts.Add(MeshPart.At(MeshPrimitives.Box(new Vector3(PlatformSize + 0.9f, 0.2f, 0.32f)), new Vector3(0f, i + 0.5f, half + 0.08f), FinishPalette.CaseFrame));
+            parts.Add(MeshPart.At(SharedShapes.Box(new Vector3(PlatformSize + 0.9f, 0.2f, 0.32f)), new Vector3(0f, i + 0.5f, half + 0.08f), FinishPalette.CaseFrame));
         }
         return MeshPrimitives.Combine("tooth case column", parts.ToArray());
     }

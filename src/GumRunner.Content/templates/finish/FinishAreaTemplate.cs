@@ -70,7 +70,7 @@ public static class FinishAreaTemplate
             area.finishCam.AddComponent<FinishOverlay>().overlay = bar;
         }
 
-        Looks.Visual(root.Transform, "Stage", MeshPrimitives.RoundedBox(new Vector3(TableCount * TableSpacing + 4f, 0.4f, 6f), 0.2f, 3, "finish stage"),
+        Looks.Visual(root.Transform, "Stage", SharedShapes.RoundedBox(new Vector3(TableCount * TableSpacing + 4f, 0.4f, 6f), 0.2f, 3, "finish stage"),
             FinishPalette.Stage, new Vector3(0f, 0.2f, TableRowZ + 0.8f), gloss: 0.3f);
         return area;
     }
@@ -79,9 +79,9 @@ public static class FinishAreaTemplate
     public static Vector3 TablePosition(int k) => new((k - TableCount / 2) * TableSpacing, 0.4f, TableRowZ);
 
     private static (Mesh Top, Mesh Cloth, Mesh Leg) TableMeshes() => (
-        MeshPrimitives.RoundedBox(new Vector3(2.2f, 0.16f, 1.5f), 0.07f, 3, "table top"),
-        MeshPrimitives.RoundedBox(new Vector3(2.3f, 0.36f, 1.6f), 0.08f, 3, "table cloth"),
-        MeshPrimitives.Cylinder(0.08f, 0.06f, TableHeight - 0.2f, 10, "table leg"));
+        SharedShapes.RoundedBox(new Vector3(2.2f, 0.16f, 1.5f), 0.07f, 3, "table top"),
+        SharedShapes.RoundedBox(new Vector3(2.3f, 0.36f, 1.6f), 0.08f, 3, "table cloth"),
+        SharedShapes.Cylinder(0.08f, 0.06f, TableHeight - 0.2f, 10, "table leg"));
 
     /// <summary>A table: 0 top, 1 cloth, 2 and 3 legs, 4 the standing spot behind it.</summary>
     private static void Table(Transform tables, int k, (Mesh Top, Mesh Cloth, Mesh Leg) meshes)

@@ -33,6 +33,10 @@ public static class FinishCharacterTemplate
     /// <summary>How far in front of the jaw's middle her lips close round it: the front teeth show between them.</summary>
     private const float LipsAhead = 0.14f;
 
+    private static readonly SharedMesh Dress = new(DressMesh);
+    private static readonly SharedMesh Head = new(HeadMesh);
+    private static readonly SharedMesh Lips = new(LipsMesh);
+
     public readonly record struct Rig(SceneObject Woman, Transform Waist, Transform Neck, Transform Mouth, SkinnedMeshRenderer Lips);
 
     /// <summary>Builds her under <paramref name="parent"/>, standing at a local position and facing along its −z.</summary>
@@ -42,8 +46,8 @@ public static class FinishCharacterTemplate
         woman.Transform.LocalPosition = standAt;
         woman.Transform.LocalRotation = Rotations.FromEuler(0f, 180f, 0f);
 
-        var legs = MeshPrimitives.Capsule(0.24f, 1.5f, 16, 4, "leg");
-        var shoe = MeshPrimitives.RoundedBox(new Vector3(0.42f, 0.26f, 0.62f), 0.12f, 3, "shoe");
+        var legs = SharedShapes.Capsule(0.24f, 1.5f, 16, 4, "leg");
+        var shoe = SharedShapes.RoundedBox(new Vector3(0.42f, 0.26f, 0.62f), 0.12f, 3, "shoe");
         foreach (float x in new[] { -0.34f, 0.34f })
         {
             Looks.Visual(woman.Transform, x < 0f ? "Leg Right" : "Leg Left", legs, FinishPalette.Skin, new Vector3(x, 0.9f, 0f));
@@ -56,27 +60,27 @@ public static class FinishCharacterTemplate
         // The body is drawn upright at rest; it bows with the waist.
         var body = new SceneObject("Body", waist.Transform);
         body.Transform.LocalRotation = Quaternion.Inverse(Rotations.FromEuler(WaistRest));
-        Looks.Visual(body.Transform, "Dress", DressMesh(), Color4.White, Vector3.Zero, gloss: 0.35f);
+        Looks.Visual(body.Transform, "Dress", Dress.Get(), Color4.White, Vector3.Zero, gloss: 0.35f);
         foreach (float side in new[] { -1f, 1f })
         {
             var arm = new SceneObject(side < 0f ? "Arm Right" : "Arm Left", body.Transform);
             arm.Transform.LocalPosition = new Vector3(side * 0.72f, 1.75f, 0f);
             arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 12f);
-            Looks.Visual(arm.Transform, "Sleeve", MeshPrimitives.Sphere(0.3f, 16, 8, "sleeve"), FinishPalette.Dress, Vector3.Zero, gloss: 0.35f);
-            Looks.Visual(arm.Transform, "Arm", MeshPrimitives.Capsule(0.16f, 1.2f, 12, 4, "arm"), FinishPalette.Skin, new Vector3(0f, -0.6f, 0f));
+            Looks.Visual(arm.Transform, "Sleeve", SharedShapes.Sphere(0.3f, 16, 8, "sleeve"), FinishPalette.Dress, Vector3.Zero, gloss: 0.35f);
+            Looks.Visual(arm.Transform, "Arm", SharedShapes.Capsule(0.16f, 1.2f, 12, 4, "arm"), FinishPalette.Skin, new Vector3(0f, -0.6f, 0f));
         }
 
         // The neck bone sits in the middle of her head, so nodding turns the head about its centre.
         var neck = new SceneObject(NeckName, body.Transform);
         neck.Transform.LocalPosition = new Vector3(0f, 2.85f, 0f);
-        Looks.Visual(body.Transform, "Throat", MeshPrimitives.Cylinder(0.2f, 0.22f, 0.7f, 12, "throat"), FinishPalette.Skin, new Vector3(0f, 2.05f, 0f));
+        Looks.Visual(body.Transform, "Throat", SharedShapes.Cylinder(0.2f, 0.22f, 0.7f, 12, "throat"), FinishPalette.Skin, new Vector3(0f, 2.05f, 0f));
         // The head is drawn round her mouth, wherever the jaw's pose puts the gum.
         var lipsAt = MouthInNeck + new Vector3(0f, 0f, LipsAhead);
-        Looks.Visual(neck.Transform, "Head", HeadMesh(), Color4.White, lipsAt - LipsOnHead, gloss: 0.25f);
+        Looks.Visual(neck.Transform, "Head", Head.Get(), Color4.White, lipsAt - LipsOnHead, gloss: 0.25f);
 
         var lipsObject = new SceneObject("Lips", neck.Transform);
         lipsObject.Transform.LocalPosition = lipsAt;
-        var lipsMesh = LipsMesh();
+        var lipsMesh = Lips.Get();
         lipsObject.AddComponent<MeshFilter>().Mesh = lipsMesh;
         var lips = lipsObject.AddComponent<SkinnedMeshRenderer>();
         lips.SharedMesh = lipsMesh;
@@ -101,22 +105,22 @@ public static class FinishCharacterTemplate
     }
 
     private static Mesh DressMesh() => MeshPrimitives.Combine("dress",
-        MeshPart.At(MeshPrimitives.Cylinder(1.05f, 0.5f, 1.5f, 24), new Vector3(0f, 0.45f, 0f), FinishPalette.Dress),
-        MeshPart.At(MeshPrimitives.TorusArc(1.0f, 0.09f, 360f, 32, 8), new Vector3(0f, -0.28f, 0f), FinishPalette.DressTrim),
-        MeshPart.At(MeshPrimitives.Capsule(0.55f, 1.3f, 20, 6), new Vector3(0f, 1.45f, 0f), FinishPalette.Dress),
-        MeshPart.At(MeshPrimitives.Sphere(0.13f, 12, 6), new Vector3(0f, 1.5f, 0.52f), FinishPalette.DressTrim),
-        MeshPart.At(MeshPrimitives.Sphere(0.13f, 12, 6), new Vector3(0f, 1.15f, 0.5f), FinishPalette.DressTrim));
+        MeshPart.At(SharedShapes.Cylinder(1.05f, 0.5f, 1.5f, 24), new Vector3(0f, 0.45f, 0f), FinishPalette.Dress),
+        MeshPart.At(SharedShapes.TorusArc(1.0f, 0.09f, 360f, 32, 8), new Vector3(0f, -0.28f, 0f), FinishPalette.DressTrim),
+        MeshPart.At(SharedShapes.Capsule(0.55f, 1.3f, 20, 6), new Vector3(0f, 1.45f, 0f), FinishPalette.Dress),
+        MeshPart.At(SharedShapes.Sphere(0.13f, 12, 6), new Vector3(0f, 1.5f, 0.52f), FinishPalette.DressTrim),
+        MeshPart.At(SharedShapes.Sphere(0.13f, 12, 6), new Vector3(0f, 1.15f, 0.5f), FinishPalette.DressTrim));
 
     /// <summary>Head, hair with two buns, eyes with highlights and rosy cheeks, all around the neck bone.</summary>
     private static Mesh HeadMesh()
     {
-        var sphere = MeshPrimitives.Sphere(1f, 28, 16);
+        var sphere = SharedShapes.Sphere(1f, 28, 16);
         var parts = new List<MeshPart>
         {
             MeshPart.At(sphere, new Vector3(0f, 0.05f, 0f), Quaternion.Identity, new Vector3(0.82f, 0.92f, 0.74f), FinishPalette.Skin),
             // Hair: a cap over the back and top, a fringe, and two buns.
             MeshPart.At(sphere, new Vector3(0f, 0.3f, -0.2f), Quaternion.Identity, new Vector3(0.86f, 0.82f, 0.72f), FinishPalette.Hair),
-            MeshPart.At(MeshPrimitives.Capsule(0.16f, 1.2f, 12, 4), new Vector3(0f, 0.72f, 0.42f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Hair),
+            MeshPart.At(SharedShapes.Capsule(0.16f, 1.2f, 12, 4), new Vector3(0f, 0.72f, 0.42f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Hair),
             MeshPart.At(sphere, new Vector3(-0.72f, 0.78f, -0.1f), Quaternion.Identity, new Vector3(0.34f), FinishPalette.Hair),
             MeshPart.At(sphere, new Vector3(0.72f, 0.78f, -0.1f), Quaternion.Identity, new Vector3(0.34f), FinishPalette.Hair),
         };
@@ -136,8 +140,8 @@ public static class FinishCharacterTemplate
     private static Mesh LipsMesh()
     {
         var mesh = MeshPrimitives.Combine("lips",
-            MeshPart.At(MeshPrimitives.TorusArc(0.36f, 0.075f, 360f, 28, 8), Vector3.Zero, Rotations.FromEuler(90f, 0f, 0f), new Vector3(1f, 1f, 0.45f), FinishPalette.Lips),
-            MeshPart.At(MeshPrimitives.Sphere(0.36f, 20, 10), new Vector3(0f, 0f, -0.06f), Quaternion.Identity, new Vector3(1f, 0.45f, 0.3f), FinishPalette.MouthInside));
+            MeshPart.At(SharedShapes.TorusArc(0.36f, 0.075f, 360f, 28, 8), Vector3.Zero, Rotations.FromEuler(90f, 0f, 0f), new Vector3(1f, 1f, 0.45f), FinishPalette.Lips),
+            MeshPart.At(SharedShapes.Sphere(0.36f, 20, 10), new Vector3(0f, 0f, -0.06f), Quaternion.Identity, new Vector3(1f, 0.45f, 0.3f), FinishPalette.MouthInside));
         var deltas = new Vector3[mesh.Vertices.Length];
         for (int i = 0; i < deltas.Length; i++)
         {

@@ -18,7 +18,8 @@ public static class FinishFoodTemplate
 {
     public const int PieceCount = 10;
 
-    private static readonly Func<Mesh>[] Meshes = [Burger, Donut, Cupcake, HotDog, Cake, Watermelon, Sundae];
+    private static readonly SharedMesh[] Meshes =
+        [new(Burger), new(Donut), new(Cupcake), new(HotDog), new(Cake), new(Watermelon), new(Sundae)];
     private static readonly Color4[] CrumbColors =
         [FinishPalette.Bun, FinishPalette.Icing, FinishPalette.Icing, FinishPalette.Mustard, FinishPalette.Chocolate, FinishPalette.Melon, FinishPalette.Cream];
 
@@ -26,7 +27,7 @@ public static class FinishFoodTemplate
     public static FinishFood Build(Transform parent, int table, Vector3 position)
     {
         int kind = table % Meshes.Length;
-        var mesh = Meshes[kind]();
+        var mesh = Meshes[kind].Get();
         var food = new SceneObject(mesh.Name, parent);
         food.Transform.LocalPosition = position;
         food.Transform.LocalRotation = Rotations.FromEuler(0f, 180f + 25f * (table % 3 - 1), 0f);
@@ -44,15 +45,15 @@ public static class FinishFoodTemplate
         return finishFood;
     }
 
-    private static readonly Mesh Ball = MeshPrimitives.Sphere(1f, 20, 10);
+    private static readonly Mesh Ball = SharedShapes.Sphere(1f, 20, 10);
 
     private static MeshPart Blob(Vector3 at, Vector3 size, Color4 color) => MeshPart.At(Ball, at, Quaternion.Identity, size, color);
 
     private static Mesh Burger() => MeshPrimitives.Combine("burger",
-        MeshPart.At(MeshPrimitives.Cylinder(0.5f, 0.52f, 0.18f, 24), new Vector3(0f, 0.09f, 0f), FinishPalette.Bun),
-        MeshPart.At(MeshPrimitives.Cylinder(0.56f, 0.56f, 0.06f, 24), new Vector3(0f, 0.21f, 0f), FinishPalette.Lettuce),
-        MeshPart.At(MeshPrimitives.Cylinder(0.53f, 0.53f, 0.16f, 24), new Vector3(0f, 0.31f, 0f), FinishPalette.Patty),
-        MeshPart.At(MeshPrimitives.Box(new Vector3(0.9f, 0.04f, 0.9f)), new Vector3(0f, 0.41f, 0f), Rotations.FromEuler(0f, 45f, 0f), Vector3.One, FinishPalette.Cheese),
+        MeshPart.At(SharedShapes.Cylinder(0.5f, 0.52f, 0.18f, 24), new Vector3(0f, 0.09f, 0f), FinishPalette.Bun),
+        MeshPart.At(SharedShapes.Cylinder(0.56f, 0.56f, 0.06f, 24), new Vector3(0f, 0.21f, 0f), FinishPalette.Lettuce),
+        MeshPart.At(SharedShapes.Cylinder(0.53f, 0.53f, 0.16f, 24), new Vector3(0f, 0.31f, 0f), FinishPalette.Patty),
+        MeshPart.At(SharedShapes.Box(new Vector3(0.9f, 0.04f, 0.9f)), new Vector3(0f, 0.41f, 0f), Rotations.FromEuler(0f, 45f, 0f), Vector3.One, FinishPalette.Cheese),
         Blob(new Vector3(0f, 0.45f, 0f), new Vector3(0.52f, 0.34f, 0.52f), FinishPalette.Bun),
         Blob(new Vector3(0.15f, 0.76f, 0.1f), new Vector3(0.05f, 0.03f, 0.03f), FinishPalette.Cream),
         Blob(new Vector3(-0.12f, 0.77f, -0.05f), new Vector3(0.05f, 0.03f, 0.03f), FinishPalette.Cream),
@@ -62,10 +63,10 @@ public static class FinishFoodTemplate
     {
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshPrimitives.TorusArc(0.36f, 0.19f, 360f, 28, 12), new Vector3(0f, 0.19f, 0f), FinishPalette.Dough),
-            MeshPart.At(MeshPrimitives.TorusArc(0.36f, 0.17f, 360f, 28, 12), new Vector3(0f, 0.27f, 0f), Quaternion.Identity, new Vector3(1.02f, 0.8f, 1.02f), FinishPalette.Icing),
+            MeshPart.At(SharedShapes.TorusArc(0.36f, 0.19f, 360f, 28, 12), new Vector3(0f, 0.19f, 0f), FinishPalette.Dough),
+            MeshPart.At(SharedShapes.TorusArc(0.36f, 0.17f, 360f, 28, 12), new Vector3(0f, 0.27f, 0f), Quaternion.Identity, new Vector3(1.02f, 0.8f, 1.02f), FinishPalette.Icing),
         };
-        var sprinkle = MeshPrimitives.Capsule(0.025f, 0.12f, 6, 2);
+        var sprinkle = SharedShapes.Capsule(0.025f, 0.12f, 6, 2);
         Color4[] colors = [FinishPalette.Cheese, FinishPalette.Lettuce, FinishPalette.Cream, FinishPalette.Rind];
         for (int i = 0; i < 12; i++)
         {
@@ -77,25 +78,25 @@ public static class FinishFoodTemplate
     }
 
     private static Mesh Cupcake() => MeshPrimitives.Combine("cupcake",
-        MeshPart.At(MeshPrimitives.Cylinder(0.3f, 0.42f, 0.45f, 16), new Vector3(0f, 0.225f, 0f), FinishPalette.DressTrim),
+        MeshPart.At(SharedShapes.Cylinder(0.3f, 0.42f, 0.45f, 16), new Vector3(0f, 0.225f, 0f), FinishPalette.DressTrim),
         Blob(new Vector3(0f, 0.55f, 0f), new Vector3(0.46f, 0.26f, 0.46f), FinishPalette.Icing),
         Blob(new Vector3(0f, 0.76f, 0f), new Vector3(0.3f, 0.2f, 0.3f), FinishPalette.Icing),
         Blob(new Vector3(0f, 0.98f, 0f), new Vector3(0.12f), FinishPalette.Cherry));
 
     private static Mesh HotDog() => MeshPrimitives.Combine("hotdog",
-        MeshPart.At(MeshPrimitives.Capsule(0.22f, 1.1f, 16, 4), new Vector3(-0.13f, 0.22f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Bun),
-        MeshPart.At(MeshPrimitives.Capsule(0.22f, 1.1f, 16, 4), new Vector3(0.13f, 0.22f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Bun),
-        MeshPart.At(MeshPrimitives.Capsule(0.15f, 1.25f, 16, 4), new Vector3(0f, 0.36f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Sausage),
-        MeshPart.At(MeshPrimitives.Capsule(0.035f, 0.9f, 8, 2), new Vector3(0f, 0.5f, 0f), Rotations.FromEuler(0f, 8f, 90f), Vector3.One, FinishPalette.Mustard));
+        MeshPart.At(SharedShapes.Capsule(0.22f, 1.1f, 16, 4), new Vector3(-0.13f, 0.22f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Bun),
+        MeshPart.At(SharedShapes.Capsule(0.22f, 1.1f, 16, 4), new Vector3(0.13f, 0.22f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Bun),
+        MeshPart.At(SharedShapes.Capsule(0.15f, 1.25f, 16, 4), new Vector3(0f, 0.36f, 0f), Rotations.FromEuler(0f, 0f, 90f), Vector3.One, FinishPalette.Sausage),
+        MeshPart.At(SharedShapes.Capsule(0.035f, 0.9f, 8, 2), new Vector3(0f, 0.5f, 0f), Rotations.FromEuler(0f, 8f, 90f), Vector3.One, FinishPalette.Mustard));
 
     private static Mesh Cake()
     {
         var parts = new List<MeshPart>
         {
-            MeshPart.At(MeshPrimitives.Cylinder(0.55f, 0.55f, 0.3f, 28), new Vector3(0f, 0.15f, 0f), FinishPalette.Chocolate),
-            MeshPart.At(MeshPrimitives.Cylinder(0.56f, 0.56f, 0.08f, 28), new Vector3(0f, 0.34f, 0f), FinishPalette.Cream),
-            MeshPart.At(MeshPrimitives.Cylinder(0.55f, 0.55f, 0.26f, 28), new Vector3(0f, 0.51f, 0f), FinishPalette.Chocolate),
-            MeshPart.At(MeshPrimitives.Cylinder(0.57f, 0.57f, 0.06f, 28), new Vector3(0f, 0.67f, 0f), FinishPalette.Icing),
+            MeshPart.At(SharedShapes.Cylinder(0.55f, 0.55f, 0.3f, 28), new Vector3(0f, 0.15f, 0f), FinishPalette.Chocolate),
+            MeshPart.At(SharedShapes.Cylinder(0.56f, 0.56f, 0.08f, 28), new Vector3(0f, 0.34f, 0f), FinishPalette.Cream),
+            MeshPart.At(SharedShapes.Cylinder(0.55f, 0.55f, 0.26f, 28), new Vector3(0f, 0.51f, 0f), FinishPalette.Chocolate),
+            MeshPart.At(SharedShapes.Cylinder(0.57f, 0.57f, 0.06f, 28), new Vector3(0f, 0.67f, 0f), FinishPalette.Icing),
         };
         for (int i = 0; i < 6; i++)
         {
@@ -119,9 +120,9 @@ public static class FinishFoodTemplate
     }
 
     private static Mesh Sundae() => MeshPrimitives.Combine("sundae",
-        MeshPart.At(MeshPrimitives.Cylinder(0.2f, 0.2f, 0.06f, 16), new Vector3(0f, 0.03f, 0f), FinishPalette.CaseFrame),
-        MeshPart.At(MeshPrimitives.Cylinder(0.06f, 0.06f, 0.3f, 8), new Vector3(0f, 0.2f, 0f), FinishPalette.CaseFrame),
-        MeshPart.At(MeshPrimitives.Cylinder(0.12f, 0.45f, 0.25f, 20), new Vector3(0f, 0.45f, 0f), FinishPalette.CaseFrame),
+        MeshPart.At(SharedShapes.Cylinder(0.2f, 0.2f, 0.06f, 16), new Vector3(0f, 0.03f, 0f), FinishPalette.CaseFrame),
+        MeshPart.At(SharedShapes.Cylinder(0.06f, 0.06f, 0.3f, 8), new Vector3(0f, 0.2f, 0f), FinishPalette.CaseFrame),
+        MeshPart.At(SharedShapes.Cylinder(0.12f, 0.45f, 0.25f, 20), new Vector3(0f, 0.45f, 0f), FinishPalette.CaseFrame),
         Blob(new Vector3(-0.16f, 0.66f, 0f), new Vector3(0.22f), FinishPalette.Cream),
         Blob(new Vector3(0.16f, 0.66f, 0f), new Vector3(0.22f), FinishPalette.Icing),
         Blob(new Vector3(0f, 0.84f, 0f), new Vector3(0.2f), FinishPalette.Chocolate),

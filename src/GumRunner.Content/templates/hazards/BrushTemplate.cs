@@ -39,13 +39,13 @@ public static class BrushTemplate
 
         var look = new SceneObject("Look", brush.Transform);
         var l = look.Transform;
-        HazardParts.Part(l, "Handle", MeshPrimitives.RoundedBox(new Vector3(1.5f, 0.2f, 0.2f), 0.09f, 3, "brush handle"), HazardColors.BrushHandle,
+        HazardParts.Part(l, "Handle", SharedShapes.RoundedBox(new Vector3(1.5f, 0.2f, 0.2f), 0.09f, 3, "brush handle"), HazardColors.BrushHandle,
             new Vector3(-0.3f, 0f, 0f), gloss: 0.7f);
-        HazardParts.Part(l, "Grip", MeshPrimitives.RoundedBox(new Vector3(0.6f, 0.26f, 0.26f), 0.11f, 3, "brush grip"), HazardColors.BrushGrip,
+        HazardParts.Part(l, "Grip", SharedShapes.RoundedBox(new Vector3(0.6f, 0.26f, 0.26f), 0.11f, 3, "brush grip"), HazardColors.BrushGrip,
             new Vector3(-0.55f, 0f, 0f), gloss: 0.3f);
-        HazardParts.Part(l, "Head", MeshPrimitives.RoundedBox(new Vector3(0.62f, 0.16f, 0.3f), 0.07f, 3, "brush head"), HazardColors.BrushHandle,
+        HazardParts.Part(l, "Head", SharedShapes.RoundedBox(new Vector3(0.62f, 0.16f, 0.3f), 0.07f, 3, "brush head"), HazardColors.BrushHandle,
             new Vector3(0.72f, 0.02f, 0f), gloss: 0.7f);
-        var tuft = MeshPrimitives.RoundedBox(new Vector3(0.11f, 0.3f, 0.11f), 0.04f, 2, "brush tuft");
+        var tuft = SharedShapes.RoundedBox(new Vector3(0.11f, 0.3f, 0.11f), 0.04f, 2, "brush tuft");
         for (int i = 0; i < 8; i++)
         {
             var at = new Vector3(0.5f + (i % 4) * 0.15f, 0.22f, -0.07f + (i / 4) * 0.14f);

@@ -61,15 +61,15 @@ public static class ChangerTemplate
         float x = width * 0.5f + 0.3f;
         HazardParts.StripedPost(root, "Left Post", new Vector3(-x, 0f, 0f), Height + 0.5f, 0.22f, a, b);
         HazardParts.StripedPost(root, "Right Post", new Vector3(x, 0f, 0f), Height + 0.5f, 0.22f, a, b);
-        HazardParts.Part(root, "Bar", MeshPrimitives.RoundedBox(new Vector3(width + 0.9f, 0.42f, 0.5f), 0.18f, 3, "changer bar"), b,
+        HazardParts.Part(root, "Bar", SharedShapes.RoundedBox(new Vector3(width + 0.9f, 0.42f, 0.5f), 0.18f, 3, "changer bar"), b,
             new Vector3(0f, Height + 0.35f, 0f), gloss: 0.5f);
     }
 
     private static void Curtain(Transform root, float width, bool bad)
     {
-        HazardParts.Part(root, "Curtain", MeshPrimitives.Box(new Vector3(width, Height, 0.06f), "curtain"), bad ? HazardColors.Mud : HazardColors.Water,
+        HazardParts.Part(root, "Curtain", SharedShapes.Box(new Vector3(width, Height, 0.06f), "curtain"), bad ? HazardColors.Mud : HazardColors.Water,
             new Vector3(0f, Height * 0.5f, 0f), gloss: 0.9f);
-        var stream = MeshPrimitives.Capsule(0.07f, Height, 10, 3, "stream");
+        var stream = SharedShapes.Capsule(0.07f, Height, 10, 3, "stream");
         int streams = Math.Max(3, (int)(width / 0.7f));
         for (int i = 0; i < streams; i++)
         {
@@ -85,7 +85,7 @@ public static class ChangerTemplate
             float x = -width * 0.5f + (i + 0.5f) * width / drips;
             HazardParts.Drips(root, "Drips " + (i + 1), new Vector3(x, Height + 0.1f, 0f), bad ? HazardColors.MudDrop : HazardColors.WaterDrop, 9f);
         }
-        HazardParts.Part(root, "Puddle", MeshPrimitives.Cylinder(0.5f, 0.5f, 0.04f, 28, "puddle"), bad ? HazardColors.MudStream : HazardColors.WaterStream,
+        HazardParts.Part(root, "Puddle", SharedShapes.Cylinder(0.5f, 0.5f, 0.04f, 28, "puddle"), bad ? HazardColors.MudStream : HazardColors.WaterStream,
             new Vector3(0f, 0.03f, 0f), scale: new Vector3(width * 1.1f, 1f, 2.2f), gloss: 0.95f);
     }
 
@@ -94,9 +94,9 @@ public static class ChangerTemplate
         var row = new SceneObject("Brushes", root.Transform);
         int count = Math.Max(3, (int)MathF.Round(width / 0.8f));
         float step = width / count;
-        var handle = MeshPrimitives.RoundedBox(new Vector3(0.14f, 1.5f, 0.12f), 0.05f, 2, "hanging handle");
-        var head = MeshPrimitives.RoundedBox(new Vector3(0.5f, 0.22f, 0.42f), 0.08f, 2, "hanging head");
-        var tuft = MeshPrimitives.Box(new Vector3(0.1f, 0.5f, 0.1f), "tuft");
+        var handle = SharedShapes.RoundedBox(new Vector3(0.14f, 1.5f, 0.12f), 0.05f, 2, "hanging handle");
+        var head = SharedShapes.RoundedBox(new Vector3(0.5f, 0.22f, 0.42f), 0.08f, 2, "hanging head");
+        var tuft = SharedShapes.Box(new Vector3(0.1f, 0.5f, 0.1f), "tuft");
         var handleColor = bad ? HazardColors.DirtyHandle : HazardColors.BrushHandle;
         for (int i = 0; i < count; i++)
         {

@@ -57,9 +57,9 @@ public static class GeneratorTemplate
         float x = width * 0.5f + 0.6f;
         HazardParts.StripedPost(root, "Left Pillar", new Vector3(-x, 0f, 0f), MouthHeight, 0.35f, HazardColors.GeneratorCheek, HazardColors.FrameWhite);
         HazardParts.StripedPost(root, "Right Pillar", new Vector3(x, 0f, 0f), MouthHeight, 0.35f, HazardColors.GeneratorCheek, HazardColors.FrameWhite);
-        HazardParts.Part(root, "Lintel", MeshPrimitives.RoundedBox(new Vector3(2f * x + 0.8f, 0.6f, 0.8f), 0.25f, 3, "arch lintel"), HazardColors.GeneratorCheek,
+        HazardParts.Part(root, "Lintel", SharedShapes.RoundedBox(new Vector3(2f * x + 0.8f, 0.6f, 0.8f), 0.25f, 3, "arch lintel"), HazardColors.GeneratorCheek,
             new Vector3(0f, MouthHeight - 1.6f, 0.4f), gloss: 0.5f);
-        var sphere = MeshPrimitives.Sphere(0.5f, 28, 16);
+        var sphere = SharedShapes.Sphere(0.5f, 28, 16);
         HazardParts.Part(root, "Face", sphere, HazardColors.GeneratorFace, new Vector3(0f, MouthHeight + 0.6f, 0.4f),
             scale: new Vector3(FaceRadius * 2.1f, FaceRadius * 2f, FaceRadius * 1.3f), gloss: 0.5f);
         foreach (float side in new[] { -1f, 1f })

@@ -35,12 +35,12 @@ public static class HazardParts
     {
         const int stripes = 6;
         float piece = height / stripes;
-        var mesh = MeshPrimitives.Cylinder(radius, radius, piece, 16, "post piece");
+        var mesh = SharedShapes.Cylinder(radius, radius, piece, 16, "post piece");
         for (int i = 0; i < stripes; i++)
         {
             Part(parent, $"{name} {i + 1}", mesh, i % 2 == 0 ? a : b, at + new Vector3(0f, piece * (i + 0.5f), 0f));
         }
-        Part(parent, name + " Cap", MeshPrimitives.Sphere(radius * 1.25f, 14, 8), a, at + new Vector3(0f, height, 0f));
+        Part(parent, name + " Cap", SharedShapes.Sphere(radius * 1.25f, 14, 8), a, at + new Vector3(0f, height, 0f));
     }
 
     /// <summary>A stream of drops falling from <paramref name="at"/>, playing for as long as its object lives.</summary>
@@ -73,9 +73,9 @@ public static class HazardParts
     {
         var sign = new SceneObject(bad ? "Minus Sign" : "Plus Sign", parent);
         sign.Transform.LocalPosition = at;
-        Part(sign.Transform, "Disc", MeshPrimitives.Cylinder(0.7f, 0.7f, 0.16f, 28, "sign disc"), bad ? HazardColors.BadSign : HazardColors.GoodSign,
+        Part(sign.Transform, "Disc", SharedShapes.Cylinder(0.7f, 0.7f, 0.16f, 28, "sign disc"), bad ? HazardColors.BadSign : HazardColors.GoodSign,
             Vector3.Zero, new Vector3(90f, 0f, 0f), gloss: 0.6f);
-        var bar = MeshPrimitives.RoundedBox(new Vector3(0.8f, 0.2f, 0.1f), 0.06f, 2, "sign bar");
+        var bar = SharedShapes.RoundedBox(new Vector3(0.8f, 0.2f, 0.1f), 0.06f, 2, "sign bar");
         Part(sign.Transform, "Bar", bar, HazardColors.FrameWhite, new Vector3(0f, 0f, -0.1f));
         if (!bad)
         {

@@ -16,17 +16,17 @@ public static class MouthMesh
     /// <summary>How tall the shut mouth is against the open one.</summary>
     public const float ShutHeight = 0.18f;
 
-    private static readonly Lazy<Mesh> Shared = new(Build);
+    private static readonly SharedMesh Shared = new(Build);
 
-    public static Mesh Mesh => Shared.Value;
+    public static Mesh Mesh => Shared.Get();
 
     private static Mesh Build()
     {
         var facing = Rotations.FromEuler(90f, 0f, 0f);
         var open = MeshPrimitives.Combine("generator mouth",
-            MeshPart.At(MeshPrimitives.TorusArc(1.35f, 0.34f, 360f, 40, 12), Vector3.Zero, facing, Vector3.One, HazardColors.Lips),
-            MeshPart.At(MeshPrimitives.Cylinder(1.3f, 1.3f, 0.1f, 40, "throat"), new Vector3(0f, 0f, 0.22f), facing, Vector3.One, HazardColors.Throat),
-            MeshPart.At(MeshPrimitives.Sphere(0.5f, 18, 10), new Vector3(0f, -0.72f, 0.05f), Quaternion.Identity, new Vector3(1.5f, 0.45f, 0.7f), HazardColors.Tongue));
+            MeshPart.At(SharedShapes.TorusArc(1.35f, 0.34f, 360f, 40, 12), Vector3.Zero, facing, Vector3.One, HazardColors.Lips),
+            MeshPart.At(SharedShapes.Cylinder(1.3f, 1.3f, 0.1f, 40, "throat"), new Vector3(0f, 0f, 0.22f), facing, Vector3.One, HazardColors.Throat),
+            MeshPart.At(SharedShapes.Sphere(0.5f, 18, 10), new Vector3(0f, -0.72f, 0.05f), Quaternion.Identity, new Vector3(1.5f, 0.45f, 0.7f), HazardColors.Tongue));
         var openVertices = open.Vertices;
         var shut = new Vector3[openVertices.Length];
         var deltas = new Vector3[openVertices.Length];

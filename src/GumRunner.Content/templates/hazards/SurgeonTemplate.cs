@@ -57,16 +57,16 @@ public static class SurgeonTemplate
         float x = width * 0.5f + 0.5f;
         HazardParts.StripedPost(root, "Left Leg", new Vector3(-x, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
         HazardParts.StripedPost(root, "Right Leg", new Vector3(x, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
-        HazardParts.Part(root, "Beam", MeshPrimitives.RoundedBox(new Vector3(2f * x + 0.6f, 0.5f, 0.6f), 0.2f, 3, "gantry beam"), HazardColors.Gantry,
+        HazardParts.Part(root, "Beam", SharedShapes.RoundedBox(new Vector3(2f * x + 0.6f, 0.5f, 0.6f), 0.2f, 3, "gantry beam"), HazardColors.Gantry,
             new Vector3(0f, PivotHeight + 0.35f, 0f), gloss: 0.5f);
     }
 
     /// <summary>Two long handles from the pivot to a hinge, then two short jaws closing on the tip.</summary>
     private static void Model(Transform jaws)
     {
-        var handle = MeshPrimitives.RoundedBox(new Vector3(0.22f, 3.9f, 0.2f), 0.09f, 3, "pliers handle");
-        var grip = MeshPrimitives.RoundedBox(new Vector3(0.32f, 1.9f, 0.3f), 0.14f, 3, "pliers grip");
-        var jaw = MeshPrimitives.RoundedBox(new Vector3(0.26f, 1.4f, 0.24f), 0.1f, 3, "pliers jaw");
+        var handle = SharedShapes.RoundedBox(new Vector3(0.22f, 3.9f, 0.2f), 0.09f, 3, "pliers handle");
+        var grip = SharedShapes.RoundedBox(new Vector3(0.32f, 1.9f, 0.3f), 0.14f, 3, "pliers grip");
+        var jaw = SharedShapes.RoundedBox(new Vector3(0.26f, 1.4f, 0.24f), 0.1f, 3, "pliers jaw");
         foreach (float side in new[] { -1f, 1f })
         {
             string name = side < 0f ? "Left" : "Right";
@@ -74,8 +74,8 @@ public static class SurgeonTemplate
             HazardParts.Part(jaws, name + " Grip", grip, HazardColors.PliersGrip, new Vector3(side * 0.62f, -1.05f, 0f), new Vector3(0f, 0f, side * 10f), gloss: 0.3f);
             HazardParts.Part(jaws, name + " Jaw", jaw, HazardColors.SteelDark, new Vector3(side * 0.18f, -4.75f, 0f), new Vector3(0f, 0f, -side * 8f), gloss: 0.9f);
         }
-        HazardParts.Part(jaws, "Pivot", MeshPrimitives.Sphere(0.3f, 16, 10), HazardColors.SteelDark, Vector3.Zero, gloss: 0.9f);
-        HazardParts.Part(jaws, "Hinge", MeshPrimitives.Cylinder(0.28f, 0.28f, 0.42f, 18, "pliers hinge"), HazardColors.Steel,
+        HazardParts.Part(jaws, "Pivot", SharedShapes.Sphere(0.3f, 16, 10), HazardColors.SteelDark, Vector3.Zero, gloss: 0.9f);
+        HazardParts.Part(jaws, "Hinge", SharedShapes.Cylinder(0.28f, 0.28f, 0.42f, 18, "pliers hinge"), HazardColors.Steel,
             new Vector3(0f, -4.05f, 0f), new Vector3(90f, 0f, 0f), gloss: 0.9f);
     }
 

@@ -1,0 +1,60 @@
+using System.Numerics;
+using GumRunner.Platform.Meshes;
+using GumRunner.Platform.Rendering;
+
+namespace GumRunner.Content.Templates;
+
+/// <summary>
+/// The primitive shapes the templates are put together from, each made once per process for its sizes and
+/// name and shared by every copy in every scene, as imported models would be. Never change one: copy it.
+/// </summary>
+public static class SharedShapes
+{
+    private static readonly SharedMeshCache<(Vector3 Size, string Name)> Boxes =
+        new(k => MeshPrimitives.Box(k.Size, k.Name), 256);
+
+    private static readonly SharedMeshCache<(Vector3 Size, float Radius, int Segments, string Name)> RoundedBoxes =
+        new(k => MeshPrimitives.RoundedBox(k.Size, k.Radius, k.Segments, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Radius, int Segments, int Rings, string Name)> Spheres =
+        new(k => MeshPrimitives.Sphere(k.Radius, k.Segments, k.Rings, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Radius, float Height, int Segments, int CapRings, string Name)> Capsules =
+        new(k => MeshPrimitives.Capsule(k.Radius, k.Height, k.Segments, k.CapRings, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Bottom, float Top, float Height, int Segments, string Name)> Cylinders =
+        new(k => MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, k.Segments, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Radius, float Height, int Segments, string Name)> Cones =
+        new(k => MeshPrimitives.Cone(k.Radius, k.Height, k.Segments, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Major, float Tube, float Arc, int Segments, int TubeSegments, string Name)> TorusArcs =
+        new(k => MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, k.Segments, k.TubeSegments, k.Name), 256);
+
+    private static readonly SharedMeshCache<(float Width, float Depth, int Subdivisions, string Name)> Planes =
+        new(k => MeshPrimitives.Plane(k.Width, k.Depth, k.Subdivisions, k.Name), 64);
+
+    public static Mesh Box(Vector3 size, string name = "box") => Boxes.Get((size, name));
+
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4, string name = "rounded box") =>
+        RoundedBoxes.Get((size, radius, segments, name));
+
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 12, string name = "sphere") =>
+        Spheres.Get((radius, segments, rings, name));
+
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 6, string name = "capsule") =>
+        Capsules.Get((radius, height, segments, capRings, name));
+
+    public static Mesh Cylinder(float bottomRadius = 0.5f, float topRadius = 0.5f, float height = 1f, int segments = 24, string name = "cylinder") =>
+        Cylinders.Get((bottomRadius, topRadius, height, segments, name));
+
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24, string name = "cone") =>
+        Cones.Get((radius, height, segments, name));
+
+    public static Mesh TorusArc(float majorRadius = 1f, float tubeRadius = 0.25f, float arcDegrees = 360f,
+        int arcSegments = 32, int tubeSegments = 12, string name = "torus arc") =>
+        TorusArcs.Get((majorRadius, tubeRadius, arcDegrees, arcSegments, tubeSegments, name));
+
+    public static Mesh Plane(float width = 1f, float depth = 1f, int subdivisions = 1, string name = "plane") =>
+        Planes.Get((width, depth, subdivisions, name));
+}
