@@ -116,7 +116,7 @@ public sealed class Fracturable : Component
         }
         IsDemolished = true;
         var manager = FractureManager.For(Runtime);
-        var group = Runtime.GetSystem<FragmentPool>().Take(Name, shapes.Count, manager.Transform, FragmentLifetime);
+        var group = Runtime.GetSystem<FragmentPool>().Take(Name, shapes, scale, manager.Transform, FragmentLifetime);
         var root = group.Root;
         root.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         var material = FindMaterial(Object);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Platform.Fracture;
@@ -21,6 +22,11 @@ internal sealed class FragmentGroup
     public bool Pooled { get; }
 
     public double ReturnAt { get; set; }
+
+    /// <summary>The cut and scale the fragments showed last: a group taken again for the same keeps its hulls.</summary>
+    public object? LastCut { get; set; }
+
+    public Vector3 LastScale { get; set; }
 
     public int Capacity => _pieces.Count;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
 
@@ -54,10 +55,11 @@ public sealed class FragmentPool : EngineSystem
     /// switched off under <paramref name="parent"/>: the caller sets the fragments up, then switches the root
     /// on. It leaves after <paramref name="lifetime"/> seconds of game time; 0 or less keeps it for good.
     /// </summary>
-    internal FragmentGroup Take(string objectName, int count, Transform parent, float lifetime)
+    internal FragmentGroup Take(string objectName, IReadOnlyList<FragmentShape> cut, Vector3 scale, Transform parent, float lifetime)
     {
         FragmentGroup group;
-        if (lifetime > 0f && TakeIdle() is { } idle)
+        int count = cut.Count;
+        if (lifetime > 0f && TakeIdle(cut, scale) is { } idle)
         {
             group = idle;
             group.Root.Transform.SetParent(parent, keepWorldPose: false);
@@ -71,6 +73,8 @@ public sealed class FragmentPool : EngineSystem
         group.Root.Name = RootName(objectName);
         group.ReturnAt = lifetime > 0f ? Runtime.Time.Time + lifetime : double.PositiveInfinity;
         group.Use(count);
+        group.LastCut = cut;
+        group.LastScale = scale;
         return group;
     }
 
@@ -126,8 +130,18 @@ public sealed class FragmentPool : EngineSystem
         }
     }
 
-    private FragmentGroup? TakeIdle()
+    /// <summary>An idle group, preferably one that last showed this cut at this scale (its colliders keep their hulls).</summary>
+    private FragmentGroup? TakeIdle(IReadOnlyList<FragmentShape> cut, Vector3 scale)
     {
+        for (int i = _idle.Count - 1; i >= 0; i--)
+        {
+            var group = _idle[i];
+            if (ReferenceEquals(group.LastCut, cut) && group.LastScale == scale && !group.Root.IsDestroyed)
+            {
+                _idle.RemoveAt(i);
+                return group;
+            }
+        }
         while (_idle.Count > 0)
         {
             var group = _idle[^1];

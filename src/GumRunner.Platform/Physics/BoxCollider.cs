@@ -35,6 +35,17 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(JitterFrame.Extents(Vector3.Max(_size * scale, new Vector3(ShapeLimits.MinimumExtent))));
+    // Resized in place when rebuilt (a scale tween rebuilds it every step): no new shape each time.
+    private BoxShape? _shape;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var size = JitterFrame.Extents(Vector3.Max(_size * scale, new Vector3(ShapeLimits.MinimumExtent)));
+        if (_shape is { RigidBody: null })
+        {
+            _shape.Size = size;
+            return _shape;
+        }
+        return _shape = new BoxShape(size);
+    }
 }

@@ -53,6 +53,15 @@ public sealed class CapsuleCollider : Collider
         float radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), ShapeLimits.MinimumExtent);
         // A height shorter than the two caps leaves a sphere.
         float length = MathF.Max(_height * scale.Y - 2f * radius, 0f);
-        return new CapsuleShape(radius, length);
+        if (_shape is { RigidBody: null })
+        {
+            _shape.Radius = radius;
+            _shape.Length = length;
+            return _shape;
+        }
+        return _shape = new CapsuleShape(radius, length);
     }
+
+    // Resized in place when rebuilt (a scale tween rebuilds it every step): no new shape each time.
+    private CapsuleShape? _shape;
 }

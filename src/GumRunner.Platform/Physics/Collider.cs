@@ -49,6 +49,9 @@ public abstract class Collider : Component
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The wrapper that last placed this collider's shape in a compound body; reused for the same shape.</summary>
+    internal TransformedShape? PlacedShape { get; set; }
+
     /// <summary>The transform version the physics world last placed this collider from.</summary>
     internal int PoseVersion { get; set; }
 

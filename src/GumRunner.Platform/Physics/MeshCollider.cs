@@ -32,9 +32,29 @@ public sealed class MeshCollider : Collider
 
     internal override bool HasGeometry => SourceMesh is { Vertices.Length: > 0 };
 
+    // The last hull built, for the mesh version and scale it was built for: a collider switched off and on again
+    // (a pooled fragment) with the same mesh and scale takes it back instead of building it anew.
+    private PointCloudShape? _shape;
+    private Mesh? _shapeMesh;
+    private int _shapeVersion;
+    private Vector3 _shapeScale;
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var mesh = SourceMesh!;
+        if (_shape is { RigidBody: null } && _shapeMesh == mesh && _shapeVersion == mesh.Version && _shapeScale == scale)
+        {
+            return _shape;
+        }
+        _shape = BuildHull(mesh, scale);
+        _shapeMesh = mesh;
+        _shapeVersion = mesh.Version;
+        _shapeScale = scale;
+        return _shape;
+    }
+
+    private static PointCloudShape BuildHull(Mesh mesh, Vector3 scale)
+    {
         var distinct = new HashSet<Vector3>();
         var points = new List<JVector>();
         var min = new Vector3(float.MaxValue);

@@ -345,6 +345,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var shape = BuildShape(c, pb);
         c.Shape = shape;
+        // Shapes are reused when rebuilt: the trigger pass must not take a resized one for the one it checked.
+        c.CheckedShape = null;
         _colliderByShape.Add(shape.ShapeId, c);
         pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
     }
@@ -387,7 +389,13 @@ public sealed partial class PhysicsWorld : EngineSystem
             return shape;
         }
         var turn = JMatrix.CreateFromQuaternion(JitterFrame.ToJitter(rotation));
-        return new TransformedShape(shape, JitterFrame.ToJitter(offset), turn);
+        if (c.PlacedShape is { RigidBody: null } placed && placed.OriginalShape == shape)
+        {
+            placed.Translation = JitterFrame.ToJitter(offset);
+            placed.Transformation = turn;
+            return placed;
+        }
+        return c.PlacedShape = new TransformedShape(shape, JitterFrame.ToJitter(offset), turn);
     }
 
     /// <summary>Where a collider on a descendant sits in its body's (unscaled) frame.</summary>

@@ -33,6 +33,17 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(MathF.Max(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), ShapeLimits.MinimumExtent));
+    // Resized in place when rebuilt (a scale tween rebuilds it every step): no new shape each time.
+    private SphereShape? _shape;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        float radius = MathF.Max(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), ShapeLimits.MinimumExtent);
+        if (_shape is { RigidBody: null })
+        {
+            _shape.Radius = radius;
+            return _shape;
+        }
+        return _shape = new SphereShape(radius);
+    }
 }

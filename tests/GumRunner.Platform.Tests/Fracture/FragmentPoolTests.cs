@@ -87,6 +87,22 @@ public class FragmentPoolTests
     }
 
     [Fact]
+    public void A_group_taken_again_for_the_same_cut_and_scale_keeps_its_hulls()
+    {
+        var first = MakeRock("first", fragments: 4, lifetime: 0.2f, scale: 2f).Demolish()!;
+        var hulls = first.GetComponentsInChildren<MeshCollider>().Select(c => c.Shape).ToList();
+        // Another group comes back after it and idles too: still the one that showed this cut is taken.
+        MakeRock("other", fragments: 3, lifetime: 0.3f).Demolish();
+        _host.RunSeconds(0.4f);
+        Assert.Equal(2, Pool.IdleGroups);
+
+        var again = MakeRock("again", fragments: 4, lifetime: 0.2f, scale: 2f).Demolish()!;
+
+        Assert.Same(first, again);
+        Assert.Equal(hulls, again.GetComponentsInChildren<MeshCollider>().Select(c => c.Shape));
+    }
+
+    [Fact]
     public void The_pool_is_bounded_and_groups_beyond_it_are_destroyed_when_their_time_is_up()
     {
         var roots = new List<SceneObject>();
