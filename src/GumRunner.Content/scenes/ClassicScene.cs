@@ -1,4 +1,3 @@
-using System.Numerics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;

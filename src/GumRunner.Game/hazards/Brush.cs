@@ -17,12 +17,5 @@ public sealed class Brush : BrushBase
         TakeOwnParts();
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        var gum = controller ??= GumController.instance;
-        if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { isClosed: true })
-        {
-            KnockAsideBy(ref gum.isLeft, gum.Transform);
-        }
-    }
+    protected override void OnTriggerEntered(Collider other) => KnockAsideOnThrower(other, controller ??= GumController.instance);
 }

@@ -17,12 +17,5 @@ public sealed class Brush2 : BrushBase
         TakeOwnParts();
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        var gum = controller ??= GumController2.instance;
-        if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { isClosed: true })
-        {
-            KnockAsideBy(ref gum.isLeft, gum.Transform);
-        }
-    }
+    protected override void OnTriggerEntered(Collider other) => KnockAsideOnThrower(other, controller ??= GumController2.instance);
 }

@@ -1,4 +1,5 @@
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Physics;
@@ -35,6 +36,15 @@ public abstract class BrushBase : Component
         animator = GetComponent<Animator>();
         rb = GetComponent<RigidBody>();
         agent = GetComponent<NavigationAgent>();
+    }
+
+    /// <summary>A brush not yet taken that touches the thrower volume while the gum's mouth is shut is knocked aside.</summary>
+    protected void KnockAsideOnThrower(Collider other, IKnockingGum? gum)
+    {
+        if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { MouthClosed: true })
+        {
+            KnockAsideBy(ref gum.KnockSide, gum.Transform);
+        }
     }
 
     /// <summary>Flings the brush off the track to the gum's next knock side (<paramref name="gumIsLeft"/>), and flips that side.</summary>

@@ -65,15 +65,7 @@ public sealed class Monster : MonsterBase
         }
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        var gum = controller ??= GumController.instance;
-        if (isUsed || other.Object.Tag != GumTags.Thrower || gum is not { isClosed: true })
-        {
-            return;
-        }
-        KnockAsideBy(ref gum.isLeft, gum.Transform, gum.trailParticle);
-    }
+    protected override void OnTriggerEntered(Collider other) => KnockAsideOnThrower(other, controller ??= GumController.instance);
 
     /// <summary>A woken monster's follower, when the level put it on the track, starts to carry it.</summary>
     private protected override void StartRunning()

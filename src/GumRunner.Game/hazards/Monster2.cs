@@ -71,15 +71,7 @@ public sealed class Monster2 : MonsterBase
         }
     }
 
-    protected override void OnTriggerEntered(Collider other)
-    {
-        var gum = controller ??= GumController2.instance;
-        if (isUsed || other.Object.Tag != GumTags.Thrower || gum is not { isClosed: true })
-        {
-            return;
-        }
-        KnockAsideBy(ref gum.isLeft, gum.Transform, gum.trailParticle);
-    }
+    protected override void OnTriggerEntered(Collider other) => KnockAsideOnThrower(other, controller ??= GumController2.instance);
 
     /// <summary>A woken monster's agent, if it has one, starts the chase.</summary>
     private protected override void StartRunning()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -55,6 +56,16 @@ public abstract class MonsterBase : Component
     {
         isStarted = true;
         animator?.SetTrigger(RunTrigger);
+    }
+
+    /// <summary>A monster the gum still heeds that touches the thrower volume while the gum's mouth is shut is knocked aside.</summary>
+    private protected void KnockAsideOnThrower(Collider other, IKnockingGum? gum)
+    {
+        if (isUsed || other.Object.Tag != GumTags.Thrower || gum is not { MouthClosed: true })
+        {
+            return;
+        }
+        KnockAsideBy(ref gum.KnockSide, gum.Transform, gum.KnockTrail);
     }
 
     /// <summary>

@@ -47,11 +47,7 @@ public sealed class Tooth : ToothBase
         {
             LandInCase(other.Transform, gum);
         }
-        if (!isStacked && tag == GumTags.Thrower && gum is { isClosed: true })
-        {
-            KnockAsideBy(ref gum.isLeft, gum.Transform);
-        }
-        else if (tag == GumTags.Prong)
+        if (!KnockedAsideOnThrower(tag, gum) && tag == GumTags.Prong)
         {
             var obstacle = other.Transform.Parent?.Parent?.Object.GetComponent<SurgeonObstacle>();
             if (obstacle is { hasTooth: false } && gum != null)

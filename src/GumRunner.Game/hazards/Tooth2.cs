@@ -1,6 +1,5 @@
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Hazards;
@@ -34,11 +33,7 @@ public sealed class Tooth2 : ToothBase
         }
         var tag = other.Object.Tag;
         var gum = Gum;
-        if (!isStacked && tag == GumTags.Thrower && gum is { isClosed: true })
-        {
-            KnockAsideBy(ref gum.isLeft, gum.Transform);
-        }
-        else if (tag == GumTags.Prong)
+        if (!KnockedAsideOnThrower(tag, gum) && tag == GumTags.Prong)
         {
             var obstacle = other.Transform.Parent?.Parent?.Object.GetComponent<SurgeonObstacle2>();
             if (obstacle is { hasTooth: false } && gum != null)

@@ -1,4 +1,5 @@
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -82,6 +83,20 @@ public abstract class ToothBase : Component
         {
             fracture.Prepare(Runtime, look);
         }
+    }
+
+    /// <summary>
+    /// A loose tooth that touches the thrower volume (<paramref name="tag"/>) while the gum's mouth is shut is
+    /// knocked aside; it stays loose, so the gum can still collect it. True when it was knocked.
+    /// </summary>
+    protected bool KnockedAsideOnThrower(string tag, IKnockingGum? gum)
+    {
+        if (isStacked || tag != GumTags.Thrower || gum is not { MouthClosed: true })
+        {
+            return false;
+        }
+        KnockAsideBy(ref gum.KnockSide, gum.Transform);
+        return true;
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ namespace GumRunner.Game.Runner;
 /// few steps where the modes differ (where a seated tooth is parented, how a monster jumps, how the level is
 /// lost, which finish starts). Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component, IKnockingGum
     where TTooth : ToothBase
     where TSlot : ToothSlot<TTooth>
     where TBrush : BrushBase
@@ -170,6 +170,12 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     {
         this.slidingSpeed = slidingSpeed;
     }
+
+    bool IKnockingGum.MouthClosed => isClosed;
+
+    ref bool IKnockingGum.KnockSide => ref isLeft;
+
+    ParticleEffect? IKnockingGum.KnockTrail => trailParticle;
 
     /// <summary>The mode's game state; not started while the scene has no game manager.</summary>
     private protected abstract GameState State { get; }
