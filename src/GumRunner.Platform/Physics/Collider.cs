@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Platform.SceneGraph;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace GumRunner.Platform.Physics;
 
@@ -62,9 +63,15 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? CheckedShape { get; set; }
 
-    internal Vector3 CheckedPosition { get; set; }
+    internal JVector CheckedPosition { get; set; }
 
-    internal Quaternion CheckedOrientation { get; set; }
+    internal JQuaternion CheckedOrientation { get; set; }
+
+    /// <summary>The trigger pass that found this collider moved, so it looked for overlaps around itself.</summary>
+    internal int MovedPass { get; set; }
+
+    /// <summary>Waiting for the next trigger pass to look at it (see <c>PhysicsWorld.Touch</c>).</summary>
+    internal bool Touched { get; set; }
 
     /// <summary>Offset of the shape's middle from the object's origin, in the object's unscaled local space.</summary>
     internal virtual Vector3 LocalCenter => Vector3.Zero;

@@ -1,5 +1,6 @@
 using GumRunner.Platform.SceneGraph;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace GumRunner.Platform.Physics;
 
@@ -38,6 +39,11 @@ internal sealed class PhysicsBody
 
     /// <summary>False until a kinematic body has been put at its first target.</summary>
     public bool Placed { get; set; }
+
+    /// <summary>Where a kinematic body was last sent, and its turn: where a quiet step puts it.</summary>
+    public JVector KinematicTarget { get; set; }
+
+    public JQuaternion KinematicTurnTarget { get; set; } = JQuaternion.Identity;
 
     /// <summary>Some collider sits on a descendant, so its offset has to be watched.</summary>
     public bool HasChildColliders { get; set; }

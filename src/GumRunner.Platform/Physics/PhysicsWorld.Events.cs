@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace GumRunner.Platform.Physics;
 
@@ -10,80 +11,156 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _triggerCandidates = new();
     private readonly List<(Collider A, Collider B)> _triggerEvents = new();
     private readonly List<ContactRecord> _contactEvents = new();
+    private readonly List<Collider> _movedColliders = new();
+    private readonly List<Collider> _touchedColliders = new();
+    private List<(Collider A, Collider B)> _overlapPairs = new();
+    private List<(Collider A, Collider B)> _nextOverlapPairs = new();
     private HashSet<long> _overlapping = new();
-    private HashSet<long> _stillOverlapping = new();
-    private HashSet<long> _apart = new();
-    private HashSet<long> _stillApart = new();
+    private HashSet<long> _nextOverlapping = new();
     private int _triggerPass;
 
     /// <summary>
     /// Our own overlap pass, since the library reports no contacts for trigger pairs (they are filtered out) nor
     /// for kinematic or static pairs. A pair counts when one side is a trigger and one side has a rigid body;
-    /// it is reported when it starts overlapping and again only after it separated. A pair tested in the
-    /// previous pass whose two shapes have not moved since keeps its answer without a new narrow-phase test.
+    /// it is reported when it starts overlapping and again only after it separated. Only a pair with a side
+    /// that moved (or changed shape, or came in) since the previous pass can have changed: the moved colliders
+    /// look around themselves, and every other pair keeps its answer. Things standing along the track cost nothing.
     /// </summary>
     private void DetectTriggerOverlaps()
     {
         _triggerPass++;
-        var now = _stillOverlapping;
-        var apart = _stillApart;
+        FindMovedColliders();
+        var now = _nextOverlapping;
+        var nowPairs = _nextOverlapPairs;
         now.Clear();
-        apart.Clear();
-        for (int i = 0; i < _triggers.Count; i++)
+        nowPairs.Clear();
+        for (int i = 0; i < _movedColliders.Count; i++)
         {
-            var trigger = _triggers[i];
-            var body = trigger.Body;
-            if (body == null)
-            {
-                continue;
-            }
-            var shape = trigger.Shape!;
-            bool triggerStill = StillSinceLastPass(trigger);
+            var moved = _movedColliders[i];
+            var body = moved.Body!;
+            var shape = moved.Shape!;
             _triggerCandidates.Clear();
             var box = shape.WorldBoundingBox;
             _world.DynamicTree.Query(_triggerCandidates, in box);
             for (int k = 0; k < _triggerCandidates.Count; k++)
             {
                 if (_triggerCandidates[k] is not RigidBodyShape otherShape || otherShape == shape ||
-                    !_colliderByShape.TryGetValue(otherShape.ShapeId, out var other))
+                    !_colliderByShape.TryGetValue(otherShape.ShapeId, out var other) ||
+                    (!moved.IsTrigger && !other.IsTrigger))
+                {
+                    continue;
+                }
+                // Two moved colliders meet in both of their looks: the one with the lower id takes the pair.
+                if (other.MovedPass == _triggerPass && other.Id < moved.Id)
                 {
                     continue;
                 }
                 var otherBody = other.Body!;
                 if (otherBody == body || (body.Owner == null && otherBody.Owner == null) ||
-                    !LayersCollide(trigger.Object.Layer, other.Object.Layer))
+                    !LayersCollide(moved.Object.Layer, other.Object.Layer) ||
+                    JBoundingBox.Disjoint(in box, otherShape.WorldBoundingBox) ||
+                    !Overlap(shape, body, otherShape, otherBody))
                 {
                     continue;
                 }
-                long key = PairKey(trigger.Id, other.Id);
-                bool otherStill = StillSinceLastPass(other);
-                if (now.Contains(key) || apart.Contains(key))
+                var pair = moved.Id < other.Id ? (moved, other) : (other, moved);
+                long key = PairKey(moved.Id, other.Id);
+                if (now.Add(key))
                 {
-                    continue;
-                }
-                bool overlapping = triggerStill && otherStill && (_overlapping.Contains(key) || _apart.Contains(key))
-                    ? _overlapping.Contains(key)
-                    : Overlap(shape, body, otherShape, otherBody);
-                if (!overlapping)
-                {
-                    apart.Add(key);
-                    continue;
-                }
-                now.Add(key);
-                if (!_overlapping.Contains(key))
-                {
-                    _triggerEvents.Add(trigger.Id < other.Id ? (trigger, other) : (other, trigger));
+                    nowPairs.Add(pair);
+                    if (!_overlapping.Contains(key))
+                    {
+                        _triggerEvents.Add(pair);
+                    }
                 }
             }
         }
-        _stillOverlapping = _overlapping;
-        _overlapping = now;
-        _stillApart = _apart;
-        _apart = apart;
+        KeepStillPairs(now, nowPairs);
+        (_overlapping, _nextOverlapping) = (now, _overlapping);
+        (_overlapPairs, _nextOverlapPairs) = (nowPairs, _overlapPairs);
         // The tree hands out candidates in an order of its own; hooks go out in the order colliders entered the world.
         if (_triggerEvents.Count > 1)
         {
             _triggerEvents.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+        }
+    }
+
+    /// <summary>
+    /// Colliders on rigid bodies are compared with their pose in the previous pass; static colliders are
+    /// looked at only when something moved, reshaped or added them. With layer pairs ignored, every trigger
+    /// looks around each pass, since a layer can change without anything moving.
+    /// </summary>
+    private void FindMovedColliders()
+    {
+        _movedColliders.Clear();
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var colliders = _movingBodies[i].Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                if (!StillSinceLastPass(colliders[k]))
+                {
+                    MarkMoved(colliders[k]);
+                }
+            }
+        }
+        for (int i = 0; i < _touchedColliders.Count; i++)
+        {
+            var c = _touchedColliders[i];
+            c.Touched = false;
+            if (c.World == this && c.Body != null)
+            {
+                StillSinceLastPass(c);
+                MarkMoved(c);
+            }
+        }
+        _touchedColliders.Clear();
+        if (_ignoredLayerPairs > 0)
+        {
+            for (int i = 0; i < _triggers.Count; i++)
+            {
+                if (_triggers[i].Body != null)
+                {
+                    MarkMoved(_triggers[i]);
+                }
+            }
+        }
+    }
+
+    private void MarkMoved(Collider c)
+    {
+        if (c.MovedPass != _triggerPass && c.Shape != null)
+        {
+            c.MovedPass = _triggerPass;
+            _movedColliders.Add(c);
+        }
+    }
+
+    /// <summary>A collider whose pose or shape may have changed outside the bodies' moves: the next pass looks at it.</summary>
+    private void Touch(Collider c)
+    {
+        if (!c.Touched)
+        {
+            c.Touched = true;
+            _touchedColliders.Add(c);
+        }
+    }
+
+    /// <summary>Pairs overlapping in the previous pass where neither side moved still overlap, without a new test.</summary>
+    private void KeepStillPairs(HashSet<long> now, List<(Collider A, Collider B)> nowPairs)
+    {
+        for (int i = 0; i < _overlapPairs.Count; i++)
+        {
+            var (a, b) = _overlapPairs[i];
+            if (a.MovedPass == _triggerPass || b.MovedPass == _triggerPass || a.World != this || b.World != this ||
+                a.Body == null || b.Body == null || (!a.IsTrigger && !b.IsTrigger) || !LayersCollide(a.Object.Layer, b.Object.Layer))
+            {
+                continue;
+            }
+            if (now.Add(PairKey(a.Id, b.Id)))
+            {
+                nowPairs.Add((a, b));
+            }
         }
     }
 
@@ -96,8 +173,8 @@ public sealed partial class PhysicsWorld
         if (c.CheckedPass != _triggerPass)
         {
             var jb = c.Body!.Body;
-            var position = JitterFrame.FromJitter(jb.Position);
-            var orientation = JitterFrame.FromJitter(jb.Orientation);
+            var position = jb.Position;
+            var orientation = jb.Orientation;
             c.StillSinceLastPass = c.CheckedPass == _triggerPass - 1 && c.CheckedShape == c.Shape &&
                                    c.CheckedPosition == position && c.CheckedOrientation == orientation;
             c.CheckedPass = _triggerPass;

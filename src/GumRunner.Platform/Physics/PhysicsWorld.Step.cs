@@ -21,7 +21,14 @@ public sealed partial class PhysicsWorld
         }
         PullStaticPoses();
         PrepareMovingBodies(fixedDeltaTime);
-        _world.Step(fixedDeltaTime, multiThread: false);
+        if (IsQuietStep())
+        {
+            StepQuietly(fixedDeltaTime);
+        }
+        else
+        {
+            _world.Step(fixedDeltaTime, multiThread: false);
+        }
         PushPoses();
         DetectTriggerOverlaps();
     }
@@ -56,6 +63,7 @@ public sealed partial class PhysicsWorld
             }
             MoveTo(c.Body!.Body, t);
             c.PoseVersion = t.Version;
+            Touch(c);
         }
         Rehome();
     }
@@ -174,6 +182,8 @@ public sealed partial class PhysicsWorld
         var jb = pb.Body;
         var target = JitterFrame.ToJitter(rb.MoveTarget ?? t.Position);
         var targetTurn = JitterFrame.ToJitter(rb.MoveRotationTarget ?? t.Rotation);
+        pb.KinematicTarget = target;
+        pb.KinematicTurnTarget = targetTurn;
         var delta = target - jb.Position;
         if (!pb.Placed || delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
         {

@@ -149,6 +149,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             _triggers.Remove(c);
         }
+        Touch(c);
         // A pair that turned solid (or stopped being solid) must be found afresh by the library.
         c.Body?.Body.ClearContactCache();
         c.Body?.Body.SetActivationState(true);
@@ -349,6 +350,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.CheckedShape = null;
         _colliderByShape.Add(shape.ShapeId, c);
         pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        Touch(c);
     }
 
     private void RemoveShape(Collider c)
