@@ -13,9 +13,11 @@ namespace GumRunner.Game.Runner;
 
 /// <summary>
 /// The classic mode's gum, reached through <see cref="instance"/>: a jaw of two halves carrying the teeth
-/// rack, running along the level's track on its spline follower and steered by dragging. Its parts: set-up
-/// (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it shares
-/// with the picker gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>.
+/// rack, running along the level's track on its spline follower and steered by dragging. What it shares with
+/// the picker gum (the common fields, the contact dispatch, the rack, tooth care, brushes) is in
+/// <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>; its own parts: set-up (this
+/// file), motion and steering, the food stack and cola contacts, the starting and upgrade teeth, fever mode's
+/// hold on the teeth, and the finishes.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
 public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos, Monster>

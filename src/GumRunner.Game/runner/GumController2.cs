@@ -9,9 +9,9 @@ namespace GumRunner.Game.Runner;
 
 /// <summary>
 /// The picker mode's gum, reached through <see cref="instance"/>: a physics body that runs along world z at
-/// <c>speed</c> and is steered sideways by dragging, carrying an edited rack of tooth slots. Its parts:
-/// set-up (this file), motion and steering, the contact dispatch by tag, the rack, and the finish; what it
-/// shares with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>.
+/// <c>speed</c> and is steered sideways by dragging, carrying an edited rack of tooth slots. What it shares
+/// with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>; its
+/// own parts: set-up (this file), motion and steering, its slot parent and monster jump, and the finish.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
 public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2, Brush2, BrushPos2, Monster2>

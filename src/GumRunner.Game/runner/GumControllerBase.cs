@@ -15,7 +15,10 @@ namespace GumRunner.Game.Runner;
 /// the teeth rack (collecting, bites, losing teeth), tooth care and brush collecting. Each mode's gum supplies
 /// its own types (tooth, slot, brush, brush slot, monster), its set-up, forward motion and steering, and the
 /// few steps where the modes differ (where a seated tooth is parented, how a monster jumps, how the level is
-/// lost, which finish starts). Fields marked "kept for content" are authored on the gum but read by no code.
+/// lost, which finish starts). Lifecycle: creation and level start are each mode's own; every frame the mode
+/// steers, then the fragment groups due are let go; every physics step the mode moves the gum forward while
+/// <c>MayRun</c>; each trigger entered is dispatched by tag. Fields marked "kept for content" are authored on
+/// the gum but read by no code.
 /// </summary>
 public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component, IKnockingGum
     where TTooth : ToothBase
