@@ -45,6 +45,9 @@ internal sealed class PhysicsBody
 
     public JQuaternion KinematicTurnTarget { get; set; } = JQuaternion.Identity;
 
+    /// <summary>How long a kinematic body has not been moved, in simulated seconds.</summary>
+    public float IdleSeconds { get; set; }
+
     /// <summary>Some collider sits on a descendant, so its offset has to be watched.</summary>
     public bool HasChildColliders { get; set; }
 

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var pb = _movingBodies[i];
-            if (pb.Body.IsActive && TouchesDynamicBody(pb))
+            if (pb.Body.IsActive && IsMoving(pb.Body) && TouchesDynamicBody(pb))
             {
                 return false;
             }
@@ -65,20 +65,33 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>A quiet step: kinematic bodies arrive where the step would have taken them, and the tree learns their new bounds.</summary>
+    private static bool IsMoving(Jitter2.Dynamics.RigidBody jb) => jb.Velocity != JVector.Zero || jb.AngularVelocity != JVector.Zero;
+
+    /// <summary>
+    /// A quiet step: kinematic bodies arrive where the step would have taken them, and the tree learns their
+    /// new bounds. One left alone for as long as the library lets a body rest before it sleeps goes to sleep,
+    /// as it would have in full steps.
+    /// </summary>
     private void StepQuietly(float dt)
     {
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var pb = _movingBodies[i];
             var jb = pb.Body;
-            if (!jb.IsActive || (jb.Velocity == JVector.Zero && jb.AngularVelocity == JVector.Zero))
+            if (!jb.IsActive)
             {
                 continue;
             }
-            ref var data = ref jb.Data;
-            data.Position = pb.KinematicTarget;
-            data.Orientation = pb.KinematicTurnTarget;
+            if (IsMoving(jb))
+            {
+                ref var data = ref jb.Data;
+                data.Position = pb.KinematicTarget;
+                data.Orientation = pb.KinematicTurnTarget;
+            }
+            else if (pb.IdleSeconds >= jb.DeactivationTime.TotalSeconds)
+            {
+                _world.ForceSleepIsland(jb.Island);
+            }
         }
         _world.DynamicTree.Update(multiThread: false, dt);
     }

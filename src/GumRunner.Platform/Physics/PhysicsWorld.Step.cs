@@ -96,10 +96,12 @@ public sealed partial class PhysicsWorld
             else if (pb.Placed && pb.Transform.Version == pb.SyncedVersion && rb.MoveTarget == null && rb.MoveRotationTarget == null)
             {
                 Halt(pb.Body);
+                pb.IdleSeconds += dt;
             }
             else
             {
                 DriveKinematic(pb, dt);
+                pb.IdleSeconds = 0f;
             }
         }
     }
