@@ -80,6 +80,18 @@ public static class JawModel
     }
 
     /// <summary>
+    /// Where the middle of a resting jaw (halfway between its lower ring and its lifted upper one) lands when the
+    /// gum stands at <paramref name="position"/>, turned by <paramref name="euler"/>, at <paramref name="gumScale"/>.
+    /// </summary>
+    public static Vector3 RestCentre(Vector3 position, Vector3 euler, float gumScale)
+    {
+        var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack);
+        var upper = hinge + Vector3.Transform(new Vector3(0f, UpperY, 0f) - hinge, Rotations.FromEuler(RestPitch + UpperInner, 0f, 0f));
+        var middle = (new Vector3(0f, LowerY, 0f) + upper) * 0.5f;
+        return position + Vector3.Transform(middle * gumScale, Rotations.FromEuler(euler));
+    }
+
+    /// <summary>
     /// Turns a half's socket so that, under the gum's pose in the mouth and at the given open angle, the half
     /// shows as it would upright at <see cref="MouthPitch"/>; its rest angle is turned back so the run is unchanged.
     /// </summary>

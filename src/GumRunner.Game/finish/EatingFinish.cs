@@ -63,6 +63,7 @@ public static class EatingFinish
 
         var pose = JawPose.For(gum.isUpgraded);
         tweens.Scale(gum.Transform, GumScaleInMouth, PoseSeconds);
+        EatingMoves.PutAwayBrushes(tweens, gum.brushes, PoseSeconds);
         foreach (var tooth in gum.teeths)
         {
             tooth.LocalScale = new Vector3(ToothScaleInMouth);

@@ -75,6 +75,8 @@ public static class EatingFinish2
         var mouthPoint = gum.openedTopMouthPos?.Position ?? gum.Transform.Position;
         var clone = gum.Runtime.Instantiate(gum, mouthPoint, Quaternion.Identity);
         log.Info("Crated Object name : " + clone.Name);
+        EatingMoves.PutAwayBrushes(tweens, gum.brushes, PoseSeconds);
+        EatingMoves.PutAwayBrushes(tweens, clone.brushes, PoseSeconds);
         TakeApart(clone, gum);
 
         gum.gum1 = gum.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Hazards;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Rendering;
@@ -38,6 +39,23 @@ public static class EatingMoves
     public static readonly Vector3 WaistLeaning = new(40f, 0f, 7f);
     public static readonly Vector3 NeckUpright = Vector3.Zero;
     public static readonly Vector3 WaistUpright = new(10f, 0f, 7f);
+
+    /// <summary>
+    /// The gum's brushes shrink away as it goes into her mouth, then switch off: held up on top of the gum they
+    /// would stick out through her face.
+    /// </summary>
+    public static void PutAwayBrushes(TweenEngine tweens, IReadOnlyList<BrushBase> brushes, float seconds)
+    {
+        for (int i = 0; i < brushes.Count; i++)
+        {
+            if (brushes[i] is not { } brush || brush.IsAbsent())
+            {
+                continue;
+            }
+            tweens.Kill(brush.Transform);
+            tweens.Scale(brush.Transform, 0f, seconds).OnComplete(() => brush.Object.SetActive(false));
+        }
+    }
 
     /// <summary>The renderer whose blend shape 0 is the character's mouth, if she has one with that shape.</summary>
     public static SkinnedMeshRenderer? MouthOf(SceneObject? woman) =>

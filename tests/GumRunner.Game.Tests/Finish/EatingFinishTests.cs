@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 
@@ -71,8 +72,12 @@ public sealed class EatingFinishTests
     {
         using var world = new ClassicFinishWorld(girlFinish: true);
         world.Gum.isUpgraded = upgraded;
+        var brush = new SceneObject("Brush", world.Gum.Transform).AddComponent<Brush>();
+        world.Gum.brushes.Add(brush);
         world.Arrive(10);
         world.Host.RunSeconds(EatingFinish.PoseSeconds + 0.02f);
+        // Held up on the gum, it would stick out through her face.
+        Assert.False(brush.Object.ActiveSelf);
 
         var gum = world.Gum;
         Assert.Same(world.Area.neckOfWoman, gum.Transform.Parent);

@@ -49,6 +49,7 @@ public sealed class PickerEatingFinishTests
     public void The_copy_becomes_a_bare_second_jaw_in_her_mouth_and_its_shined_teeth_sparkle()
     {
         using var world = new PickerFinishWorld();
+        world.Gum.brushes.Add(new SceneObject("Brush", world.Gum.Transform).AddComponent<Brush2>());
         world.Arrive(4, shined: 2);
         world.Host.Frame();
 
@@ -68,6 +69,13 @@ public sealed class PickerEatingFinishTests
         var copiedTeeth = gum.teeths.Skip(4).Select(t => t.Object.GetComponent<Tooth2>()!).ToList();
         Assert.All(copiedTeeth, t => Assert.Same(copy.Transform, t.Transform.Parent!.Parent));
         Assert.Equal([true, true, false, false], copiedTeeth.Select(t => t.GetComponentInChildren<ParticleEffect>()!.IsPlaying));
+
+        // Both jaws' brushes are put away on the way into her mouth.
+        world.Host.RunSeconds(EatingFinish2.PoseSeconds + 0.1f);
+        var copiedBrush = copy.GetComponentInChildren<Brush2>(includeInactive: true)!;
+        Assert.NotSame(gum.brushes[0], copiedBrush);
+        Assert.False(gum.brushes[0].Object.ActiveSelf);
+        Assert.False(copiedBrush.Object.ActiveSelf);
     }
 
     [Fact]

@@ -29,11 +29,13 @@ public static class FinishAreaTemplate
     /// <summary>The standing spot behind each table, seen from the track.</summary>
     public static readonly Vector3 StandingSpot = new(0f, 0f, 1.5f);
 
-    public static FinishSteps BuildClassic(Transform parent) => Build<FinishSteps, FinishFoodController>(parent);
+    public static FinishSteps BuildClassic(Transform parent) =>
+        Build<FinishSteps, FinishFoodController>(parent, FinishCharacterTemplate.MouthInNeck);
 
-    public static FinishSteps2 BuildPicker(Transform parent) => Build<FinishSteps2, FinishFoodController2>(parent);
+    public static FinishSteps2 BuildPicker(Transform parent) =>
+        Build<FinishSteps2, FinishFoodController2>(parent, FinishCharacterTemplate.PickerMouthInNeck);
 
-    private static TArea Build<TArea, TFoods>(Transform parent)
+    private static TArea Build<TArea, TFoods>(Transform parent, Vector3 mouthInNeck)
         where TArea : FinishArea, new()
         where TFoods : TableFoods, new()
     {
@@ -48,7 +50,7 @@ public static class FinishAreaTemplate
         }
         area.finishTablesParent = tables.Transform;
 
-        var rig = FinishCharacterTemplate.Build(root.Transform, TablePosition(0) + StandingSpot);
+        var rig = FinishCharacterTemplate.Build(root.Transform, TablePosition(0) + StandingSpot, mouthInNeck);
         area.woman = rig.Woman;
         area.waistOfWoman = rig.Waist;
         area.neckOfWoman = rig.Neck;

@@ -27,6 +27,15 @@ public static class FinishCharacterTemplate
     /// <summary>Where the middle of the gum's jaw sits in her mouth, in the neck bone's space (the plain jaw's pose).</summary>
     public static readonly Vector3 MouthInNeck = JawModel.CentreInMouth(JawPose.Plain, EatingFinish.GumScaleInMouth);
 
+    /// <summary>
+    /// Where the middle of the picker gum and its copy sits in her mouth, in the neck bone's space. They face
+    /// into her head, so her lips close just behind their open ends, which show between them.
+    /// </summary>
+    public static readonly Vector3 PickerMouthInNeck = 0.5f * (
+        JawModel.RestCentre(EatingFinish2.Gum1Position, EatingFinish2.Gum1Angles, EatingFinish2.GumScaleInMouth)
+        + JawModel.RestCentre(EatingFinish2.Gum2Position, EatingFinish2.Gum2Angles, EatingFinish2.GumScaleInMouth))
+        - new Vector3(0f, 0f, LipsAhead);
+
     /// <summary>The spot on her head mesh where the lips go.</summary>
     private static readonly Vector3 LipsOnHead = new(0f, -0.375f, 0.74f);
 
@@ -39,8 +48,11 @@ public static class FinishCharacterTemplate
 
     public readonly record struct Rig(SceneObject Woman, Transform Waist, Transform Neck, Transform Mouth, SkinnedMeshRenderer Lips);
 
-    /// <summary>Builds her under <paramref name="parent"/>, standing at a local position and facing along its −z.</summary>
-    public static Rig Build(Transform parent, Vector3 standAt)
+    /// <summary>
+    /// Builds her under <paramref name="parent"/>, standing at a local position and facing along its −z, with
+    /// her lips round <paramref name="mouthInNeck"/>, where the jaw will sit.
+    /// </summary>
+    public static Rig Build(Transform parent, Vector3 standAt, Vector3 mouthInNeck)
     {
         var woman = new SceneObject("Finish Character", parent);
         woman.Transform.LocalPosition = standAt;
@@ -75,7 +87,7 @@ public static class FinishCharacterTemplate
         neck.Transform.LocalPosition = new Vector3(0f, 2.85f, 0f);
         Looks.Visual(body.Transform, "Throat", SharedShapes.Cylinder(0.2f, 0.22f, 0.7f, 12, "throat"), FinishPalette.Skin, new Vector3(0f, 2.05f, 0f));
         // The head is drawn round her mouth, wherever the jaw's pose puts the gum.
-        var lipsAt = MouthInNeck + new Vector3(0f, 0f, LipsAhead);
+        var lipsAt = mouthInNeck + new Vector3(0f, 0f, LipsAhead);
         Looks.Visual(neck.Transform, "Head", Head.Get(), Color4.White, lipsAt - LipsOnHead, gloss: 0.25f);
 
         var lipsObject = new SceneObject("Lips", neck.Transform);
