@@ -62,11 +62,25 @@ public abstract class GeneratorMouth : Component
     /// <summary>Starts the mouth. Starting it again starts a second tween on the same mouth.</summary>
     public void startGenerator()
     {
-        open = Tweens.Value(blendValue, openedValue, generateTime, v => blendValue = v, this)
+        open = Tweens.Value(blendValue, openedValue, generateTime, _setBlend ??= SetBlend, this)
             .SetLoops(-1, LoopType.Yoyo)
-            .OnUpdate(ShowMouth)
-            .OnStepComplete(MouthMoved);
+            .OnUpdate(_showMouth ??= ShowMouth)
+            .OnStepComplete(_mouthMoved ??= MouthMoved);
     }
+
+    // The mouth's callbacks, made before play so starting it on the gum's arrival allocates none.
+    private Action<float>? _setBlend;
+    private Action? _showMouth;
+    private Action? _mouthMoved;
+
+    protected override void OnCreate()
+    {
+        _setBlend = SetBlend;
+        _showMouth = ShowMouth;
+        _mouthMoved = MouthMoved;
+    }
+
+    private void SetBlend(float value) => blendValue = value;
 
     /// <summary>A spawned monster has grown: from now on it can reach the gum.</summary>
     protected abstract void Grown(SceneObject spawned);

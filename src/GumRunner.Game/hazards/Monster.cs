@@ -47,6 +47,7 @@ public sealed class Monster : MonsterBase
     protected override void OnStart()
     {
         controller = GumController.instance;
+        PreparePuff();
         if (isIndependentMonster && rb != null)
         {
             rb.UseGravity = false;

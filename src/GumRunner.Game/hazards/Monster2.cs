@@ -39,6 +39,7 @@ public sealed class Monster2 : MonsterBase
     protected override void OnStart()
     {
         controller = GumController2.instance;
+        PreparePuff();
         if (isIndependentMonster)
         {
             if (agent != null)

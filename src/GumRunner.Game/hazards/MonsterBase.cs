@@ -19,6 +19,24 @@ public abstract class MonsterBase : Component
 {
     public const string RunTrigger = "Run";
 
+    /// <summary>Copies of the bite puff kept ready: monsters that start in play then find them made.</summary>
+    private const int PreparedPuffs = 2;
+
+    /// <summary>Has copies of the bite puff ready before play (monsters placed in the level start with it).</summary>
+    private protected void PreparePuff()
+    {
+        if (particle == null)
+        {
+            return;
+        }
+        var particles = Runtime.GetSystem<ParticleWorld>();
+        int missing = PreparedPuffs - particles.IdleCopies(particle.Object);
+        if (missing > 0)
+        {
+            particles.Prepare(particle.Object, missing);
+        }
+    }
+
     public Animator? animator;
 
     public RigidBody? rb;

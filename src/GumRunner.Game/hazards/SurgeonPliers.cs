@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
@@ -38,6 +39,11 @@ public abstract class SurgeonPliers : Component
 
     protected override void OnStart()
     {
+        if (particle != null)
+        {
+            // Each pliers has one spark in the air at a time at most, two with the next swing's.
+            Runtime.GetSystem<ParticleWorld>().Prepare(particle, 2);
+        }
         Tweens.LocalRotate(Transform, new Vector3(SwingDegrees, 0f, 0f), SwingSeconds)
             .SetRelative()
             .SetEase(Ease.Linear)
@@ -71,7 +77,7 @@ public abstract class SurgeonPliers : Component
         particleTime = !particleTime;
         if (!wasTime && particle != null && prong != null)
         {
-            Runtime.Instantiate(particle, prong.Position, Quaternion.Identity);
+            Runtime.GetSystem<ParticleWorld>().Spawn(particle, prong.Position, Quaternion.Identity);
         }
     }
 }

@@ -121,7 +121,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();
-        teeths = new List<Transform>();
+        teeths = new List<Transform>(RackCapacity);
         _follower = GetComponent<SplineFollower>();
     }
 
@@ -130,6 +130,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         plane = DragPlane.FromNormalAndPoint(Vector3.UnitY, new Vector3(0f, 0f, Transform.LocalPosition.Z));
         rb = GetComponent<RigidBody>();
         gameManager = GameManager.Instance;
+        PrepareEffects();
 
         var settings = ActiveLevelSettings();
         if (settings == null)

@@ -64,9 +64,10 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
     protected override void OnStart()
     {
         rb = GetComponent<RigidBody>();
+        PrepareEffects();
         CollectBrushSlots();
         gameManager = GameManager2.Instance;
-        teeths = new List<Transform>();
+        teeths = new List<Transform>(RackCapacity);
         finishCam = finishSteps?.finishCam;
     }
 }

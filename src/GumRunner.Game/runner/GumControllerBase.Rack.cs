@@ -243,7 +243,27 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     {
         if (effect != null)
         {
-            Runtime.Instantiate(effect.Object, position, Quaternion.Identity, parent);
+            Runtime.GetSystem<ParticleWorld>().Spawn(effect.Object, position, Quaternion.Identity, parent);
+        }
+    }
+
+    /// <summary>Copies of the gum's one-shot effects made at level start, so spawning them in play makes none.</summary>
+    private protected void PrepareEffects()
+    {
+        var particles = Runtime.GetSystem<ParticleWorld>();
+        PrepareEffect(particles, particle);
+        PrepareEffect(particles, chocolateParticle);
+        PrepareEffect(particles, toothParticle);
+        PrepareEffect(particles, monsterParticle);
+    }
+
+    private const int PreparedEffectCopies = 2;
+
+    private static void PrepareEffect(ParticleWorld particles, ParticleEffect? effect)
+    {
+        if (effect != null)
+        {
+            particles.Prepare(effect.Object, PreparedEffectCopies);
         }
     }
 }

@@ -57,6 +57,9 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// <summary>Teeth on the rack, in order of arrival. Refers to scene objects, never owns them.</summary>
     public List<Transform> teeths = new();
 
+    /// <summary>Room the rack list starts with: the larger jaw's slots, so collecting never grows it in play.</summary>
+    private protected const int RackCapacity = 32;
+
     /// <summary>Kept for content.</summary>
     public int indexCounter;
 

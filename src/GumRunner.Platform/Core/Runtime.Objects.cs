@@ -82,7 +82,7 @@ public sealed partial class Runtime
         }
         if (delaySeconds > 0f)
         {
-            Scheduler.After(delaySeconds, () => Destroy(obj));
+            DestroyLater(obj, delaySeconds);
             return;
         }
         obj.DestroyRequested = true;
@@ -98,12 +98,17 @@ public sealed partial class Runtime
         }
         if (delaySeconds > 0f)
         {
-            Scheduler.After(delaySeconds, () => Destroy(component));
+            DestroyLater(component, delaySeconds);
             return;
         }
         component.DestroyRequested = true;
         _pendingDestroyComponents.Add(component);
     }
+
+    // The delayed calls live apart from Destroy: a lambda there would cost an allocation on every destroy.
+    private void DestroyLater(SceneObject obj, float delaySeconds) => Scheduler.After(delaySeconds, () => Destroy(obj));
+
+    private void DestroyLater(Component component, float delaySeconds) => Scheduler.After(delaySeconds, () => Destroy(component));
 
     /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)

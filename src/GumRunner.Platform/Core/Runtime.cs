@@ -44,11 +44,17 @@ public sealed partial class Runtime
             return (T)s;
         }
         var system = new T { Runtime = this };
-        _systemsByType[typeof(T)] = system;
+        AttachSystem(system);
+        return system;
+    }
+
+    // Apart from the lookup: a lambda there would cost an allocation on every call, found or not.
+    private void AttachSystem(EngineSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
         int at = _systems.FindIndex(x => x.Order > system.Order);
         _systems.Insert(at < 0 ? _systems.Count : at, system);
         system.OnAttached();
-        return system;
     }
 
     public T? FindSystem<T>() where T : EngineSystem =>

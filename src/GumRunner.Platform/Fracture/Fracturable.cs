@@ -94,6 +94,7 @@ public sealed class Fracturable : Component
         CheckFragmentCount();
         runtime.GetSystem<FragmentCache>().Get(look, FragmentCount, Seed);
         runtime.GetSystem<FragmentPool>().Reserve(PreparedGroups, FragmentCount);
+        FractureManager.For(runtime);
     }
 
     /// <summary>

@@ -18,8 +18,15 @@ public sealed class FractureManager : Component
     public static FractureManager For(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.FindObjectOfType<FractureManager>()
+        // Remembered by the pool: a break in play looks for it without searching the scene.
+        var pool = runtime.GetSystem<FragmentPool>();
+        if (pool.Manager is { } known && known.IsActiveAndEnabled && known.Object.Scene == runtime.ActiveScene)
+        {
+            return known;
+        }
+        pool.Manager = runtime.FindObjectOfType<FractureManager>()
             ?? runtime.CreateObject(DefaultObjectName).AddComponent<FractureManager>();
+        return pool.Manager;
     }
 
     /// <summary>The first direct child holding the fragments of the object called <paramref name="objectName"/>, if any.</summary>

@@ -24,6 +24,9 @@ public sealed class FragmentPool : EngineSystem
     private readonly Dictionary<string, string> _rootNames = new(StringComparer.Ordinal);
     private SceneObject? _home;
 
+    /// <summary>The active scene's fracture manager, once found.</summary>
+    internal FractureManager? Manager { get; set; }
+
     /// <summary>Groups waiting to be taken.</summary>
     public int IdleGroups => _idle.Count;
 
@@ -109,6 +112,7 @@ public sealed class FragmentPool : EngineSystem
     // Groups out in the unloading scene come home before it is destroyed; groups of its own go with it.
     protected internal override void SceneUnloading(Scene scene)
     {
+        Manager = null;
         for (int i = _busy.Count - 1; i >= 0; i--)
         {
             var group = _busy[i];

@@ -92,6 +92,9 @@ public sealed class ParticleEffect : Component
     private bool _burstDone;
     private ParticleWorld? _world;
 
+    /// <summary>The template this copy was spawned from by the <see cref="ParticleWorld"/>, which takes it back when it finishes.</summary>
+    internal SceneObject? PoolTemplate { get; set; }
+
     /// <summary>Between <see cref="Play"/> and the end of its particles (after a stop, or the last cycle).</summary>
     public bool IsPlaying => _playing;
 
@@ -208,7 +211,14 @@ public sealed class ParticleEffect : Component
             _playing = false;
             if (DestroyWhenFinished)
             {
-                Runtime.Destroy(Object);
+                if (PoolTemplate != null && _world != null)
+                {
+                    _world.Finished(this);
+                }
+                else
+                {
+                    Runtime.Destroy(Object);
+                }
             }
         }
     }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Quality;
 
 namespace GumRunner.Platform.Particles;
@@ -13,6 +15,7 @@ public sealed class ParticleWorld : EngineSystem
 
     private readonly List<ParticleEffect> _effects = new();
     private readonly Dictionary<int, Stack<Particle[]>> _spareBuffers = new();
+    private readonly EffectPool _pool = new();
     private int _live;
 
     /// <summary>The most particles alive at once; null follows the quality settings service (or <see cref="DefaultBudget"/> without one).</summary>
@@ -75,6 +78,30 @@ public sealed class ParticleWorld : EngineSystem
         spares.Push(buffer);
     }
 
+    /// <summary>
+    /// A playing copy of <paramref name="template"/> at a world point (under <paramref name="parent"/> if given), as
+    /// <see cref="Runtime.Instantiate(SceneObject, Vector3, Quaternion, Transform?)"/> makes one. A one-shot effect
+    /// (destroyed when finished) is taken from the copies of earlier spawns that have played out, when one waits.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return _pool.Spawn(Runtime, template, position, rotation, parent);
+    }
+
+    /// <summary>Makes <paramref name="copies"/> more copies of a one-shot effect template ahead of play, so its first spawns make none (a level load does this).</summary>
+    public void Prepare(SceneObject template, int copies)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentOutOfRangeException.ThrowIfNegative(copies);
+        _pool.Prepare(Runtime, template, copies);
+    }
+
+    /// <summary>Copies of <paramref name="template"/> waiting for a spawn.</summary>
+    public int IdleCopies(SceneObject template) => _pool.IdleCopies(template);
+
+    internal void Finished(ParticleEffect effect) => _pool.Finished(effect);
+
     internal void Released(int count) => _live = Math.Max(0, _live - count);
 
     protected internal override void EndOfFrame()
@@ -85,5 +112,8 @@ public sealed class ParticleWorld : EngineSystem
         {
             _effects[i].Simulate(dt, unscaled);
         }
+        _pool.TakeBackFinished(Runtime);
     }
+
+    protected internal override void SceneUnloading(Scene scene) => _pool.Clear();
 }

@@ -337,7 +337,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         else
         {
-            pb.HasChildColliders = pb.Colliders.Exists(x => x.Transform != pb.Transform);
+            pb.HasChildColliders = HasChildColliders(pb);
             ApplyMass(pb);
         }
     }
@@ -408,6 +408,19 @@ public sealed partial class PhysicsWorld : EngineSystem
         var offset = Vector3.Transform(centre - pb.Transform.Position, inverse);
         var rotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
         return (offset, rotation);
+    }
+
+    private static bool HasChildColliders(PhysicsBody pb)
+    {
+        var colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].Transform != pb.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Vector3 AbsoluteScale(Transform t) => Vector3.Abs(t.LossyScale);
