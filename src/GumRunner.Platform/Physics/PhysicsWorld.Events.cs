@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _nextOverlapping = new();
     private int _triggerPass;
 
+    /// <summary>Up to this many triggers, a moved collider that is no trigger checks their boxes one by one.</summary>
+    private const int TriggerScanLimit = 64;
+
     /// <summary>
     /// Our own overlap pass, since the library reports no contacts for trigger pairs (they are filtered out) nor
     /// for kinematic or static pairs. A pair counts when one side is a trigger and one side has a rigid body;
@@ -37,40 +40,29 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _movedColliders.Count; i++)
         {
             var moved = _movedColliders[i];
-            var body = moved.Body!;
-            var shape = moved.Shape!;
-            _triggerCandidates.Clear();
-            var box = shape.WorldBoundingBox;
-            _world.DynamicTree.Query(_triggerCandidates, in box);
-            for (int k = 0; k < _triggerCandidates.Count; k++)
+            var box = moved.Shape!.WorldBoundingBox;
+            if (moved.IsTrigger || _triggers.Count > TriggerScanLimit)
             {
-                if (_triggerCandidates[k] is not RigidBodyShape otherShape || otherShape == shape ||
-                    !_colliderByShape.TryGetValue(otherShape.ShapeId, out var other) ||
-                    (!moved.IsTrigger && !other.IsTrigger))
+                _triggerCandidates.Clear();
+                _world.DynamicTree.Query(_triggerCandidates, in box);
+                for (int k = 0; k < _triggerCandidates.Count; k++)
                 {
-                    continue;
-                }
-                // Two moved colliders meet in both of their looks: the one with the lower id takes the pair.
-                if (other.MovedPass == _triggerPass && other.Id < moved.Id)
-                {
-                    continue;
-                }
-                var otherBody = other.Body!;
-                if (otherBody == body || (body.Owner == null && otherBody.Owner == null) ||
-                    !LayersCollide(moved.Object.Layer, other.Object.Layer) ||
-                    JBoundingBox.Disjoint(in box, otherShape.WorldBoundingBox) ||
-                    !Overlap(shape, body, otherShape, otherBody))
-                {
-                    continue;
-                }
-                var pair = moved.Id < other.Id ? (moved, other) : (other, moved);
-                long key = PairKey(moved.Id, other.Id);
-                if (now.Add(key))
-                {
-                    nowPairs.Add(pair);
-                    if (!_overlapping.Contains(key))
+                    if (_triggerCandidates[k] is RigidBodyShape otherShape && otherShape != moved.Shape &&
+                        _colliderByShape.TryGetValue(otherShape.ShapeId, out var other) && (moved.IsTrigger || other.IsTrigger))
                     {
-                        _triggerEvents.Add(pair);
+                        TestPair(moved, other, in box, now, nowPairs);
+                    }
+                }
+            }
+            else
+            {
+                // A collider that is no trigger can only meet triggers: a look through their few boxes beats the tree.
+                for (int k = 0; k < _triggers.Count; k++)
+                {
+                    var trigger = _triggers[k];
+                    if (trigger.Shape is { } triggerShape && !JBoundingBox.Disjoint(in box, triggerShape.WorldBoundingBox))
+                    {
+                        TestPair(moved, trigger, in box, now, nowPairs);
                     }
                 }
             }
@@ -82,6 +74,35 @@ public sealed partial class PhysicsWorld
         if (_triggerEvents.Count > 1)
         {
             _triggerEvents.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+        }
+    }
+
+    private void TestPair(Collider moved, Collider other, in JBoundingBox box, HashSet<long> now, List<(Collider A, Collider B)> nowPairs)
+    {
+        // Two moved colliders meet in both of their looks: the one with the lower id takes the pair.
+        if (other.MovedPass == _triggerPass && other.Id < moved.Id)
+        {
+            return;
+        }
+        var body = moved.Body!;
+        var otherBody = other.Body!;
+        var otherShape = other.Shape!;
+        if (otherBody == body || (body.Owner == null && otherBody.Owner == null) ||
+            !LayersCollide(moved.Object.Layer, other.Object.Layer) ||
+            JBoundingBox.Disjoint(in box, otherShape.WorldBoundingBox) ||
+            !Overlap(moved.Shape!, body, otherShape, otherBody))
+        {
+            return;
+        }
+        var pair = moved.Id < other.Id ? (moved, other) : (other, moved);
+        long key = PairKey(moved.Id, other.Id);
+        if (now.Add(key))
+        {
+            nowPairs.Add(pair);
+            if (!_overlapping.Contains(key))
+            {
+                _triggerEvents.Add(pair);
+            }
         }
     }
 
