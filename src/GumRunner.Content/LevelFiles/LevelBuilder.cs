@@ -21,6 +21,9 @@ public static class LevelBuilder
 
     public const float FloorMargin = 30f;
 
+    /// <summary>How far the road is drawn on behind the start of the track.</summary>
+    public const float StartApronLength = 30f;
+
     /// <summary>Loose teeth float this high (their centre), clear of the floor so nothing touches them until the gum comes.</summary>
     public const float ToothHover = 0.9f;
 
@@ -76,6 +79,7 @@ public static class LevelBuilder
         AddRoad(road, data.RoadWidth, low: data.Mode == LevelMode.Picker);
         level.AddComponent(road);
         AddFloor(level, track, data.RoadWidth);
+        AddStartApron(level, track, data.RoadWidth, low: data.Mode == LevelMode.Picker);
 
         float length = track.Length;
         bool picker = data.Mode == LevelMode.Picker;
@@ -179,6 +183,31 @@ public static class LevelBuilder
         road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
         var stripe = RoadStripe.Get();
         road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
+    }
+
+    /// <summary>
+    /// The road carried on behind the start, drawn only: the camera stands behind the gum, and without it the
+    /// world would end just behind the jaw.
+    /// </summary>
+    private static void AddStartApron(SceneObject level, SplineTrack track, float width, bool low)
+    {
+        var start = track.Evaluate(0.0);
+        var apron = new SceneObject("Start Apron", level.Transform);
+        apron.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var middle = new Vector3(0f, 0f, -StartApronLength * 0.5f);
+        Looks.Visual(apron.Transform, "Apron Surface", RoadSlab.Get(), ContentColors.Road, middle + new Vector3(0f, -0.3f, 0f))
+            .Transform.LocalScale = new Vector3(width, 1f, StartApronLength);
+        // Kerb pieces as long as the road's own, one after another.
+        var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
+        float kerbHeight = low ? -0.22f : -0.2f;
+        for (float z = -kerbScale.Z * 0.5f; z > -StartApronLength; z -= kerbScale.Z)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Looks.Visual(apron.Transform, "Apron Kerb", RoadKerb.Get(), ContentColors.Kerb, new Vector3(side * (width * 0.5f + 0.4f), kerbHeight, z))
+                    .Transform.LocalScale = kerbScale;
+            }
+        }
     }
 
     /// <summary>One static box under the whole level, its top at the road's surface, for loose teeth and fragments to land on.</summary>

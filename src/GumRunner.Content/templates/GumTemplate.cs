@@ -65,6 +65,12 @@ public static class GumTemplate
         return gum;
     }
 
+    /// <summary>
+    /// How far the picker gum's look (jaw, tooth slots, brush slots) stands above the gum: that gum rides at
+    /// the road's surface, the classic one this much above it, and its lower jaw would sink into the road.
+    /// </summary>
+    public static Vector3 PickerLookLift => new(0f, GumController.SteeringHeight, 0f);
+
     public static SceneObject BuildPicker()
     {
         // The picker gum is a physics body driven by its velocity, not by its transform.
@@ -80,6 +86,10 @@ public static class GumTemplate
             slot.Transform.SetPositionAndRotation(position, rotation);
             slot.AddComponent<Toothpos2>();
             c.teethPos.Add(slot.Transform);
+        }
+        foreach (var look in new[] { parts.Fracture.Transform, parts.BrushSlots, slotParent.Transform })
+        {
+            look.LocalPosition += PickerLookLift;
         }
         c.gum1 = parts.Small.Lower;
         c.gum2 = parts.Small.Upper;

@@ -80,15 +80,16 @@ public static class JawModel
     }
 
     /// <summary>
-    /// Where the middle of a resting jaw (halfway between its lower ring and its lifted upper one) lands when the
-    /// gum stands at <paramref name="position"/>, turned by <paramref name="euler"/>, at <paramref name="gumScale"/>.
+    /// Where the middle of a resting jaw (halfway between its lower ring and its lifted upper one), standing at
+    /// <paramref name="jawOffset"/> in its gum, lands when the gum stands at <paramref name="position"/>, turned
+    /// by <paramref name="euler"/>, at <paramref name="gumScale"/>.
     /// </summary>
-    public static Vector3 RestCentre(Vector3 position, Vector3 euler, float gumScale)
+    public static Vector3 RestCentre(Vector3 position, Vector3 euler, float gumScale, Vector3 jawOffset)
     {
         var hinge = new Vector3(0f, (LowerY + UpperY) * 0.5f, -HingeBack);
         var upper = hinge + Vector3.Transform(new Vector3(0f, UpperY, 0f) - hinge, Rotations.FromEuler(RestPitch + UpperInner, 0f, 0f));
         var middle = (new Vector3(0f, LowerY, 0f) + upper) * 0.5f;
-        return position + Vector3.Transform(middle * gumScale, Rotations.FromEuler(euler));
+        return position + Vector3.Transform((jawOffset + middle) * gumScale, Rotations.FromEuler(euler));
     }
 
     /// <summary>

@@ -105,6 +105,21 @@ public sealed class TemplateTests
         AssertRoomBetweenNeighbours(slots.Skip(GumTemplate.SmallSlotsPerHalf).ToList(), GumController2.RackedToothScale.X);
     }
 
+    [Fact]
+    public void The_picker_gum_riding_at_the_road_keeps_its_lower_jaw_above_the_road_as_the_classic_one_does()
+    {
+        using var world = new GameWorld();
+        world.Start(GameScenes.Picker);
+        var gum = GumController2.instance!;
+        var lowerGum = gum.Transform.FindDeep("Lower Gum")!;
+        var mesh = lowerGum.Object.GetComponent<MeshFilter>()!.Mesh!;
+
+        float lowest = lowerGum.TransformPoint(mesh.BoundsMin).Y;
+        float riding = gum.Transform.Position.Y + GumController.SteeringHeight;
+        Assert.True(lowest >= gum.Transform.Position.Y, $"the lower jaw reaches down to {lowest}");
+        Assert.Equal(riding, lowerGum.Position.Y, 3);
+    }
+
     private static List<Transform> Children(Transform parent) =>
         Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).ToList();
 

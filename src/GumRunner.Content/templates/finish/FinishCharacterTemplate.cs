@@ -32,8 +32,8 @@ public static class FinishCharacterTemplate
     /// into her head, so her lips close just behind their open ends, which show between them.
     /// </summary>
     public static readonly Vector3 PickerMouthInNeck = 0.5f * (
-        JawModel.RestCentre(EatingFinish2.Gum1Position, EatingFinish2.Gum1Angles, EatingFinish2.GumScaleInMouth)
-        + JawModel.RestCentre(EatingFinish2.Gum2Position, EatingFinish2.Gum2Angles, EatingFinish2.GumScaleInMouth))
+        JawModel.RestCentre(EatingFinish2.Gum1Position, EatingFinish2.Gum1Angles, EatingFinish2.GumScaleInMouth, GumTemplate.PickerLookLift)
+        + JawModel.RestCentre(EatingFinish2.Gum2Position, EatingFinish2.Gum2Angles, EatingFinish2.GumScaleInMouth, GumTemplate.PickerLookLift))
         - new Vector3(0f, 0f, LipsAhead);
 
     /// <summary>The spot on her head mesh where the lips go.</summary>
