@@ -78,6 +78,11 @@ public abstract class GeneratorMouth : Component
         _setBlend = SetBlend;
         _showMouth = ShowMouth;
         _mouthMoved = MouthMoved;
+        MonsterBase.PreparePuffOf(monster?.GetComponent<MonsterBase>(), Runtime);
+        foreach (var bear in bears)
+        {
+            MonsterBase.PreparePuffOf(bear?.GetComponent<MonsterBase>(), Runtime);
+        }
     }
 
     private void SetBlend(float value) => blendValue = value;
@@ -115,6 +120,10 @@ public abstract class GeneratorMouth : Component
         }
         var at = spawner ?? Transform;
         var spawned = Runtime.Instantiate(monster, at.Position, at.Rotation);
+        if (spawned.GetComponent<MonsterBase>() is { } made)
+        {
+            made.spawnedInPlay = true;
+        }
         spawned.GetComponent<Animator>()?.SetTrigger(RunTrigger);
         var push = new Vector3(Random.Range(-1, 1), 0f, Random.Range(-10, 0));
         spawned.GetComponent<RigidBody>()?.AddForce(Transform.TransformDirection(push), ForceMode.Impulse);

@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Animation;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
@@ -22,18 +23,30 @@ public abstract class MonsterBase : Component
     /// <summary>Copies of the bite puff kept ready: monsters that start in play then find them made.</summary>
     private const int PreparedPuffs = 2;
 
+    /// <summary>Made by a generator in play: its spawner readied its puffs at level start.</summary>
+    internal bool spawnedInPlay;
+
     /// <summary>Has copies of the bite puff ready before play (monsters placed in the level start with it).</summary>
     private protected void PreparePuff()
     {
-        if (particle == null)
+        if (!spawnedInPlay)
+        {
+            PreparePuffOf(this, Runtime);
+        }
+    }
+
+    /// <summary>Has copies of <paramref name="monster"/>'s bite puff waiting, <see cref="PreparedPuffs"/> at least.</summary>
+    internal static void PreparePuffOf(MonsterBase? monster, Runtime runtime)
+    {
+        if (monster?.particle == null)
         {
             return;
         }
-        var particles = Runtime.GetSystem<ParticleWorld>();
-        int missing = PreparedPuffs - particles.IdleCopies(particle.Object);
+        var particles = runtime.GetSystem<ParticleWorld>();
+        int missing = PreparedPuffs - particles.IdleCopies(monster.particle.Object);
         if (missing > 0)
         {
-            particles.Prepare(particle.Object, missing);
+            particles.Prepare(monster.particle.Object, missing);
         }
     }
 

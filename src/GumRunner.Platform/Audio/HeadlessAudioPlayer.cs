@@ -10,7 +10,10 @@ namespace GumRunner.Platform.Audio;
 public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
 {
     private readonly float[] _clipSeconds;
-    private readonly List<int> _played = new();
+    /// <summary>Only the most recent clips are kept: a long session neither grows the record nor allocates for it.</summary>
+    public const int MaxRecorded = 1024;
+
+    private readonly List<int> _played = new(MaxRecorded);
     private readonly DebugLog? _log;
     private double _now;
     private double _silentFrom;
@@ -31,7 +34,10 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
 
     public int ClipCount => _clipSeconds.Length;
 
-    /// <summary>The indices of the clips started so far, oldest first (clips asked for while paused are not here).</summary>
+    /// <summary>
+    /// The indices of the clips started so far, oldest first (the last <see cref="MaxRecorded"/> at most; clips
+    /// asked for while paused are not here).
+    /// </summary>
     public IReadOnlyList<int> Played => _played;
 
     /// <summary>As with a real source, paused clips do not count as playing.</summary>
@@ -49,6 +55,10 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
         if (Paused)
         {
             return;
+        }
+        if (_played.Count == MaxRecorded)
+        {
+            _played.RemoveRange(0, MaxRecorded / 2);
         }
         _played.Add(clipIndex);
         _silentFrom = Math.Max(_silentFrom, _now + _clipSeconds[clipIndex]);

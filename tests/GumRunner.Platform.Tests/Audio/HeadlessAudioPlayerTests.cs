@@ -67,4 +67,18 @@ public sealed class HeadlessAudioPlayerTests
         host.RunSeconds(0.15f);
         Assert.False(audio.IsPlaying);
     }
+
+    [Fact]
+    public void A_long_session_keeps_only_its_most_recent_clips()
+    {
+        var audio = new HeadlessAudioPlayer(Lengths);
+        for (int i = 0; i < HeadlessAudioPlayer.MaxRecorded * 3; i++)
+        {
+            audio.PlayOneShot(0);
+        }
+        audio.PlayOneShot(1);
+
+        Assert.InRange(audio.Played.Count, HeadlessAudioPlayer.MaxRecorded / 2, HeadlessAudioPlayer.MaxRecorded);
+        Assert.Equal([0, 1], audio.Played.Skip(audio.Played.Count - 2));
+    }
 }

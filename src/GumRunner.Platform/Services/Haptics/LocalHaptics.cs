@@ -9,7 +9,10 @@ namespace GumRunner.Platform.Services.Haptics;
 public sealed class LocalHaptics : IHaptics, ITickable
 {
     private readonly HapticsSettings _settings;
-    private readonly List<HapticKind> _played = new();
+    /// <summary>Only the most recent plays are kept: a long session neither grows the record nor allocates for it.</summary>
+    public const int MaxRecorded = 1024;
+
+    private readonly List<HapticKind> _played = new(MaxRecorded);
     private float _now;
     private float _lastPlayedAt = float.NegativeInfinity;
 
@@ -22,7 +25,7 @@ public sealed class LocalHaptics : IHaptics, ITickable
 
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Every haptic played while enabled, oldest first.</summary>
+    /// <summary>The haptics played while enabled, oldest first (the last <see cref="MaxRecorded"/> at most).</summary>
     public IReadOnlyList<HapticKind> Played => _played;
 
     public HapticKind? LastPlayed => _played.Count > 0 ? _played[^1] : null;
@@ -46,6 +49,10 @@ public sealed class LocalHaptics : IHaptics, ITickable
         if (!Enabled)
         {
             return;
+        }
+        if (_played.Count == MaxRecorded)
+        {
+            _played.RemoveRange(0, MaxRecorded / 2);
         }
         _played.Add(kind);
         _lastPlayedAt = _now;

@@ -41,4 +41,19 @@ public sealed class LocalHapticsTests
             Assert.Equal(strength!.Value, p.Strength, 3);
         }
     }
+
+    [Fact]
+    public void A_long_session_keeps_only_its_most_recent_haptics()
+    {
+        var haptics = new LocalHaptics(new HapticsSettings());
+        for (int i = 0; i < LocalHaptics.MaxRecorded * 3; i++)
+        {
+            haptics.Play(i % 2 == 0 ? HapticKind.Selection : HapticKind.Warning);
+        }
+        haptics.Play(HapticKind.Success);
+
+        Assert.InRange(haptics.Played.Count, LocalHaptics.MaxRecorded / 2, LocalHaptics.MaxRecorded);
+        Assert.Equal(HapticKind.Success, haptics.LastPlayed);
+        Assert.Equal(HapticKind.Warning, haptics.Played[^2]);
+    }
 }
