@@ -72,6 +72,8 @@ public sealed class FinishFood : Component
         for (int i = 0; i < piecesParent.ChildCount; i++)
         {
             var piece = piecesParent.GetChild(i).Object;
+            // Sized before its collider comes in, so its hull is built once, at the size it falls with.
+            piece.Transform.LocalScale = new Vector3(PieceScale);
             var body = piece.AddComponent<RigidBody>();
             piece.AddComponent<MeshCollider>();
             pieces.Add(body);

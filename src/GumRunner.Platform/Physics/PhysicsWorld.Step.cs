@@ -123,20 +123,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts a body where its transform is. Only what differs is set: each set is a jump that drops the body's
-    /// contact cache and wakes it, which a transform written again with the pose it already had must not do.
+    /// Puts a body where its transform is, in one jump: the library redoes the body's bounds, drops its contact
+    /// cache and wakes what it touches on each set of its position or orientation. A transform written again
+    /// with the pose it already had is no jump at all.
     /// </summary>
     private static void MoveTo(Jitter2.Dynamics.RigidBody jb, Transform t)
     {
         var position = JitterFrame.ToJitter(t.Position);
         var orientation = JitterFrame.ToJitter(t.Rotation);
-        if (position != jb.Position)
+        bool turned = orientation != jb.Orientation;
+        if (turned)
+        {
+            jb.Data.Orientation = orientation;
+        }
+        if (turned || position != jb.Position)
         {
             jb.Position = position;
-        }
-        if (orientation != jb.Orientation)
-        {
-            jb.Orientation = orientation;
         }
     }
 
@@ -189,8 +191,8 @@ public sealed partial class PhysicsWorld
         var delta = target - jb.Position;
         if (!pb.Placed || delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
         {
+            jb.Data.Orientation = targetTurn;
             jb.Position = target;
-            jb.Orientation = targetTurn;
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
             pb.Placed = true;

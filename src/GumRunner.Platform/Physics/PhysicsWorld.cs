@@ -264,8 +264,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void Teleport(PhysicsBody pb)
     {
         var t = pb.Transform;
+        pb.Body.Data.Orientation = JitterFrame.ToJitter(t.Rotation);
         pb.Body.Position = JitterFrame.ToJitter(t.Position);
-        pb.Body.Orientation = JitterFrame.ToJitter(t.Rotation);
         pb.SyncedVersion = t.Version;
         pb.Placed = true;
     }
