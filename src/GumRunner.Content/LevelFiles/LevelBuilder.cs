@@ -35,6 +35,13 @@ public static class LevelBuilder
     private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb"));
     private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe"));
 
+    // Built once for each set of settings the level files use, then copied wherever a level places one.
+    private static readonly TemplateCache<(bool Picker, bool Bad, bool Liquid, float Width, bool Static)> Changers =
+        new(k => ChangerTemplate.Build(k.Picker, k.Bad, k.Liquid, k.Width, k.Static));
+    private static readonly TemplateCache<(bool Picker, float Width)> Surgeons = new(k => SurgeonTemplate.Build(k.Picker, k.Width));
+    private static readonly TemplateCache<(bool Picker, float RoadWidth, float Lead)> Generators =
+        new(k => GeneratorTemplate.Build(k.Picker, k.RoadWidth, k.Lead));
+
     /// <summary>
     /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
     /// floor, the file's objects) when the level first comes alive, so only the level being played is built.
@@ -106,7 +113,7 @@ public static class LevelBuilder
                     AddGroup(placer, templates, track, item);
                     break;
                 case LevelItemKind.Changer:
-                    placer.Place(ChangerTemplate.Build(picker, item.Bad, item.Liquid, item.Width, item.Static), item.Percent, 0f, item.Offset, 0f);
+                    placer.Place(Changers.Get((picker, item.Bad, item.Liquid, item.Width, item.Static)), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Brush:
                     for (int k = 0; k < item.Count; k++)
@@ -115,10 +122,10 @@ public static class LevelBuilder
                     }
                     break;
                 case LevelItemKind.Surgeon:
-                    placer.Place(SurgeonTemplate.Build(picker, item.Width), item.Percent, 0f, item.Offset, 0f);
+                    placer.Place(Surgeons.Get((picker, item.Width)), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Generator:
-                    var generator = placer.Place(GeneratorTemplate.Build(picker, data.RoadWidth, item.Lead), item.Percent, 0f, item.Offset, 0f);
+                    var generator = placer.Place(Generators.Get((picker, data.RoadWidth, item.Lead)), item.Percent, 0f, item.Offset, 0f);
                     // Its trigger stays on the road however the track bends on the way there.
                     placer.Pose(generator.Transform.Find(GeneratorTemplate.TriggerName)!, item.Percent, -item.Lead, 0f, 0f);
                     break;

@@ -22,13 +22,13 @@ public static class ClassicScene
         var manager = levels.AddComponent<LevelManager>();
         manager.levelsParent = levels;
         var files = LevelCatalog.Levels(LevelMode.Classic);
-        var templates = new LevelTemplates(LevelMode.Classic);
+        var templates = LevelTemplates.Shared(LevelMode.Classic);
         for (int i = 0; i < files.Count; i++)
         {
             ClassicLevel.Build(levels, i, files[i], templates);
         }
 
-        var gum = scene.Runtime.Instantiate(GumTemplate.BuildClassic());
+        var gum = scene.Runtime.Instantiate(GumTemplate.ClassicTemplate);
         var controller = gum.GetComponent<GumController>()!;
         var follower = gum.AddComponent<SplineFollower>();
         follower.UpdateMode = FollowUpdate.PhysicsStep;

@@ -26,13 +26,13 @@ public static class PickerScene
         manager.levelsParent = levels;
         manager.finishObject = finish;
         var files = LevelCatalog.Levels(LevelMode.Picker);
-        var templates = new LevelTemplates(LevelMode.Picker);
+        var templates = LevelTemplates.Shared(LevelMode.Picker);
         for (int i = 0; i < files.Count; i++)
         {
             PickerLevel.Build(levels, i, files[i], templates);
         }
 
-        var gum = scene.Runtime.Instantiate(GumTemplate.BuildPicker());
+        var gum = scene.Runtime.Instantiate(GumTemplate.PickerTemplate);
         var controller = gum.GetComponent<GumController2>()!;
 
         game.player = gum;

@@ -33,6 +33,14 @@ public static class GumTemplate
     /// <summary>Scale of the picker gum's slot parent: its racked teeth (local scale 40) are the classic size.</summary>
     public static float PickerSlotScale => JawModel.SeatedToothScale / GumController2.RackedToothScale.X;
 
+    private static readonly TemplateCache<bool> Templates = new(picker => picker ? BuildPicker() : BuildClassic());
+
+    /// <summary>The classic gum template, built once per process; scenes place copies of it.</summary>
+    public static SceneObject ClassicTemplate => Templates.Get(false);
+
+    /// <summary>The picker gum template, built once per process; scenes place copies of it.</summary>
+    public static SceneObject PickerTemplate => Templates.Get(true);
+
     public static SceneObject BuildClassic()
     {
         var gum = Shell("Gum");

@@ -4,9 +4,12 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Templates;
 
-/// <summary>The templates a mode's levels are built from; made once per scene build, each placed copy from them.</summary>
+/// <summary>The templates a mode's levels are built from, each placed object a copy of one.</summary>
 public sealed class LevelTemplates
 {
+    private static readonly Lazy<LevelTemplates> ClassicTemplates = new(() => new LevelTemplates(LevelMode.Classic));
+    private static readonly Lazy<LevelTemplates> PickerTemplates = new(() => new LevelTemplates(LevelMode.Picker));
+
     public LevelTemplates(LevelMode mode)
     {
         Mode = mode;
@@ -17,6 +20,9 @@ public sealed class LevelTemplates
         ColaPuddle = ColaTemplate.Build(ColaStyle.Puddle);
         Brush = BrushTemplate.Build(picker);
     }
+
+    /// <summary>The mode's templates, built once per process and copied by every scene load.</summary>
+    public static LevelTemplates Shared(LevelMode mode) => mode == LevelMode.Picker ? PickerTemplates.Value : ClassicTemplates.Value;
 
     public LevelMode Mode { get; }
 

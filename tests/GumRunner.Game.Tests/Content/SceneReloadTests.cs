@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -40,6 +42,24 @@ public sealed class SceneReloadTests
         Assert.Equal(loads[0], loads[1]);
         // And the second load did share: it took the road the first one built.
         Assert.Same(firstRoad, RoadMesh(world));
+    }
+
+    [Fact]
+    public void Scenes_copy_templates_built_once_and_one_destroyed_is_built_again()
+    {
+        var template = GumTemplate.ClassicTemplate;
+        Assert.Same(template, GumTemplate.ClassicTemplate);
+        Assert.Same(LevelTemplates.Shared(LevelMode.Classic), LevelTemplates.Shared(LevelMode.Classic));
+        using var world = new GameWorld();
+        world.Start(GameScenes.Classic);
+        Assert.NotSame(template, GumController.instance!.Object);
+
+        world.Runtime.Destroy(template);
+        world.Host.Frame();
+
+        var rebuilt = GumTemplate.ClassicTemplate;
+        Assert.NotSame(template, rebuilt);
+        Assert.False(rebuilt.IsDestroyed);
     }
 
     [Fact]

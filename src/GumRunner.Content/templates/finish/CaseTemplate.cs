@@ -38,6 +38,10 @@ public static class CaseTemplate
     /// </summary>
     public static readonly Vector3 ShakePoint = new(0.6f, 7f, 0.3f);
 
+    // Formatting 64 numbers was a good part of every level load.
+    private static readonly string[] MarkLabels = Enumerable.Range(0, MarkCount).Select(FormatMarkLabel).ToArray();
+    private static readonly string[] MarkNames = MarkLabels.Select(label => "Mark " + label).ToArray();
+
     private static readonly SharedMesh Column = new(ColumnMesh);
     private static readonly SharedMesh PlatformTop = new(PlatformMesh);
 
@@ -76,7 +80,9 @@ public static class CaseTemplate
     }
 
     /// <summary>The mark's label text: x1.1 for the first, one tenth more for each above.</summary>
-    public static string MarkLabel(int k) => "x" + (1.1f + 0.1f * k).ToString("0.0", CultureInfo.InvariantCulture);
+    public static string MarkLabel(int k) => k >= 0 && k < MarkCount ? MarkLabels[k] : FormatMarkLabel(k);
+
+    private static string FormatMarkLabel(int k) => "x" + (1.1f + 0.1f * k).ToString("0.0", CultureInfo.InvariantCulture);
 
     private static Mesh PlatformMesh() => MeshPrimitives.Combine("case platform",
         MeshPart.At(SharedShapes.RoundedBox(new Vector3(PlatformSize, PlatformThickness, PlatformSize), 0.15f, 3), Vector3.Zero, FinishPalette.CasePlatform),
@@ -101,7 +107,7 @@ public static class CaseTemplate
     /// <summary>Mark k: its plate, child 0 holding its label, child 1 its stop point (where the platform's centre stops so its top is level with the mark).</summary>
     private static void Mark(Transform root, int k, Mesh mesh)
     {
-        var mark = Looks.Visual(root, "Mark " + MarkLabel(k), mesh, FinishPalette.Mark, new Vector3(MarkX, FirstMarkY + k * MarkSpacing, 0f), gloss: 0.5f);
+        var mark = Looks.Visual(root, MarkNames[k], mesh, FinishPalette.Mark, new Vector3(MarkX, FirstMarkY + k * MarkSpacing, 0f), gloss: 0.5f);
         var holder = new SceneObject("Label Holder", mark.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
         var label = new SceneObject("Label", holder.Transform).AddComponent<WorldTextLabel>();
