@@ -78,11 +78,61 @@ public abstract class GeneratorMouth : Component
         _setBlend = SetBlend;
         _showMouth = ShowMouth;
         _mouthMoved = MouthMoved;
+    }
+
+    protected override void OnStart()
+    {
         MonsterBase.PreparePuffOf(monster?.GetComponent<MonsterBase>(), Runtime);
         foreach (var bear in bears)
         {
             MonsterBase.PreparePuffOf(bear?.GetComponent<MonsterBase>(), Runtime);
         }
+        PrepareMonsters();
+    }
+
+    /// <summary>Monsters made at level start for a run's drops: a run lasts under a minute, a drop comes every 4 s.</summary>
+    public const int PreparedMonsters = 12;
+
+    /// <summary>The switched-off root the monsters made ahead wait under.</summary>
+    public const string WaitingMonsters = "Waiting Monsters";
+
+    private readonly List<SceneObject> _prepared = new();
+    private SceneObject? _preparedFrom;
+
+    // Copies of the monster made ahead, waiting switched off; a bear spawner picks at random, so it makes none.
+    private void PrepareMonsters()
+    {
+        if (bearSpawner || monster == null)
+        {
+            return;
+        }
+        var waiting = Runtime.CreateObject(WaitingMonsters);
+        waiting.SetActive(false);
+        for (int i = 0; i < PreparedMonsters; i++)
+        {
+            _prepared.Add(Runtime.Instantiate(monster, waiting.Transform));
+        }
+        _preparedFrom = monster;
+    }
+
+    /// <summary>A monster made ahead, put at the spawn point as a fresh copy would be; null when none is left.</summary>
+    private SceneObject? TakePrepared(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        while (_prepared.Count > 0 && template == _preparedFrom)
+        {
+            var copy = _prepared[^1];
+            _prepared.RemoveAt(_prepared.Count - 1);
+            if (copy.IsDestroyed)
+            {
+                continue;
+            }
+            copy.SetActive(false);
+            copy.Transform.SetParent(null, keepWorldPose: false);
+            copy.Transform.SetLocalPositionAndRotation(position, rotation);
+            copy.SetActive(true);
+            return copy;
+        }
+        return null;
     }
 
     private void SetBlend(float value) => blendValue = value;
@@ -119,7 +169,7 @@ public abstract class GeneratorMouth : Component
             return;
         }
         var at = spawner ?? Transform;
-        var spawned = Runtime.Instantiate(monster, at.Position, at.Rotation);
+        var spawned = TakePrepared(monster, at.Position, at.Rotation) ?? Runtime.Instantiate(monster, at.Position, at.Rotation);
         if (spawned.GetComponent<MonsterBase>() is { } made)
         {
             made.spawnedInPlay = true;

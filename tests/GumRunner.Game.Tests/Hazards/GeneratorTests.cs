@@ -98,6 +98,28 @@ public sealed class GeneratorTests
     }
 
     [Fact]
+    public void A_generator_makes_its_monsters_when_the_level_starts_and_drops_those_then_new_ones()
+    {
+        using var care = new ClassicCare();
+        var generator = Generator<MonsterGenerator>(care.World.Runtime, Spawnling(care.World.MonsterTemplate));
+        generator.generateTime = 0.25f;
+        care.World.Host.Frame();
+        var waiting = Assert.Single(care.World.Runtime.ActiveScene!.Roots, r => r.Name == GeneratorMouth.WaitingMonsters);
+        var made = waiting.Transform.Children.Select(c => c.Object).ToList();
+        Assert.Equal(GeneratorMouth.PreparedMonsters, made.Count);
+        Assert.Empty(Spawned(care));
+
+        generator.startGenerator();
+        care.World.Host.RunSeconds(0.5f * (GeneratorMouth.PreparedMonsters + 2) + 0.1f);
+
+        var dropped = Spawned(care);
+        Assert.Equal(GeneratorMouth.PreparedMonsters + 2, dropped.Count);
+        Assert.Equal(GeneratorMouth.PreparedMonsters, dropped.Count(m => made.Contains(m.Object)));
+        Assert.Equal(0, waiting.Transform.ChildCount);
+        Assert.All(dropped, m => Assert.Null(m.Transform.Parent));
+    }
+
+    [Fact]
     public void A_picker_generators_grown_monster_starts_its_chase_held_by_its_agent()
     {
         using var care = new PickerCare();
