@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void StepQuietly(float dt)
     {
+        bool moved = false;
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var pb = _movingBodies[i];
@@ -87,12 +88,16 @@ public sealed partial class PhysicsWorld
                 ref var data = ref jb.Data;
                 data.Position = pb.KinematicTarget;
                 data.Orientation = pb.KinematicTurnTarget;
+                moved = true;
             }
             else if (pb.IdleSeconds >= jb.DeactivationTime.TotalSeconds)
             {
                 _world.ForceSleepIsland(jb.Island);
             }
         }
-        _world.DynamicTree.Update(multiThread: false, dt);
+        if (moved)
+        {
+            _world.DynamicTree.Update(multiThread: false, dt);
+        }
     }
 }
