@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Colliders on rigid bodies are compared with their pose in the previous pass; static colliders are
+    /// Colliders on awake rigid bodies are compared with their pose in the previous pass; static colliders are
     /// looked at only when something moved, reshaped or added them. With layer pairs ignored, every trigger
     /// looks around each pass, since a layer can change without anything moving.
     /// </summary>
@@ -116,6 +116,11 @@ public sealed partial class PhysicsWorld
         _movedColliders.Clear();
         for (int i = 0; i < _movingBodies.Count; i++)
         {
+            // A sleeping body has not moved: one that is moved or pushed is awake again after the step.
+            if (!_movingBodies[i].Body.IsActive)
+            {
+                continue;
+            }
             var colliders = _movingBodies[i].Colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
