@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Particles;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
@@ -66,6 +67,8 @@ public sealed class CaseFinish : Component
             }
             xs.Add(child);
             xsCursors.Add(child.ChildCount > StopPointIndex ? child.GetChild(StopPointIndex) : child);
+            // Each mark colours apart in the climb: its own material is made now rather than mid-climb.
+            _ = child.Object.GetComponent<MeshRenderer>()?.Material;
         }
     }
 

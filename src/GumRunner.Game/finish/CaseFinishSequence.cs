@@ -97,15 +97,18 @@ public static class CaseFinishSequence
         var tweens = gum.Runtime.GetSystem<TweenEngine>();
         var copy = new List<Transform>(gum.teeths);
         bool isStepComplete = false;
+        // One shake's end and the wait for it, made once for every batch.
+        Action shaken = () =>
+        {
+            DropBatch(gum, copy);
+            isStepComplete = true;
+        };
+        var shakeDone = Wait.Until(() => isStepComplete);
 
         while (true)
         {
-            tweens.ShakeRotation(gum.Transform, ShakeSeconds, ShakeStrength, 10, 90f, fadeOut: true).OnComplete(() =>
-            {
-                DropBatch(gum, copy);
-                isStepComplete = true;
-            });
-            yield return Wait.Until(() => isStepComplete);
+            tweens.ShakeRotation(gum.Transform, ShakeSeconds, ShakeStrength, 10, 90f, fadeOut: true).OnComplete(shaken);
+            yield return shakeDone;
             if (copy.Count == 0)
             {
                 break;
@@ -168,11 +171,14 @@ public static class CaseFinishSequence
     // The first collider that is switched on: a racked tooth keeps its spare collider switched off.
     private static Collider? FirstCollider(SceneObject obj)
     {
-        var colliders = new List<Collider>();
-        obj.GetComponents(colliders);
+        var components = obj.Components;
         Collider? first = null;
-        foreach (var collider in colliders)
+        for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is not Collider collider)
+            {
+                continue;
+            }
             if (collider.Enabled)
             {
                 return collider;

@@ -49,6 +49,18 @@ public static class MultiplierClimb
 
         int cursorIndex = 0;
         bool isStepComplete = false;
+        // One step's end and the wait for it, made once for the whole climb.
+        Action stepEnded = () =>
+        {
+            runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+            if (MaterialOf(caseFinish.xs[cursorIndex]) is { } passed)
+            {
+                tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);
+            }
+            cursorIndex++;
+            isStepComplete = true;
+        };
+        var stepDone = Wait.Until(() => isStepComplete);
         while (true)
         {
             isStepComplete = false;
@@ -56,17 +68,8 @@ public static class MultiplierClimb
             {
                 break;
             }
-            tweens.MoveY(platform, caseFinish.xsCursors[cursorIndex].Position.Y, StepSeconds).OnComplete(() =>
-            {
-                runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
-                if (MaterialOf(caseFinish.xs[cursorIndex]) is { } passed)
-                {
-                    tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);
-                }
-                cursorIndex++;
-                isStepComplete = true;
-            });
-            yield return Wait.Until(() => isStepComplete);
+            tweens.MoveY(platform, caseFinish.xsCursors[cursorIndex].Position.Y, StepSeconds).OnComplete(stepEnded);
+            yield return stepDone;
         }
 
         tweens.ShakePosition(platform, ShakeSeconds, new System.Numerics.Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true);
