@@ -97,6 +97,8 @@ public abstract class GeneratorMouth : Component
     public const string WaitingMonsters = "Waiting Monsters";
 
     private readonly List<SceneObject> _prepared = new();
+    // The end-of-growth call of each monster made ahead, made with it.
+    private readonly Dictionary<SceneObject, Action> _grownCallbacks = new();
     private SceneObject? _preparedFrom;
 
     // Copies of the monster made ahead, waiting switched off; a bear spawner picks at random, so it makes none.
@@ -110,7 +112,9 @@ public abstract class GeneratorMouth : Component
         waiting.SetActive(false);
         for (int i = 0; i < PreparedMonsters; i++)
         {
-            _prepared.Add(Runtime.Instantiate(monster, waiting.Transform));
+            var copy = Runtime.Instantiate(monster, waiting.Transform);
+            _prepared.Add(copy);
+            _grownCallbacks[copy] = GrownCallback(copy);
         }
         _preparedFrom = monster;
     }
@@ -139,6 +143,8 @@ public abstract class GeneratorMouth : Component
 
     /// <summary>A spawned monster has grown: from now on it can reach the gum.</summary>
     protected abstract void Grown(SceneObject spawned);
+
+    private Action GrownCallback(SceneObject spawned) => () => Grown(spawned);
 
     private void ShowMouth()
     {
@@ -177,6 +183,10 @@ public abstract class GeneratorMouth : Component
         spawned.GetComponent<Animator>()?.SetTrigger(RunTrigger);
         var push = new Vector3(Random.Range(-1, 1), 0f, Random.Range(-10, 0));
         spawned.GetComponent<RigidBody>()?.AddForce(Transform.TransformDirection(push), ForceMode.Impulse);
-        Tweens.Scale(spawned.Transform, new Vector3(finalScale), fallTime).OnComplete(() => Grown(spawned));
+        if (!_grownCallbacks.Remove(spawned, out var grown))
+        {
+            grown = GrownCallback(spawned);
+        }
+        Tweens.Scale(spawned.Transform, new Vector3(finalScale), fallTime).OnComplete(grown);
     }
 }
