@@ -9,6 +9,9 @@ internal static class DesktopProcess
 
     private const string XvfbScreen = "-screen 0 1280x1024x24";
 
+    /// <summary>Only a guard against a hung run: a machine busy with other builds may draw a few frames a second.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(5);
+
     /// <param name="underXvfb">Run under <c>xvfb-run -a</c> (a private virtual display).</param>
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     public static Outcome Run(IEnumerable<string> args, bool underXvfb, IReadOnlyDictionary<string, string?>? environment = null)
@@ -44,7 +47,9 @@ internal static class DesktopProcess
 
     public static bool XvfbAvailable => FindOnPath("xvfb-run") != null;
 
-    public static bool XdotoolAvailable => FindOnPath("xdotool") != null && FindOnPath("xmessage") != null;
+    /// <summary>What the scripts that drive the window need: xdotool, xmessage, and python3 to close it.</summary>
+    public static bool SyntheticInputAvailable =>
+        FindOnPath("xdotool") != null && FindOnPath("xmessage") != null && FindOnPath("python3") != null;
 
     private static Outcome Start(List<string> command, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
@@ -74,10 +79,10 @@ internal static class DesktopProcess
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(Bound))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"This did not finish in 2 minutes: {string.Join(' ', command)}");
+            throw new TimeoutException($"This did not finish in {Bound.TotalMinutes} minutes: {string.Join(' ', command)}");
         }
         process.WaitForExit();
         return new Outcome(process.ExitCode, output.Result, error.Result);

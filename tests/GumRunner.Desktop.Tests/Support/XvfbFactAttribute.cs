@@ -2,7 +2,7 @@ namespace GumRunner.Desktop.Tests.Support;
 
 /// <summary>
 /// A test that opens the real window on a virtual display (and, with <see cref="SyntheticInput"/>, drives it
-/// with xdotool); skipped, saying why, where those tools are not installed.
+/// with xdotool and closes it); skipped, saying why, where those tools are not installed.
 /// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
@@ -10,7 +10,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 
     public XvfbFactAttribute() => Skip = Missing();
 
-    /// <summary>The test also sends keys, clicks and focus changes (xdotool, xmessage).</summary>
+    /// <summary>The test also sends keys, clicks and focus changes and closes the window (xdotool, xmessage, python3).</summary>
     public bool SyntheticInput
     {
         get => _syntheticInput;
@@ -24,7 +24,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     private string? Missing() =>
         !DesktopProcess.XvfbAvailable
             ? "xvfb-run is not installed here (apt-get install xvfb xauth); .ci/run installs it and runs this test."
-            : _syntheticInput && !DesktopProcess.XdotoolAvailable
-                ? "xdotool or xmessage is not installed here (apt-get install xdotool x11-utils); .ci/run installs them and runs this test."
+            : _syntheticInput && !DesktopProcess.SyntheticInputAvailable
+                ? "xdotool, xmessage or python3 is not installed here (apt-get install xdotool x11-utils python3); .ci/run installs them and runs this test."
                 : null;
 }

@@ -5,6 +5,8 @@ namespace GumRunner.Desktop.Tests.Window;
 
 public sealed class WindowTests
 {
+    private const string ScreenshotSaved = "Screenshot saved to ";
+
     [XvfbFact]
     public void The_real_window_plays_a_few_hundred_frames_on_autopilot_saves_a_screenshot_that_shows_a_scene_and_exits_0()
     {
@@ -33,15 +35,21 @@ public sealed class WindowTests
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
         var log = File.ReadAllLines(Path.Combine(data, "log.txt")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
-        // Esc, then focus lost: each pauses once, and each click resumes.
-        Assert.Equal(2, log.Count(l => l == "Game paused."));
-        Assert.Equal(2, log.Count(l => l == "Game resumed."));
-        var shots = Directory.GetFiles(data, "screenshot-*.png");
-        Assert.Single(shots);
-        // The paused picture is veiled: darker than the bright scene (about 170 of 255), but not blank.
+        // Esc pauses, F12 pictures the paused game, a click resumes; focus lost pauses, a click resumes; F12 again.
+        var steps = log.Where(l => l is "Game paused." or "Game resumed." || l.StartsWith(ScreenshotSaved, StringComparison.Ordinal))
+            .Select(l => l.StartsWith(ScreenshotSaved, StringComparison.Ordinal) ? "shot" : l).ToList();
+        Assert.Equal(new[] { "Game paused.", "shot", "Game resumed.", "Game paused.", "Game resumed.", "shot" }, steps);
+        // Closing the window is a normal end: the figures of the frames played are logged.
+        Assert.Contains(log, l => l.StartsWith("Frames: ", StringComparison.Ordinal));
+        var shots = Directory.GetFiles(data, "screenshot-*.png").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(2, shots.Count);
+        // The paused picture is veiled: darker than the bright scene (about 170 of 255), but not blank; the
+        // picture taken after the game played on is not.
         var paused = Picture.Load(shots[0]);
         Assert.True(paused.LuminanceStdDev > 8, $"the paused picture is nearly blank ({paused.LuminanceStdDev:0.0})");
         Assert.True(paused.MeanLuminance < 110, $"the paused picture is not veiled (brightness {paused.MeanLuminance:0})");
+        var playing = Picture.Load(shots[1]);
+        Assert.True(playing.MeanLuminance > 140, $"the picture of the resumed game is veiled or dark (brightness {playing.MeanLuminance:0})");
         // Raylib's own copy of an F12 screenshot does not stay in the working directory.
         Assert.Empty(Directory.GetFiles(temp.Path, "screenshot*.png"));
     }
