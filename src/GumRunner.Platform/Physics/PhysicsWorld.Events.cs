@@ -32,6 +32,14 @@ public sealed partial class PhysicsWorld
     private void DetectTriggerOverlaps()
     {
         _triggerPass++;
+        if (_triggers.Count == 0)
+        {
+            // Nothing to meet: the colliders are looked at afresh once a trigger comes in.
+            ForgetTouched();
+            _overlapping.Clear();
+            _overlapPairs.Clear();
+            return;
+        }
         FindMovedColliders();
         var now = _nextOverlapping;
         var nowPairs = _nextOverlapPairs;
@@ -151,6 +159,15 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    private void ForgetTouched()
+    {
+        for (int i = 0; i < _touchedColliders.Count; i++)
+        {
+            _touchedColliders[i].Touched = false;
+        }
+        _touchedColliders.Clear();
     }
 
     private void MarkMoved(Collider c)
