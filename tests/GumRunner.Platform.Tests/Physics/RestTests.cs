@@ -59,6 +59,10 @@ public class RestTests
         Assert.True(woke, "the crate should wake");
         host.RunSeconds(1f);
         Assert.NotEqual(rest, crate.Transform.Position);
+        if (disturbance is Disturbance.DroppedOn or Disturbance.KinematicPushes)
+        {
+            Assert.Equal(1, Log(crate).Count("contact:other"));
+        }
     }
 
     [Fact]
