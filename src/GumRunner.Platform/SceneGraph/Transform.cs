@@ -16,6 +16,10 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
+    // Version steps owed to every descendant: taken while this transform was already dirty, so they were not
+    // walked down to its children (which are all dirty too). Handed to the children when it is refreshed.
+    private int _pendingForDescendants;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -25,7 +29,7 @@ public sealed class Transform
     public int ChildCount => _children.Count;
 
     /// <summary>Counts every change of this transform's world pose; lets followers skip work when nothing moved.</summary>
-    public int Version { get; private set; }
+    public int Version => _dirty ? _version + PendingAbove() : _version;
 
     public Transform Root
     {
@@ -163,10 +167,20 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Sets the world position and rotation as one change (one walk over the children, one version step).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        if (Parent == null)
+        {
+            _localRotation = Quaternion.Normalize(rotation);
+            _localPosition = position;
+        }
+        else
+        {
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            _localPosition = Parent.InverseTransformPoint(position);
+        }
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -311,10 +325,16 @@ public sealed class Transform
             worldRot = Rotation;
             worldScale = LossyScale;
         }
+        int owedBefore = _dirty ? PendingAbove() : 0;
         Parent?._children.Remove(this);
         var oldParent = Parent;
         Parent = parent;
         parent?._children.Add(this);
+        // The version steps the old ancestors owed this subtree are kept; those the new ones owe their other
+        // children are not taken on (they are handed to this one too when the new parent is refreshed).
+        int owed = owedBefore - PendingAbove();
+        _version += owed;
+        _pendingForDescendants += owed;
         if (keepWorldPose)
         {
             if (parent == null)
@@ -353,15 +373,36 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>
+    /// The world pose of this transform and of everything below it changed. A clean transform is marked and
+    /// the mark walks down; below a dirty one everything is dirty already (reading a child's pose refreshes
+    /// its parents first), so the descendants' version steps are only counted here, to be handed down when
+    /// this transform is refreshed. Versions come out exactly as if every change had walked the whole subtree.
+    /// </summary>
     private void MarkDirty()
     {
-        // Children are marked even when this one is already dirty: one of them may have been read since.
+        _version++;
+        if (_dirty)
+        {
+            _pendingForDescendants++;
+            return;
+        }
         _dirty = true;
-        Version++;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
         }
+    }
+
+    /// <summary>Version steps owed to this transform by its dirty ancestors (the chain of dirty ones above it).</summary>
+    private int PendingAbove()
+    {
+        int pending = 0;
+        for (var p = Parent; p != null && p._dirty; p = p.Parent)
+        {
+            pending += p._pendingForDescendants;
+        }
+        return pending;
     }
 
     private void Refresh()
@@ -383,5 +424,16 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        if (_pendingForDescendants != 0)
+        {
+            // Clean now: the children (still dirty) take over what this one owed below it.
+            for (int i = 0; i < _children.Count; i++)
+            {
+                var child = _children[i];
+                child._version += _pendingForDescendants;
+                child._pendingForDescendants += _pendingForDescendants;
+            }
+            _pendingForDescendants = 0;
+        }
     }
 }
