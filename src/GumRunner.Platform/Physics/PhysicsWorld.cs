@@ -268,6 +268,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         pb.Body.Position = JitterFrame.ToJitter(t.Position);
         pb.SyncedVersion = t.Version;
         pb.Placed = true;
+        // Put to sleep before the next step, it would not be looked at as a moved body.
+        for (int i = 0; i < pb.Colliders.Count; i++)
+        {
+            Touch(pb.Colliders[i]);
+        }
     }
 
     /// <summary>Drag per second as the library's loss per step: velocity is divided by (1 + drag × step).</summary>

@@ -106,7 +106,7 @@ public class RestTests
         Assert.InRange(rb.Position.Z, 1.9f, 2.1f);
     }
 
-    public enum Entry { StaticTriggerMoved, KinematicTriggerMoved, SleeperTeleported }
+    public enum Entry { StaticTriggerMoved, KinematicTriggerMoved, SleeperTeleported, SleeperTeleportedAndSentToSleep }
 
     // Columns: how the sleeping crate and the trigger come to overlap.
     public static readonly TheoryData<Entry> Entries = new()
@@ -114,6 +114,7 @@ public class RestTests
         Entry.StaticTriggerMoved,    // a trigger without a body is moved over it
         Entry.KinematicTriggerMoved, // a kinematic trigger travels over it
         Entry.SleeperTeleported,     // the crate is put inside a trigger that stands still
+        Entry.SleeperTeleportedAndSentToSleep, // the crate's body is put there and sent back to sleep at once
     };
 
     [Theory]
@@ -146,6 +147,10 @@ public class RestTests
                 break;
             case Entry.SleeperTeleported:
                 crate.Transform.Position = new Vector3(-8f, 0.6f, 0f);
+                break;
+            case Entry.SleeperTeleportedAndSentToSleep:
+                rb.Position = new Vector3(-8f, 0.6f, 0f);
+                rb.Sleep();
                 break;
         }
         host.RunSeconds(2.5f);
