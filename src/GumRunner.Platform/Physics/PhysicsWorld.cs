@@ -158,13 +158,21 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void AddBody(RigidBody rb)
     {
         var t = rb.Transform;
-        var jb = _world.CreateRigidBody();
+        var pb = rb.Parked ?? new PhysicsBody(this, _world.CreateRigidBody(), rb, t);
+        rb.Parked = null;
+        var jb = pb.Body;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.Position = JitterFrame.ToJitter(t.Position);
         jb.Orientation = JitterFrame.ToJitter(t.Rotation);
-        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
         jb.AffectedByGravity = rb.UseGravity;
         jb.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
-        var pb = new PhysicsBody(this, jb, rb, t) { SyncedVersion = t.Version, Placed = true, WasActive = true };
+        jb.SetActivationState(true);
+        pb.SyncedVersion = t.Version;
+        pb.Placed = true;
+        pb.WasActive = true;
+        pb.HasChildColliders = false;
         rb.Body = pb;
         rb.PendingForce = Vector3.Zero;
         ApplyDamping(pb);
@@ -199,7 +207,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             Detach(c);
         }
-        _world.Remove(pb.Body);
+        // Parked, not removed: a body switched off and on again (a pooled fragment, a monster made ahead)
+        // takes it back instead of the library making a new one. Static and shapeless, it takes no part.
+        pb.Body.MotionType = MotionType.Static;
+        rb.Parked = pb;
         // Colliders that stay behind fall to the next body above them or become static.
         foreach (var c in _scratchColliders)
         {
@@ -211,6 +222,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             {
                 RemoveCollider(c);
             }
+        }
+    }
+
+    /// <summary>The rigid body is destroyed: its parked body leaves the library's world.</summary>
+    internal void DropParked(RigidBody rb)
+    {
+        if (rb.Parked is { } pb && pb.World == this)
+        {
+            rb.Parked = null;
+            _world.Remove(pb.Body);
         }
     }
 

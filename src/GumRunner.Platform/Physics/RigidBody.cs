@@ -22,6 +22,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body kept in the library while this component is switched off, for when it comes back.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     /// <summary>Force-mode pushes gathered since the last step, in newtons.</summary>
     internal Vector3 PendingForce { get; set; }
 
@@ -225,4 +228,6 @@ public sealed class RigidBody : Component
     protected internal override void OnEnabled() => Runtime.GetSystem<PhysicsWorld>().AddBody(this);
 
     protected internal override void OnDisabled() => World?.RemoveBody(this);
+
+    protected internal override void OnDestroyed() => Parked?.World.DropParked(this);
 }
