@@ -102,6 +102,7 @@ public abstract class GeneratorMouth : Component
     private SceneObject? _preparedFrom;
 
     // Copies of the monster made ahead, waiting switched off; a bear spawner picks at random, so it makes none.
+    // Each is brought to life once before it waits, so its body and shapes are built now and kept for its drop.
     private void PrepareMonsters()
     {
         if (bearSpawner || monster == null)
@@ -109,13 +110,15 @@ public abstract class GeneratorMouth : Component
             return;
         }
         var waiting = Runtime.CreateObject(WaitingMonsters);
-        waiting.SetActive(false);
+        waiting.Transform.Position = Transform.Position;
         for (int i = 0; i < PreparedMonsters; i++)
         {
             var copy = Runtime.Instantiate(monster, waiting.Transform);
+            copy.SetActive(false);
             _prepared.Add(copy);
             _grownCallbacks[copy] = GrownCallback(copy);
         }
+        waiting.SetActive(false);
         _preparedFrom = monster;
     }
 

@@ -320,4 +320,35 @@ public class BodyTests
         mesh.Indices = new[] { 0, 1, 2, 0, 2, 3, 0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0 };
         return mesh;
     }
+
+    [Fact]
+    public void A_body_switched_off_and_on_comes_back_at_rest_where_its_object_is_and_still_collides()
+    {
+        RigidBody crate = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            crate = AddBody(Box(scene, "crate", new Vector3(0f, 5f, 0f), new Vector3(1f)));
+        });
+        host.RunSeconds(0.5f);
+        Assert.True(crate.Velocity.Y < -2f);
+        var body = crate.Body;
+
+        crate.Object.SetActive(false);
+        crate.Transform.Position = new Vector3(3f, 4f, 0f);
+        crate.Object.SetActive(true);
+
+        // The same library body, taken back, not a new one.
+        Assert.Same(body, crate.Body);
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        Assert.Equal(new Vector3(3f, 4f, 0f), crate.Position);
+        host.RunSeconds(3f);
+        Assert.Equal(3f, crate.Transform.Position.X, 2);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+
+        crate.Object.SetActive(false);
+        host.Runtime.Destroy(crate.Object);
+        host.Frame();
+        Assert.Null(crate.Parked);
+    }
 }
