@@ -3,7 +3,6 @@ using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Mathematics;
-using GumRunner.Platform.Meshes;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Platform.Meshes;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Mathematics;
-using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 

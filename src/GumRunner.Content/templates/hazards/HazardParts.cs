@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Platform.Mathematics;
-using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;

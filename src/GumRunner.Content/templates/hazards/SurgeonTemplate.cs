@@ -1,7 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
-using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
