@@ -204,6 +204,8 @@ public static class LevelBuilder
         var middle = new Vector3(0f, 0f, -StartApronLength * 0.5f);
         Looks.Visual(apron.Transform, "Apron Surface", RoadSlab.Get(), ContentColors.Road, middle + new Vector3(0f, -0.3f, 0f))
             .Transform.LocalScale = new Vector3(width, 1f, StartApronLength);
+        Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, -0.29f, 0f))
+            .Transform.LocalScale = new Vector3(0.5f, 1f, StartApronLength);
         // Kerb pieces as long as the road's own, one after another.
         var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
         float kerbHeight = low ? -0.22f : -0.2f;
