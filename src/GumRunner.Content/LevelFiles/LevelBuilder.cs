@@ -38,7 +38,8 @@ public static class LevelBuilder
     // Built once for each set of settings the level files use, then copied wherever a level places one.
     private static readonly TemplateCache<(bool Picker, bool Bad, bool Liquid, float Width, bool Static)> Changers =
         new(k => ChangerTemplate.Build(k.Picker, k.Bad, k.Liquid, k.Width, k.Static));
-    private static readonly TemplateCache<(bool Picker, float Width)> Surgeons = new(k => SurgeonTemplate.Build(k.Picker, k.Width));
+    private static readonly TemplateCache<(bool Picker, float Width, float RoadWidth, float Offset)> Surgeons =
+        new(k => SurgeonTemplate.Build(k.Picker, k.Width, k.RoadWidth, k.Offset));
     private static readonly TemplateCache<(bool Picker, float RoadWidth, float Lead)> Generators =
         new(k => GeneratorTemplate.Build(k.Picker, k.RoadWidth, k.Lead));
 
@@ -122,7 +123,7 @@ public static class LevelBuilder
                     }
                     break;
                 case LevelItemKind.Surgeon:
-                    placer.Place(Surgeons.Get((picker, item.Width)), item.Percent, 0f, item.Offset, 0f);
+                    placer.Place(Surgeons.Get((picker, item.Width, data.RoadWidth, item.Offset)), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Generator:
                     var generator = placer.Place(Generators.Get((picker, data.RoadWidth, item.Lead)), item.Percent, 0f, item.Offset, 0f);

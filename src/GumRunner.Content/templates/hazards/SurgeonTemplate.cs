@@ -24,10 +24,14 @@ public static class SurgeonTemplate
     /// <summary>Scale of the holder: a pulled tooth at unit scale under it is as big as a tooth on the track.</summary>
     public const float HolderScale = ToothTemplate.LooseScale;
 
-    public static SceneObject Build(bool picker, float width)
+    /// <summary>
+    /// The pliers with a gantry at least <paramref name="width"/> wide whose legs stand clear of the road
+    /// (<paramref name="roadWidth"/> wide), wherever across it (<paramref name="offset"/> from its middle) the pliers hang.
+    /// </summary>
+    public static SceneObject Build(bool picker, float width, float roadWidth, float offset)
     {
         var root = new SceneObject("Surgeon");
-        Gantry(root.Transform, width);
+        Gantry(root.Transform, width, roadWidth, offset);
 
         var pliers = new SceneObject("Pliers", root.Transform);
         pliers.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
@@ -51,13 +55,16 @@ public static class SurgeonTemplate
         return root;
     }
 
-    private static void Gantry(Transform root, float width)
+    // A leg inside the road would stand where the gum runs through it and the camera behind it.
+    private static void Gantry(Transform root, float width, float roadWidth, float offset)
     {
-        float x = width * 0.5f + 0.5f;
-        HazardParts.StripedPost(root, "Left Leg", new Vector3(-x, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
-        HazardParts.StripedPost(root, "Right Leg", new Vector3(x, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
-        HazardParts.Part(root, "Beam", SharedShapes.RoundedBox(new Vector3(2f * x + 0.6f, 0.5f, 0.6f), 0.2f, 3, "gantry beam"), HazardColors.Gantry,
-            new Vector3(0f, PivotHeight + 0.35f, 0f), gloss: 0.5f);
+        float clear = roadWidth * 0.5f + 0.9f;
+        float left = MathF.Min(-width * 0.5f - 0.5f, -clear - offset);
+        float right = MathF.Max(width * 0.5f + 0.5f, clear - offset);
+        HazardParts.StripedPost(root, "Left Leg", new Vector3(left, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
+        HazardParts.StripedPost(root, "Right Leg", new Vector3(right, 0f, 0f), PivotHeight + 0.4f, 0.25f, HazardColors.Gantry, HazardColors.Warning);
+        HazardParts.Part(root, "Beam", SharedShapes.RoundedBox(new Vector3(right - left + 0.6f, 0.5f, 0.6f), 0.2f, 3, "gantry beam"), HazardColors.Gantry,
+            new Vector3((left + right) * 0.5f, PivotHeight + 0.35f, 0f), gloss: 0.5f);
     }
 
     /// <summary>Two long handles from the pivot to a hinge, then two short jaws closing on the tip.</summary>
