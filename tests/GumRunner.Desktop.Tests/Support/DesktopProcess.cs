@@ -12,19 +12,26 @@ internal static class DesktopProcess
     /// <summary>Only a guard against a hung run: a machine busy with other builds may draw a few frames a second.</summary>
     private static readonly TimeSpan Bound = TimeSpan.FromMinutes(5);
 
+    /// <summary>The exit code of a run whose virtual display could not be reached before anything started on it.</summary>
+    private const int DisplayUnreachable = 75;
+
+    /// <summary>
+    /// Checks that the virtual display answers before the command starts on it. On a machine busy with other
+    /// runs a fresh virtual display has now and then refused every client; such a run is tried again on another.
+    /// </summary>
+    private const string ReachDisplay =
+        "if command -v xdpyinfo >/dev/null && ! xdpyinfo >/dev/null 2>&1; then " +
+        "echo \"the virtual display $DISPLAY cannot be reached\" >&2; exit 75; fi; exec \"$@\"";
+
+    private const int XvfbAttempts = 3;
+
     /// <param name="underXvfb">Run under <c>xvfb-run -a</c> (a private virtual display).</param>
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
     public static Outcome Run(IEnumerable<string> args, bool underXvfb, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var command = new List<string>();
-        if (underXvfb)
-        {
-            command.AddRange(XvfbRun());
-        }
-        command.Add("dotnet");
-        command.Add(RepositoryPaths.DesktopAssembly);
+        var command = new List<string> { "dotnet", RepositoryPaths.DesktopAssembly };
         command.AddRange(args);
-        return Start(command, environment, workingDirectory: null);
+        return underXvfb ? StartUnderXvfb(command, environment, workingDirectory: null) : Start(command, environment, workingDirectory: null);
     }
 
     /// <summary>
@@ -33,9 +40,23 @@ internal static class DesktopProcess
     /// </summary>
     public static Outcome RunScriptUnderXvfb(string script, IEnumerable<string> args, string workingDirectory)
     {
-        var command = new List<string>(XvfbRun()) { "bash", script, RepositoryPaths.DesktopAssembly };
+        var command = new List<string> { "bash", script, RepositoryPaths.DesktopAssembly };
         command.AddRange(args);
-        return Start(command, null, workingDirectory);
+        return StartUnderXvfb(command, null, workingDirectory);
+    }
+
+    private static Outcome StartUnderXvfb(List<string> command, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
+    {
+        Outcome outcome;
+        int attempt = 0;
+        do
+        {
+            var underXvfb = new List<string>(XvfbRun()) { "bash", "-c", ReachDisplay, "bash" };
+            underXvfb.AddRange(command);
+            outcome = Start(underXvfb, environment, workingDirectory);
+        }
+        while (outcome.ExitCode == DisplayUnreachable && ++attempt < XvfbAttempts);
+        return outcome;
     }
 
     /// <summary>

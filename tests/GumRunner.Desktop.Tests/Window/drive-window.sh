@@ -2,7 +2,8 @@
 # Plays the real window with synthetic input, on the virtual display this script runs in: Esc pauses, F12
 # saves a picture, a click resumes; another window taking the focus pauses, and a click back resumes; after
 # a while of play F12 saves another picture, and the window is closed as a player closes it.
-# Arguments: the Desktop program, then its data directory. Exits with the game's exit code.
+# Arguments: the Desktop program, then its data directory. Exits 0 when the game exited 0 once it was
+# closed; otherwise says on stderr what went wrong, with the game's log, and exits 1.
 #
 # Every step waits for the game's log to show the step before it took effect, never for a fixed time: on a
 # loaded machine one frame can take longer than any pause chosen here, and a step the game has not seen yet
