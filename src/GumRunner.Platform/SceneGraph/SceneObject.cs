@@ -14,6 +14,9 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Active itself with every ancestor active: kept up to date on every switch and move, since it is asked
+    // for every component on every frame.
+    private bool _activeWithAncestors = true;
     private int _layer;
 
     /// <summary>A new object; under <paramref name="parent"/> it joins the parent's scene, otherwise it is a template.</summary>
@@ -59,20 +62,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-            {
-                if (!t.Object._activeSelf)
-                {
-                    return false;
-                }
-            }
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeWithAncestors && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -86,6 +76,7 @@ public sealed class SceneObject
         }
         bool before = ActiveInHierarchy;
         _activeSelf = active;
+        UpdateActiveWithAncestors();
         bool after = ActiveInHierarchy;
         if (before != after && Scene is { IsLoaded: true })
         {
@@ -278,6 +269,7 @@ public sealed class SceneObject
 
     internal void AfterReparent(SceneObject? oldParent)
     {
+        UpdateActiveWithAncestors();
         var parent = Transform.Parent?.Object;
         bool wasRoot = oldParent == null;
         bool isRoot = parent == null;
@@ -305,6 +297,22 @@ public sealed class SceneObject
         if (wasActive != nowActive && Scene is { IsLoaded: true } && targetScene == Scene)
         {
             Scene.Runtime.HierarchyActiveChanged(this, nowActive);
+        }
+    }
+
+    /// <summary>Works out <see cref="_activeWithAncestors"/> again here and, where it changed, below.</summary>
+    private void UpdateActiveWithAncestors()
+    {
+        bool active = _activeSelf && (Transform.Parent == null || Transform.Parent.Object._activeWithAncestors);
+        if (active == _activeWithAncestors)
+        {
+            return;
+        }
+        _activeWithAncestors = active;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Object.UpdateActiveWithAncestors();
         }
     }
 
