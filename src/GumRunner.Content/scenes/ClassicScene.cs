@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
@@ -33,6 +34,10 @@ public static class ClassicScene
         var follower = gum.AddComponent<SplineFollower>();
         follower.UpdateMode = FollowUpdate.PhysicsStep;
         follower.Follow = false;
+        // It rides at steering height from the start, not only once steered: on the title screen its lower
+        // jaw would otherwise sit half in the road.
+        follower.MotionOffset = new Vector2(0f, GumController.SteeringHeight);
+        gum.Transform.Position += new Vector3(0f, GumController.SteeringHeight, 0f);
         gum.AddComponent<StandInRunner>();
 
         game.player = gum;
