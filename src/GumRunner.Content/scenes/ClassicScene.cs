@@ -37,7 +37,6 @@ public static class ClassicScene
         // It rides at steering height from the start, not only once steered: on the title screen its lower
         // jaw would otherwise sit half in the road.
         follower.MotionOffset = new Vector2(0f, GumController.SteeringHeight);
-        gum.Transform.Position += new Vector3(0f, GumController.SteeringHeight, 0f);
         gum.AddComponent<StandInRunner>();
 
         game.player = gum;

@@ -105,19 +105,21 @@ public sealed class TemplateTests
         AssertRoomBetweenNeighbours(slots.Skip(GumTemplate.SmallSlotsPerHalf).ToList(), GumController2.RackedToothScale.X);
     }
 
-    [Fact]
-    public void The_picker_gum_riding_at_the_road_keeps_its_lower_jaw_above_the_road_as_the_classic_one_does()
+    [Theory]
+    [InlineData(GameScenes.Classic)]
+    [InlineData(GameScenes.Picker)]
+    public void On_the_title_screen_the_gum_stands_with_its_lower_jaw_clear_of_the_road(int scene)
     {
         using var world = new GameWorld();
-        world.Start(GameScenes.Picker);
-        var gum = GumController2.instance!;
-        var lowerGum = gum.Transform.FindDeep("Lower Gum")!;
+        world.Start(scene);
+        var gum = scene == GameScenes.Classic ? GumController.instance!.Transform : GumController2.instance!.Transform;
+        var lowerGum = gum.FindDeep("Lower Gum")!;
         var mesh = lowerGum.Object.GetComponent<MeshFilter>()!.Mesh!;
 
+        // The road's surface is at height 0 at the start of the track.
         float lowest = lowerGum.TransformPoint(mesh.BoundsMin).Y;
-        float riding = gum.Transform.Position.Y + GumController.SteeringHeight;
-        Assert.True(lowest >= gum.Transform.Position.Y, $"the lower jaw reaches down to {lowest}");
-        Assert.Equal(riding, lowerGum.Position.Y, 3);
+        Assert.True(lowest >= 0f, $"the lower jaw reaches down to {lowest}");
+        Assert.Equal(GumController.SteeringHeight, lowerGum.Position.Y, 3);
     }
 
     private static List<Transform> Children(Transform parent) =>
