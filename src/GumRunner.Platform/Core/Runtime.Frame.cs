@@ -15,6 +15,8 @@ public sealed partial class Runtime
     {
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDeltaSeconds);
         InFrame = true;
+        // What services commit (the preferences file) is written once, when the frame is over.
+        Services.BeginFrameBatches();
         Time.BeginFrame(unscaledDeltaSeconds);
         Input.BeginFrame();
         for (int i = 0; i < _systems.Count; i++)
@@ -43,6 +45,7 @@ public sealed partial class Runtime
         ApplySceneLoad();
         Time.EndFrame();
         InFrame = false;
+        Services.EndFrameBatches(this);
     }
 
     /// <summary>True while <see cref="Frame"/> runs; between frames the host feeds input and tests poke.</summary>

@@ -8,6 +8,7 @@ public sealed class ServiceHub
 {
     private readonly Dictionary<Type, object> _byType = new();
     private readonly List<ITickable> _tickables = new();
+    private readonly List<IFrameBatched> _batched = new();
 
     public void Register<T>(T service) where T : class
     {
@@ -22,6 +23,14 @@ public sealed class ServiceHub
         if (service is ITickable tick && !_tickables.Contains(tick))
         {
             _tickables.Add(tick);
+        }
+        if (old is IFrameBatched oldBatched && !_byType.ContainsValue(old))
+        {
+            _batched.Remove(oldBatched);
+        }
+        if (service is IFrameBatched batched && !_batched.Contains(batched))
+        {
+            _batched.Add(batched);
         }
     }
 
@@ -47,6 +56,30 @@ public sealed class ServiceHub
             catch (Exception e) when (reportTo != null)
             {
                 reportTo.ReportHookError(null, $"{_tickables[i].GetType().Name} tick", e);
+            }
+        }
+    }
+
+    internal void BeginFrameBatches()
+    {
+        for (int i = 0; i < _batched.Count; i++)
+        {
+            _batched[i].BeginFrameBatch();
+        }
+    }
+
+    /// <summary>Ends every service's frame batch; one that throws is reported and the rest still commit.</summary>
+    internal void EndFrameBatches(Runtime? reportTo = null)
+    {
+        for (int i = 0; i < _batched.Count; i++)
+        {
+            try
+            {
+                _batched[i].EndFrameBatch();
+            }
+            catch (Exception e) when (reportTo != null)
+            {
+                reportTo.ReportHookError(null, $"{_batched[i].GetType().Name} end of frame", e);
             }
         }
     }

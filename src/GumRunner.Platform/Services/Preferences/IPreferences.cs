@@ -2,7 +2,8 @@ namespace GumRunner.Platform.Services.Preferences;
 
 /// <summary>
 /// The player's lasting values by key. A key holds one value of one kind; reading it as another kind,
-/// or reading an absent key, gives the default. Every write is persisted at once; there is no save call.
+/// or reading an absent key, gives the default. Every write is persisted by the end of the frame it was made in
+/// (at once when made outside a frame); there is no save call.
 /// </summary>
 public interface IPreferences
 {

@@ -6,8 +6,10 @@ namespace GumRunner.Platform.Services.Preferences;
 /// Preferences kept in <c>preferences.json</c> in a data directory, with the previous good file as
 /// <c>preferences.json.bak</c>. Opening tries the file, then the backup, then starts from defaults; a file that
 /// cannot be used is renamed aside with a timestamp (never deleted) and a warning names it and the reason.
+/// A value set outside a frame is written at once; the values set during a frame are written together, once,
+/// when that frame ends, so a win that sets several values costs one forced write.
 /// </summary>
-public sealed class PreferencesStore : IPreferences
+public sealed class PreferencesStore : IPreferences, IFrameBatched
 {
     public const string FileName = "preferences.json";
 
@@ -16,6 +18,9 @@ public sealed class PreferencesStore : IPreferences
     private bool _lastSaveFailed;
     // Only a file this store has read or written may become the backup; an unreadable one must not replace a good backup.
     private bool _fileIsGood;
+    private bool _inFrame;
+    // Set since the last write; written when the frame ends.
+    private bool _unsaved;
 
     public PreferencesStore(string dataDirectory, DebugLog log)
     {
@@ -70,7 +75,18 @@ public sealed class PreferencesStore : IPreferences
     public void DeleteAll()
     {
         _values.Clear();
-        Save();
+        Changed();
+    }
+
+    public void BeginFrameBatch() => _inFrame = true;
+
+    public void EndFrameBatch()
+    {
+        _inFrame = false;
+        if (_unsaved)
+        {
+            Save();
+        }
     }
 
     private PreferenceValue? Find(string key, PreferenceKind kind)
@@ -87,11 +103,22 @@ public sealed class PreferencesStore : IPreferences
             return;
         }
         _values[key] = value;
-        Save();
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _unsaved = true;
+        if (!_inFrame)
+        {
+            Save();
+        }
     }
 
     private void Save()
     {
+        // A failed write is tried again with the next value set, as a write of its own.
+        _unsaved = false;
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
