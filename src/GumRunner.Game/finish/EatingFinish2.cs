@@ -3,10 +3,10 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Timing;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Finish;
@@ -16,21 +16,16 @@ namespace GumRunner.Game.Finish;
 /// gets both jaws' teeth; the two halves sit in her mouth and each runs its own eating routine. The two
 /// routines go in lockstep on the same tables, so every table breaks off ten teeth, shatters its food twice
 /// and plays two bite sounds, while the power bar gains one step. The number of tables is the teeth divided
-/// by a number drawn from 7 to 10.
+/// by a number drawn from 7 to 10. The jaws do not move at a bite, which comes at 2T − 0.45, a table every 2T.
 /// </summary>
-public static class EatingFinish2
+public sealed class EatingFinish2 : EatingFinishBase<GumController2>
 {
     public const float GumScaleInMouth = 0.15f;
     public const float ToothScaleInMouth = 40f;
-    public const float PoseSeconds = 1.5f;
-    public const float JawPoseSeconds = 1f;
 
     /// <summary>Teeth per table: drawn once per finish from 7 to 10.</summary>
     public const int MinTeethPerTable = 7;
     public const int MaxTeethPerTable = 10;
-
-    /// <summary>The bite comes 2T − 0.45 after the table's step began.</summary>
-    public const float BiteLead = 0.45f;
 
     public const float RestartWeight = 35f;
 
@@ -39,26 +34,32 @@ public static class EatingFinish2
     public static readonly Vector3 Gum1Position = new(-0.026f, -0.591f, 0.875f);
     public static readonly Vector3 Gum2Position = new(-0.056f, -0.389f, 0.892f);
 
-    /// <summary>The gum reached the finish: it and its copy go into her mouth, and each starts eating when it is there.</summary>
-    public static void Begin(GumController2 gum)
-    {
-        if (gum.teeths.Count == 0)
-        {
-            LevelManager2.Instance?.GameOver();
-            return;
-        }
-        RunRecorder.Current?.FinishBegan("eating", gum.teeths.Count);
-        var log = gum.Runtime.Log;
-        var area = AreaOf(gum);
-        if (area?.neckOfWoman == null)
-        {
-            log.Error($"'{gum.Name}' reached an eating finish without a finish character; the level is won as it stands.");
-            LevelManager2.Instance?.LevelCompleted();
-            return;
-        }
-        int teethPerTable = gum.Runtime.Random.Range(MinTeethPerTable, MaxTeethPerTable + 1);
-        var tweens = gum.Runtime.GetSystem<TweenEngine>();
+    public static readonly EatingFinish2 Instance = new();
 
+    private EatingFinish2()
+    {
+    }
+
+    /// <summary>One bite sound per routine's bite, so two per table.</summary>
+    private protected override int BiteSounds => 1;
+
+    // Both the level and the gum name the finish area, and they should name the same one; whichever is
+    // missing is taken from the other. The character comes from the level's, the food and power bar from the gum's.
+    private protected override FinishArea? EatingArea(GumController2 gum) => LevelManager2.Instance?.levelSettings?.finishSteps ?? gum.finishSteps;
+
+    private protected override FinishArea? FoodArea(GumController2 gum) => gum.finishSteps ?? LevelManager2.Instance?.levelSettings?.finishSteps;
+
+    private protected override float StepTime(GumController2 gum) => gum.stepCompleteTime;
+
+    private protected override int TeethPerTable(GumController2 gum) => gum.Runtime.Random.Range(MinTeethPerTable, MaxTeethPerTable + 1);
+
+    private protected override void GameOver() => LevelManager2.Instance?.GameOver();
+
+    private protected override void LevelCompleted() => LevelManager2.Instance?.LevelCompleted();
+
+    /// <summary>The finish camera comes on and the gum's body stops; it has no follower to let go of.</summary>
+    private protected override void LeaveTrack(GumController2 gum, FinishArea area)
+    {
         (gum.finishCam ?? area.finishCam)?.SetActive(true);
         if (gum.rb != null)
         {
@@ -67,22 +68,22 @@ public static class EatingFinish2
             gum.rb.IsKinematic = true;
         }
         UIManager2.Instance?.levelProgressArea?.SetActive(false);
-        if (area.woman?.GetComponent<Animator>() is { } animator)
-        {
-            animator.Enabled = false;
-        }
+    }
 
+    /// <summary>The gum and a copy of it at its mouth marker become the two jaw halves, each posed on its own.</summary>
+    private protected override void GoIntoMouth(GumController2 gum, Transform neck, TweenEngine tweens)
+    {
         var mouthPoint = gum.openedTopMouthPos?.Position ?? gum.Transform.Position;
         var clone = gum.Runtime.Instantiate(gum, mouthPoint, Quaternion.Identity);
-        log.Info("Crated Object name : " + clone.Name);
+        gum.Runtime.Log.Info("Crated Object name : " + clone.Name);
         EatingMoves.PutAwayBrushes(tweens, gum.brushes, PoseSeconds);
         EatingMoves.PutAwayBrushes(tweens, clone.brushes, PoseSeconds);
         TakeApart(clone, gum);
 
         gum.gum1 = gum.Transform;
         gum.gum2 = clone.Transform;
-        gum.gum1.SetParent(area.neckOfWoman, keepWorldPose: true);
-        gum.gum2.SetParent(area.neckOfWoman, keepWorldPose: true);
+        gum.gum1.SetParent(neck, keepWorldPose: true);
+        gum.gum2.SetParent(neck, keepWorldPose: true);
 
         gum.gum2.LocalScale = new Vector3(GumScaleInMouth);
         tweens.Scale(gum.Transform, GumScaleInMouth, PoseSeconds);
@@ -94,75 +95,17 @@ public static class EatingFinish2
         tweens.LocalRotate(gum.gum2, Gum2Angles, JawPoseSeconds);
         tweens.LocalMove(gum.gum1, Gum1Position, PoseSeconds).OnComplete(() => gum.StartRoutine(gum.FinishEatingStateRoutine()));
         tweens.LocalMove(gum.gum2, Gum2Position, PoseSeconds).OnComplete(() => gum.StartRoutine(gum.FinishEatingStateRoutine()));
-        gum.endTable = gum.teeths.Count / teethPerTable;
     }
 
-    /// <summary>One jaw half's eating: as the classic routine, without jaw motion, with a bite at 2T − 0.45 and a table every 2T.</summary>
-    public static IEnumerator<object?> Routine(GumController2 gum)
-    {
-        int currentTable = 0;
-        float t = gum.stepCompleteTime;
-        var log = gum.Runtime.Log;
-        var area = AreaOf(gum);
-        if (area == null)
+    /// <summary>At 2T − 0.45 she straightens and the table's bite runs; she walks on T later.</summary>
+    private protected override void Bite(GumController2 gum, TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth,
+        float t, int table, Action eaten) =>
+        tweens.DelayedCall(2f * t - BiteLead, () =>
         {
-            log.Error($"'{gum.Name}' has no finish area to eat at; the level is won as it stands.");
-            LevelManager2.Instance?.LevelCompleted();
-            yield break;
-        }
-        var foods = FoodAreaOf(gum)?.Foods;
-        var tweens = gum.Runtime.GetSystem<TweenEngine>();
-        var mouth = EatingMoves.MouthOf(area.woman);
-
-        while (true)
-        {
-            var step = new FinishStep();
-            EatingMoves.LeanIn(tweens, area, step, mouth, t);
-            EatingMoves.BringFood(tweens, foods, currentTable, area.mouthOfWoman, t, log);
-            tweens.DelayedCall(2f * t - BiteLead, () =>
-            {
-                EatingMoves.Straighten(tweens, area, step, mouth, RestartWeight, t);
-                gum.OnFinishStepComplete(currentTable);
-                tweens.DelayedCall(t, () =>
-                {
-                    currentTable++;
-                    EatingMoves.WalkOn(tweens, area, step, currentTable, gum.endTable, t, log);
-                });
-            });
-
-            yield return Wait.Until(() => step.isStepCompleted);
-            if (currentTable >= gum.endTable)
-            {
-                LevelManager2.Instance?.LevelCompleted();
-                yield break;
-            }
-        }
-    }
-
-    /// <summary>As the classic bite, with one bite sound.</summary>
-    public static void StepComplete(GumController2 gum, int index)
-    {
-        for (int i = 0; i < EatingMoves.TeethPerBite; i++)
-        {
-            gum.explodeTooth();
-        }
-        if (index >= gum.endTable - 1)
-        {
-            gum.Runtime.Log.Info("All teeth demolished");
-            gum.explodeAllTeeth();
-        }
-        EatingMoves.BiteFeedback(gum.Runtime);
-        var area = FoodAreaOf(gum);
-        area?.Foods?.CompleteTable(index);
-        EatingMoves.PlayBiteSound(gum.Runtime);
-        EatingMoves.RaisePower(gum.Runtime.GetSystem<TweenEngine>(), area?.powerSlider);
-    }
-
-    // Both the level and the gum name the finish area, and they should name the same one; whichever is
-    // missing is taken from the other. The character comes from the level's, the food and power bar from the gum's.
-    private static FinishSteps2? AreaOf(GumController2 gum) => LevelManager2.Instance?.levelSettings?.finishSteps ?? gum.finishSteps;
-
-    private static FinishSteps2? FoodAreaOf(GumController2 gum) => gum.finishSteps ?? LevelManager2.Instance?.levelSettings?.finishSteps;
+            EatingMoves.Straighten(tweens, area, step, mouth, RestartWeight, t);
+            gum.OnFinishStepComplete(table);
+            tweens.DelayedCall(t, eaten);
+        });
 
     /// <summary>
     /// Leaves of the copy only a jaw half: no body, no gum behaviour, no collider; its shined teeth sparkle and

@@ -47,6 +47,9 @@ public abstract class FinishArea : Component
     /// <summary>Scratch list of <see cref="returnStaticTransform"/>.</summary>
     public List<Transform> transforms = new();
 
+    /// <summary>The table foods on the area's child 2, or null (logged) when they are missing.</summary>
+    public abstract TableFoods? Foods { get; }
+
     protected override void OnStart()
     {
         for (int i = 0; i < Transform.ChildCount; i++)

@@ -19,13 +19,13 @@ public sealed partial class GumController
     }
 
     /// <summary>The eating finish: into the finish character's mouth, then table after table.</summary>
-    public void NewFinishActions() => EatingFinish.Begin(this);
+    public void NewFinishActions() => EatingFinish.Instance.Begin(this);
 
     /// <summary>A new eating routine bound to this gum; run it as a routine.</summary>
-    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish.Routine(this);
+    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish.Instance.Routine(this);
 
     /// <summary>The bite of table <paramref name="index"/>: teeth break off, its food shatters, the power bar fills.</summary>
-    public void OnFinishStepComplete(int index) => EatingFinish.StepComplete(this, index);
+    public void OnFinishStepComplete(int index) => EatingFinish.Instance.StepComplete(this, index);
 
     /// <summary>The tooth-case finish: off the track, above the case, and the teeth are shaken out.</summary>
     public void caseFinishActions() => CaseFinishSequence.Begin(this);

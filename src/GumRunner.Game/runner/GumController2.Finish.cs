@@ -9,11 +9,11 @@ public sealed partial class GumController2
     private protected override void BeginFinish() => NewFinishActions();
 
     /// <summary>The eating finish: the gum and a copy of it become the finish character's jaws.</summary>
-    public void NewFinishActions() => EatingFinish2.Begin(this);
+    public void NewFinishActions() => EatingFinish2.Instance.Begin(this);
 
     /// <summary>A new eating routine bound to this gum; two run side by side.</summary>
-    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish2.Routine(this);
+    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish2.Instance.Routine(this);
 
     /// <summary>The bite of table <paramref name="index"/>.</summary>
-    public void OnFinishStepComplete(int index) => EatingFinish2.StepComplete(this, index);
+    public void OnFinishStepComplete(int index) => EatingFinish2.Instance.StepComplete(this, index);
 }

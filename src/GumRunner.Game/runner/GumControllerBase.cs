@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Platform.Fracture;
@@ -20,7 +21,7 @@ namespace GumRunner.Game.Runner;
 /// <c>MayRun</c>; each trigger entered is dispatched by tag. Fields marked "kept for content" are authored on
 /// the gum but read by no code.
 /// </summary>
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component, IKnockingGum
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component, IKnockingGum, IEatingGum
     where TTooth : ToothBase
     where TSlot : ToothSlot<TTooth>
     where TBrush : BrushBase
@@ -182,6 +183,14 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     ref bool IKnockingGum.KnockSide => ref isLeft;
 
     ParticleEffect? IKnockingGum.KnockTrail => trailParticle;
+
+    List<Transform> IEatingGum.teeths => teeths;
+
+    int IEatingGum.endTable
+    {
+        get => endTable;
+        set => endTable = value;
+    }
 
     /// <summary>The mode's game state; not started while the scene has no game manager.</summary>
     private protected abstract GameState State { get; }
