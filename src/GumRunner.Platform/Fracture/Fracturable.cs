@@ -75,8 +75,7 @@ public sealed class Fracturable : Component
         }
         else
         {
-            var combined = CombinedChildMeshes(Object);
-            UseShapes(combined == null ? Array.Empty<FragmentShape>() : MeshFracture.Split(combined, mirror, FragmentCount, Seed));
+            UseShapes(CombinedChildCut(Object, FragmentCount, Seed, mirror));
             _shapesSource = null;
         }
         _shapesMirror = mirror;
@@ -167,8 +166,8 @@ public sealed class Fracturable : Component
         var own = target.GetComponent<MeshFilter>()?.Mesh;
         var shapes = own != null
             ? runtime.GetSystem<FragmentCache>().Get(own, pieceCount, seed)
-            : CombinedChildMeshes(target) is { } combined ? MeshFracture.Split(combined, Vector3.One, pieceCount, seed) : null;
-        if (shapes == null || shapes.Count == 0)
+            : CombinedChildCut(target, pieceCount, seed, Vector3.One);
+        if (shapes.Count == 0)
         {
             runtime.Log.Warning($"'{target.Name}' has no closed mesh to shatter.");
             return null;
@@ -213,21 +212,23 @@ public sealed class Fracturable : Component
     private static Material? FindMaterial(SceneObject obj) =>
         obj.GetComponent<MeshRenderer>()?.SharedMaterial ?? obj.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
 
-    // All shown meshes below the object, in its own unscaled space: a model built of several parts breaks as
-    // one. Inactive parts and parts shrunk to nothing (a hidden spare jaw) are not seen, so they do not break.
-    private static Mesh? CombinedChildMeshes(SceneObject obj)
+    // All shown meshes below the object, in its own unscaled space, cut together: a model built of several parts
+    // breaks as one. Inactive parts and parts shrunk to nothing (a hidden spare jaw) are not seen, so they do not
+    // break. The cut is reused while the same parts sit in the same places.
+    private static IReadOnlyList<FragmentShape> CombinedChildCut(SceneObject obj, int count, int seed, Vector3 mirror)
     {
         var filters = new List<MeshFilter>();
         obj.GetComponentsInChildren(filters);
-        var builder = new MeshBuilder();
+        var parts = new List<MeshPart>(filters.Count);
         foreach (var filter in filters)
         {
             var toObject = filter.Transform.LocalToWorld * obj.Transform.WorldToLocal;
             if (filter.Mesh != null && Matrix4x4.Invert(toObject, out _))
             {
-                builder.Append(filter.Mesh, toObject);
+                parts.Add(new MeshPart(filter.Mesh, toObject));
             }
         }
-        return builder.VertexCount == 0 ? null : builder.ToMesh(obj.Name + " parts");
+        var runtime = obj.Runtime!;
+        return runtime.GetSystem<FragmentCache>().GetCombined(parts, obj.Name + " parts", count, seed, mirror);
     }
 }

@@ -172,6 +172,71 @@ public class FracturableTests
         Assert.All(root.Transform.Children, c => Assert.Same(_enamel, c.Object.GetComponent<MeshRenderer>()!.SharedMaterial));
     }
 
+    // Columns: what changes between two cuts of a model of two parts, and whether the first cut is reused.
+    public static TheoryData<string, bool> PartChanges => new()
+    {
+        { "nothing", true },
+        { "a second model with the same parts", true },
+        { "a part moved", false },
+        { "a part scaled", false },
+        { "a part's mesh edited", false },
+        { "a part's mesh swapped", false },
+        { "a part switched off", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartChanges))]
+    public void A_model_of_parts_reuses_its_cut_only_while_its_parts_are_unchanged(string change, bool reused)
+    {
+        var leftMesh = MeshPrimitives.Cube();
+        var rightMesh = MeshPrimitives.Cube();
+        Fracturable Model(string name)
+        {
+            var model = _host.Runtime.CreateObject(name);
+            model.Transform.Position = new Vector3(5, 0, 0);
+            var left = _host.Runtime.CreateObject("left half", model.Transform);
+            left.AddComponent<MeshFilter>().Mesh = leftMesh;
+            left.Transform.LocalPosition = new Vector3(-1, 0, 0);
+            var right = _host.Runtime.CreateObject("right half", model.Transform);
+            right.AddComponent<MeshFilter>().Mesh = rightMesh;
+            right.Transform.LocalPosition = new Vector3(1, 0, 0);
+            var fracture = model.AddComponent<Fracturable>();
+            fracture.FragmentCount = 6;
+            return fracture;
+        }
+        var first = Model("gum");
+        first.Initialise();
+        var cut = first.Fragments;
+
+        var second = first;
+        var part = first.Transform.GetChild(0);
+        switch (change)
+        {
+            case "a second model with the same parts":
+                second = Model("gum");
+                break;
+            case "a part moved":
+                part.LocalPosition += new Vector3(0, 0.5f, 0);
+                break;
+            case "a part scaled":
+                part.LocalScale = new Vector3(1, 2, 1);
+                break;
+            case "a part's mesh edited":
+                leftMesh.MarkChanged();
+                break;
+            case "a part's mesh swapped":
+                part.Object.GetComponent<MeshFilter>()!.Mesh = MeshPrimitives.Cube();
+                break;
+            case "a part switched off":
+                part.Object.SetActive(false);
+                break;
+        }
+        second.Initialise();
+
+        Assert.Equal(reused, ReferenceEquals(cut, second.Fragments));
+        Assert.NotEmpty(second.Fragments);
+    }
+
     [Fact]
     public void Shattering_puts_plain_pieces_under_a_new_last_child_of_the_parent()
     {
