@@ -4,7 +4,6 @@ using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Timing;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Finish;
@@ -13,8 +12,11 @@ namespace GumRunner.Game.Finish;
 /// The classic mode's case finish: the gum leaves the track, is brought above the case, and shakes its
 /// teeth out five at a time onto the case's platform. When the case has stopped wobbling and every tooth has
 /// landed, the platform climbs the multiplier marks. A gum without teeth loses at once.
+/// One sequence belongs to each gum, made with it at level start with every callback it needs, and is driven
+/// by the gum's frame update: a run makes nothing. Each wait is first looked at on the frame after it began,
+/// as a timed routine's would be.
 /// </summary>
-public static class CaseFinishSequence
+public sealed class CaseFinishSequence
 {
     public const float AlignDelay = 1f;
     public const float AlignSeconds = 0.5f;
@@ -38,9 +40,45 @@ public static class CaseFinishSequence
     /// <summary>The gum's turn at the shake point, relative to it.</summary>
     public static readonly Vector3 ShakeAngles = new(0f, 130f, 270f);
 
-    /// <summary>The gum reached the case: off the track, to the shake point, and the teeth come out.</summary>
-    public static void Begin(GumController gum)
+    private enum Step
     {
+        Idle,
+        Shaking,
+        CaseWobbling,
+        TeethLanding,
+        BeforeClimb,
+    }
+
+    private readonly GumController _gum;
+    private readonly MultiplierClimb _climb;
+    private readonly List<Transform> _held;
+    private readonly Action _align;
+    private readonly Action _aligned;
+    private readonly Action _shaken;
+    private Step _step;
+    private long _stepFrame;
+    private bool _isStepComplete;
+    private double _deadline;
+    private double _climbAt;
+
+    public CaseFinishSequence(GumController gum)
+    {
+        ArgumentNullException.ThrowIfNull(gum);
+        _gum = gum;
+        _climb = new MultiplierClimb(gum);
+        _held = new List<Transform>(gum.teeths.Capacity);
+        _align = Align;
+        _aligned = Aligned;
+        _shaken = Shaken;
+    }
+
+    /// <summary>The sequence is under way (shaking, waiting for the teeth, or climbing).</summary>
+    public bool IsRunning => _step != Step.Idle || _climb.IsRunning;
+
+    /// <summary>The gum reached the case: off the track, to the shake point, and the teeth come out.</summary>
+    public void Begin()
+    {
+        var gum = _gum;
         if (gum.teeths.Count == 0)
         {
             LevelManager.Instance?.GameOver();
@@ -55,7 +93,6 @@ public static class CaseFinishSequence
             return;
         }
         var runtime = gum.Runtime;
-        var tweens = runtime.GetSystem<TweenEngine>();
 
         gum.forFinishParentNull?.SetParent(null, keepWorldPose: true);
         gum.finishCam?.SetActive(true);
@@ -73,80 +110,139 @@ public static class CaseFinishSequence
             body.AngularVelocity = Vector3.Zero;
             runtime.Destroy(body);
         }
-        var gumNode = gum.Transform;
-        gumNode.SetParent(caseFinish.shakePoint, keepWorldPose: true);
-        tweens.DelayedCall(AlignDelay, () =>
-        {
-            tweens.LocalMove(gumNode, Vector3.Zero, AlignSeconds);
-            tweens.LocalRotate(gumNode, ShakeAngles, AlignSeconds).OnComplete(() =>
-            {
-                gumNode.SetParent(null, keepWorldPose: true);
-                gum.StartRoutine(gum.shakeAndDrop());
-            });
-        });
+        gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
+        Tweens.DelayedCall(AlignDelay, _align);
     }
 
-    /// <summary>
-    /// Shakes the teeth out in batches of five, waits for the case to settle and the teeth to land (or for the
-    /// landing time to run out), then starts the platform's climb, two marks per tooth, with the gum riding along.
-    /// </summary>
-    public static IEnumerator<object?> ShakeAndDrop(GumController gum)
+    /// <summary>Moves the sequence on; the gum calls it every frame.</summary>
+    public void Advance()
     {
-        var caseFinish = gum.caseFinish!;
-        var time = gum.Runtime.Time;
-        var tweens = gum.Runtime.GetSystem<TweenEngine>();
-        var copy = new List<Transform>(gum.teeths);
-        bool isStepComplete = false;
-        // One shake's end and the wait for it, made once for every batch.
-        Action shaken = () =>
+        if (_step != Step.Idle && _gum.Runtime.Time.FrameCount > _stepFrame)
         {
-            DropBatch(gum, copy);
-            isStepComplete = true;
-        };
-        var shakeDone = Wait.Until(() => isStepComplete);
-
-        while (true)
-        {
-            tweens.ShakeRotation(gum.Transform, ShakeSeconds, ShakeStrength, 10, 90f, fadeOut: true).OnComplete(shaken);
-            yield return shakeDone;
-            if (copy.Count == 0)
-            {
-                break;
-            }
-            isStepComplete = false;
+            AdvanceStep();
         }
+        _climb.Advance();
+    }
 
-        double deadline = time.Time + LandingTimeout;
-        yield return Wait.While(() => caseFinish.isShaking && time.Time < deadline);
-        yield return Wait.Until(() => caseFinish.teeth.Count >= gum.teeths.Count || time.Time >= deadline);
-        int missing = gum.teeths.Count - caseFinish.teeth.Count;
-        if (missing > 0)
+    /// <summary>Ends the sequence where it stands (its gum was switched off), as a routine of the gum's would end.</summary>
+    public void Stop()
+    {
+        _step = Step.Idle;
+        _climb.Stop();
+    }
+
+    private TweenEngine Tweens => _gum.Runtime.GetSystem<TweenEngine>();
+
+    private void Align()
+    {
+        var gumNode = _gum.Transform;
+        Tweens.LocalMove(gumNode, Vector3.Zero, AlignSeconds);
+        Tweens.LocalRotate(gumNode, ShakeAngles, AlignSeconds).OnComplete(_aligned);
+    }
+
+    // Shakes the teeth out in batches of five, then waits for the case to settle and the teeth to land (or for
+    // the landing time to run out), then starts the platform's climb, two marks per tooth, with the gum riding along.
+    private void Aligned()
+    {
+        _gum.Transform.SetParent(null, keepWorldPose: true);
+        if (!_gum.IsActiveAndEnabled)
         {
-            gum.Runtime.Log.Warning($"{missing} dropped teeth never landed in the case; they count as landed.");
+            return;
         }
-        yield return Wait.Seconds(ClimbDelay);
-        // The emptied gum rides up above the platform: left where it shook, the climb would pass through it.
-        gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
-        gum.StartRoutine(gum.movePlatform(MarksPerTooth * gum.teeths.Count));
-        caseFinish.changeLightning();
+        _held.Clear();
+        _held.AddRange(_gum.teeths);
+        _isStepComplete = false;
+        ShakeOnce();
+    }
+
+    private void ShakeOnce()
+    {
+        Tweens.ShakeRotation(_gum.Transform, ShakeSeconds, ShakeStrength, 10, 90f, fadeOut: true).OnComplete(_shaken);
+        WaitFor(Step.Shaking);
+    }
+
+    private void Shaken()
+    {
+        DropBatch(_gum, _held);
+        _isStepComplete = true;
+    }
+
+    private void AdvanceStep()
+    {
+        var caseFinish = _gum.caseFinish!;
+        var time = _gum.Runtime.Time;
+        switch (_step)
+        {
+            case Step.Shaking:
+                if (!_isStepComplete)
+                {
+                    return;
+                }
+                if (_held.Count > 0)
+                {
+                    _isStepComplete = false;
+                    ShakeOnce();
+                    return;
+                }
+                _deadline = time.Time + LandingTimeout;
+                WaitFor(Step.CaseWobbling);
+                return;
+            case Step.CaseWobbling:
+                if (caseFinish.isShaking && time.Time < _deadline)
+                {
+                    return;
+                }
+                WaitFor(Step.TeethLanding);
+                return;
+            case Step.TeethLanding:
+                if (caseFinish.teeth.Count < _gum.teeths.Count && time.Time < _deadline)
+                {
+                    return;
+                }
+                int missing = _gum.teeths.Count - caseFinish.teeth.Count;
+                if (missing > 0)
+                {
+                    _gum.Runtime.Log.Warning($"{missing} dropped teeth never landed in the case; they count as landed.");
+                }
+                _climbAt = time.Time + ClimbDelay;
+                WaitFor(Step.BeforeClimb);
+                return;
+            case Step.BeforeClimb:
+                if (time.Time < _climbAt - 1e-9)
+                {
+                    return;
+                }
+                _step = Step.Idle;
+                // The emptied gum rides up above the platform: left where it shook, the climb would pass through it.
+                _gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
+                _climb.Start(MarksPerTooth * _gum.teeths.Count);
+                caseFinish.changeLightning();
+                return;
+        }
+    }
+
+    private void WaitFor(Step step)
+    {
+        _step = step;
+        _stepFrame = _gum.Runtime.Time.FrameCount;
     }
 
     /// <summary>Every tooth still held grows to 3.5; the first five (or all, when fewer) drop.</summary>
-    private static void DropBatch(GumController gum, List<Transform> copy)
+    private static void DropBatch(GumController gum, List<Transform> held)
     {
-        foreach (var tooth in copy)
+        foreach (var tooth in held)
         {
             if (tooth.Object is { IsDestroyed: false })
             {
                 tooth.LocalScale = new Vector3(DroppedToothScale);
             }
         }
-        int count = Math.Min(BatchSize, copy.Count);
+        int count = Math.Min(BatchSize, held.Count);
         for (int i = 0; i < count; i++)
         {
-            Drop(gum, copy[i]);
+            Drop(gum, held[i]);
         }
-        copy.RemoveRange(0, count);
+        held.RemoveRange(0, count);
     }
 
     /// <summary>The tooth falls free: no parent, a solid collider, a body under gravity, and a push straight down.</summary>

@@ -5,7 +5,6 @@ using GumRunner.Game.Ui;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
-using GumRunner.Platform.Timing;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Finish;
@@ -13,9 +12,11 @@ namespace GumRunner.Game.Finish;
 /// <summary>
 /// The case's platform climbs the multiplier marks, one per step, each mark it passes turning violet. Where it
 /// stops the mark turns green and its label pops to "High Score"; then the level is won and the finish
-/// diamonds are counted: 10 per tooth plus the player's income bonus.
+/// diamonds are counted: 10 per tooth plus the player's income bonus. Made once with its gum, with every
+/// callback it needs, and driven by the gum's case finish every frame; each step's end is first looked at on
+/// the frame after the step began, as a timed routine's wait would be.
 /// </summary>
-public static class MultiplierClimb
+public sealed class MultiplierClimb
 {
     public const float StepSeconds = 0.1f;
     public const float PassedColorSeconds = 1f;
@@ -28,13 +29,36 @@ public static class MultiplierClimb
     /// <summary>Diamonds per tooth brought to the case.</summary>
     public const int DiamondsPerTooth = 10;
 
-    /// <summary>Climbs <paramref name="i"/> marks (never past the last one), then crowns the mark it reached.</summary>
-    public static IEnumerator<object?> Routine(GumController gum, int i)
+    private readonly GumController _gum;
+    private readonly Action _stepEnded;
+    private readonly Action _labelPopped;
+    private readonly Action _won;
+    private int _steps;
+    private int _cursorIndex;
+    private bool _isStepComplete;
+    private long _stepFrame;
+    private WorldTextLabel? _label;
+
+    public MultiplierClimb(GumController gum)
     {
-        var caseFinish = gum.caseFinish!;
+        ArgumentNullException.ThrowIfNull(gum);
+        _gum = gum;
+        _stepEnded = StepEnded;
+        _labelPopped = LabelPopped;
+        _won = () => Won(_gum);
+    }
+
+    /// <summary>A step is under way.</summary>
+    public bool IsRunning { get; private set; }
+
+    private TweenEngine Tweens => _gum.Runtime.GetSystem<TweenEngine>();
+
+    /// <summary>Climbs <paramref name="i"/> marks (never past the last one), then crowns the mark it reached.</summary>
+    public void Start(int i)
+    {
+        var caseFinish = _gum.caseFinish!;
         var platform = caseFinish.casePlatform;
-        var runtime = gum.Runtime;
-        var tweens = runtime.GetSystem<TweenEngine>();
+        var runtime = _gum.Runtime;
         int steps = Math.Min(i, caseFinish.xs.Count);
         if (steps < i)
         {
@@ -43,59 +67,83 @@ public static class MultiplierClimb
         if (platform == null || steps == 0)
         {
             runtime.Log.Error($"Case '{caseFinish.Name}' has no platform or no marks to climb; the level is won as it stands.");
-            Won(gum);
-            yield break;
+            Won(_gum);
+            return;
         }
+        _steps = steps;
+        _cursorIndex = 0;
+        NextStep();
+    }
 
-        int cursorIndex = 0;
-        bool isStepComplete = false;
-        // One step's end and the wait for it, made once for the whole climb.
-        Action stepEnded = () =>
+    /// <summary>Moves the climb on; the case finish calls it every frame.</summary>
+    public void Advance()
+    {
+        if (IsRunning && _isStepComplete && _gum.Runtime.Time.FrameCount > _stepFrame)
         {
-            runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
-            if (MaterialOf(caseFinish.xs[cursorIndex]) is { } passed)
-            {
-                tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);
-            }
-            cursorIndex++;
-            isStepComplete = true;
-        };
-        var stepDone = Wait.Until(() => isStepComplete);
-        while (true)
-        {
-            isStepComplete = false;
-            if (cursorIndex == steps)
-            {
-                break;
-            }
-            tweens.MoveY(platform, caseFinish.xsCursors[cursorIndex].Position.Y, StepSeconds).OnComplete(stepEnded);
-            yield return stepDone;
+            NextStep();
         }
+    }
 
-        tweens.ShakePosition(platform, ShakeSeconds, new System.Numerics.Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true);
-        var top = caseFinish.xs[cursorIndex - 1];
+    /// <summary>Ends the climb where it stands; a step's tween still running finishes on its own.</summary>
+    public void Stop() => IsRunning = false;
+
+    private void NextStep()
+    {
+        _isStepComplete = false;
+        var caseFinish = _gum.caseFinish!;
+        if (_cursorIndex == _steps)
+        {
+            IsRunning = false;
+            Crown(caseFinish);
+            return;
+        }
+        IsRunning = true;
+        _stepFrame = _gum.Runtime.Time.FrameCount;
+        Tweens.MoveY(caseFinish.casePlatform!, caseFinish.xsCursors[_cursorIndex].Position.Y, StepSeconds).OnComplete(_stepEnded);
+    }
+
+    private void StepEnded()
+    {
+        var caseFinish = _gum.caseFinish!;
+        _gum.Runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        if (MaterialOf(caseFinish.xs[_cursorIndex]) is { } passed)
+        {
+            Tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);
+        }
+        _cursorIndex++;
+        _isStepComplete = true;
+    }
+
+    // The platform has stopped: it shakes, its mark turns green and the mark's label pops to "High Score".
+    private void Crown(CaseFinish caseFinish)
+    {
+        var tweens = Tweens;
+        tweens.ShakePosition(caseFinish.casePlatform!, ShakeSeconds, new System.Numerics.Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true);
+        var top = caseFinish.xs[_cursorIndex - 1];
         if (MaterialOf(top) is { } material)
         {
             // Its violet may still be fading in; it must not outlast the green.
             tweens.Kill(material);
             tweens.Color(material, FinishColors.TopMark, TopColorSeconds);
         }
-        var label = LabelOf(top);
-        if (label == null)
+        _label = LabelOf(top);
+        if (_label == null)
         {
-            runtime.Log.Warning($"Mark '{top.Object.Name}' has no label to show \"{TopLabel}\".");
-            Won(gum);
-            yield break;
+            _gum.Runtime.Log.Warning($"Mark '{top.Object.Name}' has no label to show \"{TopLabel}\".");
+            Won(_gum);
+            return;
         }
-        tweens.Scale(label.Transform, 0f, LabelPopSeconds)
+        tweens.Scale(_label.Transform, 0f, LabelPopSeconds)
             .SetEase(Ease.OutBounce)
             .SetLoops(2, LoopType.Yoyo)
-            .OnStepComplete(() =>
-            {
-                label.Text = TopLabel;
-                label.FontSize = TopLabelSize;
-            })
-            .OnComplete(() => Won(gum));
+            .OnStepComplete(_labelPopped)
+            .OnComplete(_won);
+    }
+
+    private void LabelPopped()
+    {
+        _label!.Text = TopLabel;
+        _label.FontSize = TopLabelSize;
     }
 
     /// <summary>The case finish is won: confetti, the level's win, and the count-up of the finish diamonds.</summary>

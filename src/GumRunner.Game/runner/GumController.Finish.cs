@@ -28,11 +28,14 @@ public sealed partial class GumController
     public void OnFinishStepComplete(int index) => EatingFinish.Instance.StepComplete(this, index);
 
     /// <summary>The tooth-case finish: off the track, above the case, and the teeth are shaken out.</summary>
-    public void caseFinishActions() => CaseFinishSequence.Begin(this);
+    public void caseFinishActions() => (_caseFinishSequence ??= new CaseFinishSequence(this)).Begin();
 
-    /// <summary>A new shake-and-drop routine bound to this gum; run it as a routine.</summary>
-    public IEnumerator<object?> shakeAndDrop() => CaseFinishSequence.ShakeAndDrop(this);
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        _caseFinishSequence?.Advance();
+    }
 
-    /// <summary>A new routine that climbs the case's platform <paramref name="i"/> marks; run it as a routine.</summary>
-    public IEnumerator<object?> movePlatform(int i) => MultiplierClimb.Routine(this, i);
+    // A routine of the gum's would end with it switched off; so does its case finish.
+    protected override void OnDisabled() => _caseFinishSequence?.Stop();
 }

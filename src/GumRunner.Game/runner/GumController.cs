@@ -104,6 +104,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     public Transform? forFinishParentNull;
 
     private SplineFollower? _follower;
+    private CaseFinishSequence? _caseFinishSequence;
 
     /// <summary>The spline follower that carries the gum along the track.</summary>
     public SplineFollower? Follower => _follower;
@@ -123,6 +124,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         animator = GetComponent<Animator>();
         teeths = new List<Transform>(RackCapacity);
         _follower = GetComponent<SplineFollower>();
+        // Made with the gum, so that its case finish makes nothing in play.
+        _caseFinishSequence = new CaseFinishSequence(this);
     }
 
     protected override void OnStart()
