@@ -19,6 +19,9 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// A good changer touched a tooth: it gets one condition cleaner (unless teeth are protected, and a shined
     /// tooth stays shined) and pulses in every case, settling at the size of a racked tooth.
     /// </summary>
+    // Made with the gum: a pulse asks it for its tooth's resting size without a callback of its own.
+    private readonly Func<Transform, Vector3?> _restingScaleOf;
+
     public void IncreaseTeethLevel(Transform stackedTooth)
     {
         var tooth = stackedTooth.Object.GetComponent<TTooth>();
@@ -30,7 +33,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         {
             RunRecorder.Count(HazardCounters.TeethRaised);
         }
-        tooth.pulse.Play(Tweens, stackedTooth, () => RestingScale(tooth));
+        tooth.pulse.Play(Tweens, stackedTooth, _restingScaleOf);
     }
 
     /// <summary>
@@ -99,6 +102,9 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// The size a pulsing tooth settles at: that of a racked tooth when it is on the rack, of a rolling tooth
     /// when it rolls; a loose tooth keeps its own (none here).
     /// </summary>
+    private Vector3? RestingScaleOf(Transform tooth) =>
+        tooth.Object.GetComponent<TTooth>() is { } t ? RestingScale(t) : null;
+
     private Vector3? RestingScale(TTooth tooth)
     {
         if (teeths.Contains(tooth.Transform))

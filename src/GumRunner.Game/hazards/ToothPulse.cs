@@ -15,24 +15,34 @@ public sealed class ToothPulse
 
     private int _running;
     private Vector3 _before;
+    private Transform? _tooth;
+    private Func<Transform, Vector3?>? _restingScale;
+    private readonly Action _ended;
+
+    public ToothPulse() => _ended = Ended;
 
     /// <summary>
-    /// Pulses <paramref name="tooth"/>. When the pulse ends, <paramref name="restingScale"/> is asked for the
-    /// size to settle at; when it has none (a loose tooth) the size before the pulses is kept.
+    /// Pulses <paramref name="tooth"/> (always the same tooth for one pulse object). When the pulse ends,
+    /// <paramref name="restingScale"/> is asked for the size to settle at; when it has none (a loose tooth) the
+    /// size before the pulses is kept.
     /// </summary>
-    public void Play(TweenEngine tweens, Transform tooth, Func<Vector3?> restingScale)
+    public void Play(TweenEngine tweens, Transform tooth, Func<Transform, Vector3?> restingScale)
     {
         if (_running++ == 0)
         {
             _before = tooth.LocalScale;
         }
+        _tooth = tooth;
+        _restingScale = restingScale;
         tweens.Scale(tooth, tooth.LocalScale * 2f, HalfSeconds)
             .SetLoops(2, LoopType.Yoyo)
-            .OnComplete(() =>
-            {
-                _running = Math.Max(0, _running - 1);
-                tooth.LocalScale = restingScale() ?? _before;
-            });
+            .OnComplete(_ended);
+    }
+
+    private void Ended()
+    {
+        _running = Math.Max(0, _running - 1);
+        _tooth!.LocalScale = _restingScale!(_tooth) ?? _before;
     }
 
     /// <summary>Forgets running pulses whose tweens were killed (the tooth was taken away mid-pulse).</summary>

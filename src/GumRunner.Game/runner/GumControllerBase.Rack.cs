@@ -25,8 +25,12 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
     private readonly Collider?[] _nearby = new Collider?[10];
 
-    // Made once per gum: seating a tooth then allocates no callback.
-    private Action? _seatedHaptic;
+    /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
+    private const int PreparedBites = 4;
+
+    // Made with the gum: seating a tooth or a monster's bite then allocates no callback.
+    private readonly Action _seatedHaptic;
+    private readonly List<Bite> _bites = new(PreparedBites);
 
     /// <summary>The local scale of a racked tooth in this mode.</summary>
     private protected abstract Vector3 RackedScale { get; }
@@ -81,7 +85,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         toothlocalScale = RackedScale;
         tooth.isStacked = true;
         OnSeated(tooth);
-        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic ??= SeatedHaptic);
+        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic);
         Tweens.Scale(tooth.Transform, toothlocalScale, collectSpeed);
         Tweens.LocalRotate(tooth.Transform, slotAngles, collectSpeed, RotateMode.Shortest);
         teeths.Add(tooth.Transform);
@@ -135,8 +139,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         {
             target.isInProcess = true;
             monster.isUsed = true;
-            var bitten = target;
-            JumpOnto(monster, target).OnComplete(() => BiteLands(monster, bitten));
+            JumpOnto(monster, target).OnComplete(FreeBite().Take(monster, target));
             return;
         }
         var at = target.IsPresent() ? target!.Transform.Position : monster.Transform.Position;
@@ -196,6 +199,53 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
     private TTooth? RollingToothNearby() =>
         RackSlots.RollingToothNearby<TTooth>(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
+
+    // A bite whose monster is gone without landing (its jump was cut short) is free again.
+    private Bite FreeBite()
+    {
+        for (int i = 0; i < _bites.Count; i++)
+        {
+            if (_bites[i].IsFree)
+            {
+                return _bites[i];
+            }
+        }
+        var bite = new Bite(this);
+        _bites.Add(bite);
+        return bite;
+    }
+
+    /// <summary>A monster's jump onto a tooth under way, with the callback of its landing made once.</summary>
+    private sealed class Bite
+    {
+        private readonly GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> _gum;
+        private readonly Action _landed;
+        private TMonster? _monster;
+        private TTooth? _target;
+
+        public Bite(GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> gum)
+        {
+            _gum = gum;
+            _landed = Landed;
+        }
+
+        public bool IsFree => _monster.IsAbsent();
+
+        public Action Take(TMonster monster, TTooth target)
+        {
+            _monster = monster;
+            _target = target;
+            return _landed;
+        }
+
+        private void Landed()
+        {
+            var (monster, target) = (_monster!, _target!);
+            _monster = null;
+            _target = null;
+            _gum.BiteLands(monster, target);
+        }
+    }
 
     /// <summary>The end of a monster's jump: the bitten tooth wears one condition down or breaks.</summary>
     private void BiteLands(TMonster monster, TTooth target)

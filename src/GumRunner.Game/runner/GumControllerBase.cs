@@ -176,6 +176,12 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private protected GumControllerBase(float slidingSpeed)
     {
         this.slidingSpeed = slidingSpeed;
+        _seatedHaptic = SeatedHaptic;
+        _restingScaleOf = RestingScaleOf;
+        for (int i = 0; i < PreparedBites; i++)
+        {
+            _bites.Add(new Bite(this));
+        }
     }
 
     bool IKnockingGum.MouthClosed => isClosed;

@@ -5,11 +5,20 @@ internal sealed class LocalFullScreenAd : IRewardedAd
 {
     private readonly LocalAdsNetwork _network;
     private readonly AdLoad _load;
+    // The events raised while the game plays (a load ending, an ad closing) are posted without making anything.
+    private readonly Action _raiseLoaded;
+    private readonly Action _raiseNoFill;
+    private readonly Action _raiseEarned;
+    private readonly Action _raiseClosed;
 
     public LocalFullScreenAd(LocalAdsNetwork network, AdFormat format, string adUnitId)
     {
         _network = network;
         _load = new AdLoad(network);
+        _raiseLoaded = () => Loaded?.Invoke(this, EventArgs.Empty);
+        _raiseNoFill = () => LoadFailed?.Invoke(this, "no fill");
+        _raiseEarned = () => Earned?.Invoke(this, EventArgs.Empty);
+        _raiseClosed = () => Closed?.Invoke(this, EventArgs.Empty);
         Format = format;
         AdUnitId = adUnitId;
     }
@@ -50,15 +59,15 @@ internal sealed class LocalFullScreenAd : IRewardedAd
         switch (_load.Advance(seconds))
         {
             case true:
-                _network.Post(() => Loaded?.Invoke(this, EventArgs.Empty));
+                _network.Post(_raiseLoaded);
                 break;
             case false:
-                _network.Post(() => LoadFailed?.Invoke(this, "no fill"));
+                _network.Post(_raiseNoFill);
                 break;
         }
     }
 
-    internal void PostEarned() => _network.Post(() => Earned?.Invoke(this, EventArgs.Empty));
+    internal void PostEarned() => _network.Post(_raiseEarned);
 
-    internal void PostClosed() => _network.Post(() => Closed?.Invoke(this, EventArgs.Empty));
+    internal void PostClosed() => _network.Post(_raiseClosed);
 }
