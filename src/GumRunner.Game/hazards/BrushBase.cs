@@ -15,6 +15,27 @@ namespace GumRunner.Game.Hazards;
 /// </summary>
 public abstract class BrushBase : Component
 {
+    // Made with the brush: its flight into a slot ends without making a callback.
+    private readonly Action _landedOnGum;
+    private Transform? _flightGum;
+    private IHaptics? _flightHaptics;
+
+    protected BrushBase() => _landedOnGum = LandedOnGum;
+
+    /// <summary>The end of the brush's flight into a slot of <paramref name="gum"/>: a tick, and it rides with the gum.</summary>
+    internal Action FlyingTo(Transform gum, IHaptics? haptics)
+    {
+        _flightGum = gum;
+        _flightHaptics = haptics;
+        return _landedOnGum;
+    }
+
+    private void LandedOnGum()
+    {
+        _flightHaptics?.Play(HapticKind.Selection);
+        Transform.SetParent(_flightGum, keepWorldPose: true);
+    }
+
     public const string RunTrigger = "Run";
 
     public Animator? animator;

@@ -38,10 +38,6 @@ internal static class BrushSlots
 
         var ahead = slot.Transform.Position + gum.Forward * (gumSpeed * FlightSeconds);
         tweens.Move(brush.Transform, ahead, FlightSeconds);
-        tweens.Rotate(brush.Transform, slot.Transform.EulerAngles, FlightSeconds).OnComplete(() =>
-        {
-            haptics?.Play(HapticKind.Selection);
-            brush.Transform.SetParent(gum, keepWorldPose: true);
-        });
+        tweens.Rotate(brush.Transform, slot.Transform.EulerAngles, FlightSeconds).OnComplete(brush.FlyingTo(gum, haptics));
     }
 }
