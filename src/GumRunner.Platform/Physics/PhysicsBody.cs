@@ -10,12 +10,14 @@ namespace GumRunner.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private Transform? _transform;
+
     public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, RigidBody? owner, Transform transform)
     {
         World = world;
         Body = body;
         Owner = owner;
-        Transform = transform;
+        _transform = transform;
         Body.BeginCollide += OnBeginCollide;
     }
 
@@ -24,10 +26,10 @@ internal sealed class PhysicsBody
     public Jitter2.Dynamics.RigidBody Body { get; }
 
     /// <summary>The rigid body component; null for a static collider's body.</summary>
-    public RigidBody? Owner { get; }
+    public RigidBody? Owner { get; private set; }
 
     /// <summary>The transform that places the body.</summary>
-    public Transform Transform { get; }
+    public Transform Transform => _transform!;
 
     public List<Collider> Colliders { get; } = new();
 
@@ -50,6 +52,27 @@ internal sealed class PhysicsBody
 
     /// <summary>Some collider sits on a descendant, so its offset has to be watched.</summary>
     public bool HasChildColliders { get; set; }
+
+    /// <summary>Lets go of what the body stood for; it waits, static and shapeless, to be taken again.</summary>
+    public void Release()
+    {
+        Owner = null;
+        _transform = null;
+    }
+
+    /// <summary>A released body stands for <paramref name="owner"/> (or a static collider) placed by <paramref name="transform"/>, as if new.</summary>
+    public void Reuse(RigidBody? owner, Transform transform)
+    {
+        Owner = owner;
+        _transform = transform;
+        SyncedVersion = 0;
+        WasActive = false;
+        Placed = false;
+        KinematicTarget = JVector.Zero;
+        KinematicTurnTarget = JQuaternion.Identity;
+        IdleSeconds = 0f;
+        HasChildColliders = false;
+    }
 
     // Both bodies of a pair raise the event; the first body of the pair reports it, so it is seen once.
     private void OnBeginCollide(Arbiter arbiter)

@@ -25,6 +25,16 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly World _world;
     private readonly Dictionary<ulong, Collider> _colliderByShape = new();
     private readonly List<Collider> _staticColliders = new();
+
+    /// <summary>Bodies kept for reuse at most; beyond this a body no longer needed leaves the library's world.</summary>
+    internal const int MaxSpareBodies = 256;
+
+    // Bodies no longer needed, static and shapeless in the library: a body needed later (on this level or the
+    // next) takes one, whose lists in the library earlier contacts have already grown, instead of a new one.
+    private readonly Stack<PhysicsBody> _spareBodies = new();
+
+    /// <summary>Bodies waiting to be reused.</summary>
+    internal int SpareBodies => _spareBodies.Count;
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -158,7 +168,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void AddBody(RigidBody rb)
     {
         var t = rb.Transform;
-        var pb = rb.Parked ?? new PhysicsBody(this, _world.CreateRigidBody(), rb, t);
+        var pb = rb.Parked ?? TakeBody(rb, t);
         rb.Parked = null;
         var jb = pb.Body;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -231,8 +241,33 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (rb.Parked is { } pb && pb.World == this)
         {
             rb.Parked = null;
-            _world.Remove(pb.Body);
+            Retire(pb);
         }
+    }
+
+    private PhysicsBody TakeBody(RigidBody? owner, Transform t)
+    {
+        if (_spareBodies.TryPop(out var pb))
+        {
+            pb.Reuse(owner, t);
+            return pb;
+        }
+        return new PhysicsBody(this, _world.CreateRigidBody(), owner, t);
+    }
+
+    // The body stands for nothing any more (it is static and shapeless already): it waits to be taken again.
+    private void Retire(PhysicsBody pb)
+    {
+        if (_spareBodies.Count >= MaxSpareBodies)
+        {
+            _world.Remove(pb.Body);
+            return;
+        }
+        var jb = pb.Body;
+        jb.EnableCcd = false;
+        jb.AffectedByGravity = true;
+        pb.Release();
+        _spareBodies.Push(pb);
     }
 
     /// <summary>A size, centre, mesh or scale changed: swap the collider's shape in place.</summary>
@@ -326,11 +361,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
         var t = c.Transform;
-        var jb = _world.CreateRigidBody();
+        var pb = TakeBody(null, t);
+        var jb = pb.Body;
         jb.MotionType = MotionType.Static;
         jb.Position = JitterFrame.ToJitter(t.Position);
         jb.Orientation = JitterFrame.ToJitter(t.Rotation);
-        var pb = new PhysicsBody(this, jb, null, t);
         _staticColliders.Add(c);
         AttachTo(c, pb);
     }
@@ -359,7 +394,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (pb.Owner == null)
         {
             _staticColliders.Remove(c);
-            _world.Remove(pb.Body);
+            Retire(pb);
         }
         else
         {

@@ -351,4 +351,48 @@ public class BodyTests
         host.Frame();
         Assert.Null(crate.Parked);
     }
+
+    [Fact]
+    public void A_body_given_up_is_reused_as_new_by_the_next_collider_and_rigid_body()
+    {
+        RigidBody crate = null!;
+        SceneObject post = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            crate = AddBody(Box(scene, "crate", new Vector3(0f, 5f, 0f), new Vector3(1f)));
+            post = Box(scene, "post", new Vector3(-5f, 0.5f, 0f), new Vector3(1f));
+        });
+        host.RunSeconds(0.5f);
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        var fallingBody = crate.Body!.Body;
+        var postBody = post.GetComponent<BoxCollider>()!.Body!.Body;
+        host.Runtime.Destroy(crate.Object);
+        host.Runtime.Destroy(post);
+        host.Frame();
+        int spare = world.SpareBodies;
+        Assert.True(spare >= 2);
+
+        var scene = host.Runtime.ActiveScene!;
+        var ballObject = scene.CreateObject("ball");
+        ballObject.Transform.Position = new Vector3(0f, 3f, 5f);
+        var ball = ballObject.AddComponent<RigidBody>();
+        ballObject.AddComponent<BoxCollider>().Size = new Vector3(1f);
+        var wall = Box(scene, "wall", new Vector3(5f, 0.5f, 0f), new Vector3(1f));
+        host.Frame();
+
+        // Both came from the spares: the falling crate's or the post's library bodies, taken afresh.
+        Assert.Equal(spare - 2, world.SpareBodies);
+        Assert.Contains(ball.Body!.Body, new[] { fallingBody, postBody });
+        Assert.Contains(wall.GetComponent<BoxCollider>()!.Body!.Body, new[] { fallingBody, postBody });
+        var found = new Collider?[4];
+        Assert.Equal(1, world.OverlapSphere(new Vector3(5f, 0.5f, 0f), 0.2f, found));
+        Assert.Same(wall.GetComponent<BoxCollider>(), found[0]);
+        Assert.Equal(0, world.OverlapSphere(new Vector3(-5f, 0.5f, 0f), 0.2f, found));
+        // The reused body starts still where its object is and comes to rest on the floor.
+        Assert.InRange(ball.Velocity.Length(), 0f, 0.5f);
+        host.RunSeconds(3f);
+        Assert.Equal(5f, ball.Transform.Position.Z, 2);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
 }
