@@ -110,6 +110,19 @@ public sealed class Animator : Component
                 _parameters[p.Name] = (p.Kind, p.DefaultValue);
             }
         }
+        // Every state's targets are found now, and the fade has room for the largest clip: entering a state in
+        // play then makes nothing.
+        var states = Controller.States;
+        int tracks = 0;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip)
+            {
+                Targets(clip);
+                tracks = Math.Max(tracks, clip.Tracks.Count);
+            }
+        }
+        _fadeFrom.Capacity = Math.Max(_fadeFrom.Capacity, tracks);
         var entry = Controller.EntryState;
         if (entry != null)
         {
