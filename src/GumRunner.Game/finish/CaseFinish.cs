@@ -20,6 +20,9 @@ public sealed class CaseFinish : Component
 
     public const float WobbleSeconds = 0.6f;
 
+    /// <summary>Teeth the case has room for from level start; more still land, making room as they come.</summary>
+    public const int LandingRoom = 64;
+
     public Transform? casePlatform;
 
     /// <summary>Where the gum is brought above the case before it shakes its teeth out.</summary>
@@ -54,6 +57,9 @@ public sealed class CaseFinish : Component
     protected override void OnStart()
     {
         _restingPosition = Transform.LocalPosition;
+        teeth.Capacity = Math.Max(teeth.Capacity, LandingRoom);
+        var landed = casePlatform?.Parent ?? Transform;
+        landed.ReserveChildren(landed.ChildCount + LandingRoom);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

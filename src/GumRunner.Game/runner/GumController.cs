@@ -194,6 +194,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
             return;
         }
         var slots = jawHalf.GetChild(0);
+        // Seated teeth join their slots here: room for one per slot is made now, not when they come.
+        slots.ReserveChildren(slots.ChildCount * 2);
         for (int i = 0; i < slots.ChildCount; i++)
         {
             teethPos.Add(slots.GetChild(i));

@@ -20,7 +20,8 @@ public sealed class Scene
     /// <summary>False while the scene is being built: creation hooks wait until the whole scene exists.</summary>
     public bool IsLoaded { get; internal set; }
 
-    internal List<SceneObject> RootList { get; } = new();
+    // Room for what play puts at the root (effects, dropped teeth) without growing the list mid-level.
+    internal List<SceneObject> RootList { get; } = new(64);
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 

@@ -28,6 +28,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that children added later in play make nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Counts every change of this transform's world pose; lets followers skip work when nothing moved.</summary>
     public int Version => _dirty ? _version + PendingAbove() : _version;
 
