@@ -250,9 +250,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (_spareBodies.TryPop(out var pb))
         {
             pb.Reuse(owner, t);
-            return pb;
         }
-        return new PhysicsBody(this, _world.CreateRigidBody(), owner, t);
+        else
+        {
+            pb = new PhysicsBody(this, _world.CreateRigidBody(), owner, t);
+        }
+        // Sized while the scene is made, so its contacts in play find room.
+        LibraryBodyRoom.Reserve(pb.Body);
+        return pb;
     }
 
     // The body stands for nothing any more (it is static and shapeless already): it waits to be taken again.
