@@ -10,11 +10,15 @@ namespace GumRunner.Game.Runner;
 /// </summary>
 internal sealed class FragmentReleaseQueue
 {
-    private readonly List<(string Name, double DueAt)> _pending = new();
+    // Room made with the gum for what a level breaks at once, so breaking teeth in play makes nothing.
+    private const int GroupsRoom = 16;
+    private const int BodiesRoom = 32;
+
+    private readonly List<(string Name, double DueAt)> _pending = new(GroupsRoom);
 
     public int Count => _pending.Count;
 
-    public List<RigidBody> Bodies { get; } = new();
+    public List<RigidBody> Bodies { get; } = new(BodiesRoom);
 
     /// <summary>The fragments of <paramref name="name"/> are to be let go <paramref name="seconds"/> of unscaled time from now.</summary>
     public void Add(Runtime runtime, string name, float seconds) =>
