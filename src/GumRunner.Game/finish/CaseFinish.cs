@@ -54,6 +54,9 @@ public sealed class CaseFinish : Component
 
     private Vector3 _restingPosition;
 
+    // Made once: teeth land during play, and a fresh callback per wobble would allocate there.
+    private Action? _endWobble;
+
     protected override void OnStart()
     {
         _restingPosition = Transform.LocalPosition;
@@ -102,12 +105,14 @@ public sealed class CaseFinish : Component
             isShaking = true;
             Tweens.ShakePosition(Transform, WobbleSeconds, new Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true)
                 .SetEase(Ease.InBack)
-                .OnComplete(() =>
-                {
-                    Transform.LocalPosition = _restingPosition;
-                    isShaking = false;
-                });
+                .OnComplete(_endWobble ??= EndWobble);
         }
         return true;
+    }
+
+    private void EndWobble()
+    {
+        Transform.LocalPosition = _restingPosition;
+        isShaking = false;
     }
 }
