@@ -148,11 +148,14 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            foreach (var c in t.Conditions)
+            // Indexed: a foreach over the read-only list would box an enumerator on every transition taken.
+            var conditions = t.Conditions;
+            for (int c = 0; c < conditions.Count; c++)
             {
-                if (_parameters.TryGetValue(c.Parameter, out var p) && p.Kind == AnimatorParameterKind.Trigger)
+                var parameter = conditions[c].Parameter;
+                if (_parameters.TryGetValue(parameter, out var p) && p.Kind == AnimatorParameterKind.Trigger)
                 {
-                    _parameters[c.Parameter] = (p.Kind, 0f);
+                    _parameters[parameter] = (p.Kind, 0f);
                 }
             }
             Enter(Controller.FindState(t.To)!, t.Duration);
