@@ -285,6 +285,7 @@ public sealed partial class Runtime
 
     private void RunDestroyHooks(SceneObject o)
     {
+        o.IsBeingDestroyed = true;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -221,10 +221,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         // takes it back instead of the library making a new one. Static and shapeless, it takes no part.
         pb.Body.MotionType = MotionType.Static;
         rb.Parked = pb;
-        // Colliders that stay behind fall to the next body above them or become static.
+        // Colliders that stay behind fall to the next body above them or become static. Those going away with
+        // a destroyed object leave now: a static body and shape made for them would be dropped at once.
         foreach (var c in _scratchColliders)
         {
-            if (c.IsActiveAndEnabled)
+            if (c.IsActiveAndEnabled && !GoingAway(c.Transform))
             {
                 Attach(c);
             }
@@ -340,6 +341,18 @@ public sealed partial class PhysicsWorld : EngineSystem
     private float StepDamping(float drag) => Math.Clamp(drag * _dampingStep / (1f + drag * _dampingStep), 0f, 1f);
 
     /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
+    private static bool GoingAway(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            if (t.Object.IsBeingDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static RigidBody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)

@@ -59,6 +59,9 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Its destroy hooks are running: its components are being switched off for good.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
