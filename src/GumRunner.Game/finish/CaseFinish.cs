@@ -63,6 +63,8 @@ public sealed class CaseFinish : Component
         teeth.Capacity = Math.Max(teeth.Capacity, LandingRoom);
         var landed = casePlatform?.Parent ?? Transform;
         landed.ReserveChildren(landed.ChildCount + LandingRoom);
+        // The gum is parented here when the finish begins.
+        shakePoint?.ReserveChildren(shakePoint.ChildCount + 1);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

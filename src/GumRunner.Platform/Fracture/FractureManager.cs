@@ -14,6 +14,9 @@ public sealed class FractureManager : Component
     public const string RootSuffix = "_root";
     public const string DefaultObjectName = "FractureManager";
 
+    // Room for every pooled group, so the first break of a level parents its fragments without growing a list.
+    protected internal override void OnCreate() => Transform.ReserveChildren(FragmentPool.MaxGroups);
+
     /// <summary>The scene's manager, made when there is none yet.</summary>
     public static FractureManager For(Runtime runtime)
     {
