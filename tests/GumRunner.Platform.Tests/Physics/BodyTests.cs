@@ -395,4 +395,33 @@ public class BodyTests
         Assert.Equal(5f, ball.Transform.Position.Z, 2);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
+    // Columns: whether the body's second collider sits on a child object instead of the body's own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_a_body_object_makes_no_static_body_for_its_colliders(bool colliderOnChild)
+    {
+        RigidBody crate = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            crate = AddBody(Box(scene, "crate", new Vector3(0f, 5f, 0f), new Vector3(1f)));
+            var extra = colliderOnChild ? new SceneObject("lid", crate.Transform) : crate.Object;
+            extra.AddComponent<SphereCollider>().Radius = 0.4f;
+        });
+        host.RunSeconds(0.2f);
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        // A post takes up the spare body left from setting the crate up, so a body taken now would be a new one.
+        Box(host.Runtime.ActiveScene!, "post", new Vector3(-5f, 0.5f, 0f), new Vector3(1f));
+        host.Frame();
+        Assert.Equal(0, world.SpareBodies);
+        int colliders = world.ColliderCount;
+
+        host.Runtime.Destroy(crate.Object);
+        host.Frame();
+
+        // Only the crate's own library body is given up: none was taken to hold its colliders a moment.
+        Assert.Equal(1, world.SpareBodies);
+        Assert.Equal(colliders - 2, world.ColliderCount);
+    }
 }
