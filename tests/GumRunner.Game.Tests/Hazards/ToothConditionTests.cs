@@ -76,19 +76,10 @@ public sealed class ToothConditionTests
         }
         care.World.Host.Frame();
 
-        if (after is not { } level)
+        if (AssertStepped(tooth, held, after, teeth, care.World.Teeth, slot == null || slot.IsFree))
         {
-            Assert.Equal(GumTags.Untagged, tooth.Object.Tag);
-            Assert.False(tooth.Object.ActiveInHierarchy && !tooth.IsDestroyed, "a broken tooth leaves the track");
-            Assert.Equal(held == Held.Slotted ? teeth - 1 : teeth, care.World.Teeth);
-            Assert.True(slot == null || slot.IsFree);
-            return;
+            Assert.Equal(GumTags.Tooth, tooth.Object.Tag);
         }
-        Assert.Equal(level, tooth.dirtyLevel);
-        Assert.Same(ClassicCare.MeshOf(level), ClassicCare.MeshShown(tooth));
-        Assert.Equal(level == SHINED, ClassicCare.Shines(tooth));
-        Assert.Equal(GumTags.Tooth, tooth.Object.Tag);
-        Assert.Equal(teeth, care.World.Teeth);
     }
 
     // Columns: how the tooth is held, its condition, raised or lowered, its condition after (null: broken).
@@ -131,18 +122,29 @@ public sealed class ToothConditionTests
         }
         care.World.Host.Frame();
 
+        AssertStepped(tooth, held, after, teeth, care.World.Teeth, slot == null || slot.IsFree);
+    }
+
+    /// <summary>
+    /// What a step leaves, in either mode: a broken tooth (<paramref name="after"/> null) untagged, off the track,
+    /// out of the rack and its slot free; otherwise the tooth at its new condition with that look and the rack as
+    /// it was. True when the tooth was not broken.
+    /// </summary>
+    private static bool AssertStepped(ToothBase tooth, Held held, DirtyLevel? after, int teethBefore, int teethNow, bool slotFree)
+    {
         if (after is not { } level)
         {
             Assert.Equal(GumTags.Untagged, tooth.Object.Tag);
             Assert.False(tooth.Object.ActiveInHierarchy && !tooth.IsDestroyed, "a broken tooth leaves the track");
-            Assert.Equal(held == Held.Slotted ? teeth - 1 : teeth, care.World.Teeth);
-            Assert.True(slot == null || slot.IsFree);
-            return;
+            Assert.Equal(held == Held.Slotted ? teethBefore - 1 : teethBefore, teethNow);
+            Assert.True(slotFree);
+            return false;
         }
         Assert.Equal(level, tooth.dirtyLevel);
         Assert.Same(ClassicCare.MeshOf(level), ClassicCare.MeshShown(tooth));
         Assert.Equal(level == SHINED, ClassicCare.Shines(tooth));
-        Assert.Equal(teeth, care.World.Teeth);
+        Assert.Equal(teethBefore, teethNow);
+        return true;
     }
 
     [Fact]
