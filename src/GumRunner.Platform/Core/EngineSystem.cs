@@ -34,6 +34,9 @@ public abstract class EngineSystem
     /// <summary>After everything else in the frame, before destroyed objects are removed.</summary>
     protected internal virtual void EndOfFrame() { }
 
+    /// <summary>A scene has been made and its objects brought to life, before anyone hears of the load.</summary>
+    protected internal virtual void SceneLoaded(Scene scene) { }
+
     /// <summary>A scene is about to be unloaded: drop whatever belongs to it.</summary>
     protected internal virtual void SceneUnloading(Scene scene) { }
 }

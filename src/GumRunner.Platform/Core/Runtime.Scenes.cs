@@ -65,6 +65,10 @@ public sealed partial class Runtime
             }
         }
         ProcessDestroys();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].SceneLoaded(scene);
+        }
         RaiseSceneLoaded(scene);
     }
 

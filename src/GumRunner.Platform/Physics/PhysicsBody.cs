@@ -12,7 +12,7 @@ internal sealed class PhysicsBody
 {
     private Transform? _transform;
 
-    public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, RigidBody? owner, Transform transform)
+    public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, RigidBody? owner, Transform? transform)
     {
         World = world;
         Body = body;
@@ -31,7 +31,9 @@ internal sealed class PhysicsBody
     /// <summary>The transform that places the body.</summary>
     public Transform Transform => _transform!;
 
-    public List<Collider> Colliders { get; } = new();
+    // Room for a few from the start: a spare body taken in play (a collider left behind by a switched-off
+    // body) would otherwise grow its list then.
+    public List<Collider> Colliders { get; } = new(4);
 
     /// <summary>The transform version after the body last wrote or read its pose.</summary>
     public int SyncedVersion { get; set; }

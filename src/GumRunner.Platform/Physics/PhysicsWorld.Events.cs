@@ -8,15 +8,15 @@ namespace GumRunner.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _triggerCandidates = new();
-    private readonly List<(Collider A, Collider B)> _triggerEvents = new();
-    private readonly List<ContactRecord> _contactEvents = new();
-    private readonly List<Collider> _movedColliders = new();
-    private readonly List<Collider> _touchedColliders = new();
-    private List<(Collider A, Collider B)> _overlapPairs = new();
-    private List<(Collider A, Collider B)> _nextOverlapPairs = new();
-    private HashSet<long> _overlapping = new();
-    private HashSet<long> _nextOverlapping = new();
+    private readonly List<IDynamicTreeProxy> _triggerCandidates = new(WorkingRoom);
+    private readonly List<(Collider A, Collider B)> _triggerEvents = new(WorkingRoom);
+    private readonly List<ContactRecord> _contactEvents = new(WorkingRoom);
+    private readonly List<Collider> _movedColliders = new(WorkingRoom);
+    private readonly List<Collider> _touchedColliders = new(WorkingRoom);
+    private List<(Collider A, Collider B)> _overlapPairs = new(WorkingRoom);
+    private List<(Collider A, Collider B)> _nextOverlapPairs = new(WorkingRoom);
+    private HashSet<long> _overlapping = new(WorkingRoom);
+    private HashSet<long> _nextOverlapping = new(WorkingRoom);
     private int _triggerPass;
 
     /// <summary>Up to this many triggers, a moved collider that is no trigger checks their boxes one by one.</summary>

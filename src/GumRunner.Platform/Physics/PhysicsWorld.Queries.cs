@@ -8,8 +8,8 @@ namespace GumRunner.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _queryCandidates = new();
-    private readonly List<(float DistanceSquared, int Id, Collider Collider)> _overlapHits = new();
+    private readonly List<IDynamicTreeProxy> _queryCandidates = new(WorkingRoom);
+    private readonly List<(float DistanceSquared, int Id, Collider Collider)> _overlapHits = new(WorkingRoom);
     private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
     private LayerMask _rayMask;
     private bool _rayHitsTriggers;

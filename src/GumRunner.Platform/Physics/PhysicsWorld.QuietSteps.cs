@@ -7,7 +7,7 @@ namespace GumRunner.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _quietCandidates = new();
+    private readonly List<IDynamicTreeProxy> _quietCandidates = new(WorkingRoom);
 
     /// <summary>
     /// A step with every dynamic body asleep (and none about to wake) has nothing for the library to solve:

@@ -22,23 +22,36 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Two substeps per 0.02 s step: the library is tuned for steps of 1/60 s or less.</summary>
     private const int Substeps = 2;
 
+    // Room every working list and set of the world has from the start. They keep what they grow to, but a
+    // busier step than any before (more contacts, more pairs) would otherwise grow one in the middle of play.
+    private const int WorkingRoom = 256;
+
     private readonly World _world;
-    private readonly Dictionary<ulong, Collider> _colliderByShape = new();
-    private readonly List<Collider> _staticColliders = new();
+    private readonly Dictionary<ulong, Collider> _colliderByShape = new(WorkingRoom);
+    private readonly List<Collider> _staticColliders = new(WorkingRoom);
 
     /// <summary>Bodies kept for reuse at most; beyond this a body no longer needed leaves the library's world.</summary>
     internal const int MaxSpareBodies = 256;
 
     // Bodies no longer needed, static and shapeless in the library: a body needed later (on this level or the
     // next) takes one, whose lists in the library earlier contacts have already grown, instead of a new one.
-    private readonly Stack<PhysicsBody> _spareBodies = new();
+    private readonly Stack<PhysicsBody> _spareBodies = new(MaxSpareBodies);
+
+    /// <summary>
+    /// Spare bodies there are at least once a scene is made, so a body play needs (a collider left behind by a
+    /// switched-off body, an object switched on) is found, not made, even on a scene that needs more than any before.
+    /// </summary>
+    internal const int SpareBodiesAfterLoad = 16;
 
     /// <summary>Bodies waiting to be reused.</summary>
     internal int SpareBodies => _spareBodies.Count;
-    private readonly List<PhysicsBody> _movingBodies = new();
-    private readonly List<Collider> _triggers = new();
-    private readonly List<Collider> _scratchColliders = new();
-    private readonly List<Collider> _rehomed = new();
+
+    /// <summary>Bodies in the library's world, spares included.</summary>
+    internal int LibraryBodies => _world.RigidBodies.Count;
+    private readonly List<PhysicsBody> _movingBodies = new(WorkingRoom);
+    private readonly List<Collider> _triggers = new(WorkingRoom);
+    private readonly List<Collider> _scratchColliders = new(WorkingRoom);
+    private readonly List<Collider> _rehomed = new(WorkingRoom);
     private readonly uint[] _layerCollides = new uint[32];
     private int _ignoredLayerPairs;
     private int _nextColliderId;
@@ -257,8 +270,21 @@ public sealed partial class PhysicsWorld : EngineSystem
             pb = new PhysicsBody(this, _world.CreateRigidBody(), owner, t);
         }
         // Sized while the scene is made, so its contacts in play find room.
-        LibraryBodyRoom.Reserve(pb.Body);
+        LibraryRoom.Reserve(pb.Body, carrier: owner is not { IsKinematic: false });
         return pb;
+    }
+
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        while (_spareBodies.Count < SpareBodiesAfterLoad)
+        {
+            var jb = _world.CreateRigidBody();
+            jb.MotionType = MotionType.Static;
+            LibraryRoom.Reserve(jb, carrier: true);
+            _spareBodies.Push(new PhysicsBody(this, jb, null, null));
+        }
+        LibraryRoom.ReserveIslands(_world);
+        LibraryRoom.ReservePairs(_world);
     }
 
     // The body stands for nothing any more (it is static and shapeless already): it waits to be taken again.

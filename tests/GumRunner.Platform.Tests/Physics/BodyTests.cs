@@ -411,8 +411,12 @@ public class BodyTests
         });
         host.RunSeconds(0.2f);
         var world = host.Runtime.GetSystem<PhysicsWorld>();
-        // A post takes up the spare body left from setting the crate up, so a body taken now would be a new one.
-        Box(host.Runtime.ActiveScene!, "post", new Vector3(-5f, 0.5f, 0f), new Vector3(1f));
+        // Posts take up every spare body, so a body taken now would be a new one.
+        int posts = world.SpareBodies;
+        for (int i = 0; i < posts; i++)
+        {
+            Box(host.Runtime.ActiveScene!, "post" + i, new Vector3(-5f - 2f * i, 0.5f, 0f), new Vector3(1f));
+        }
         host.Frame();
         Assert.Equal(0, world.SpareBodies);
         int colliders = world.ColliderCount;
@@ -423,5 +427,34 @@ public class BodyTests
         // Only the crate's own library body is given up: none was taken to hold its colliders a moment.
         Assert.Equal(1, world.SpareBodies);
         Assert.Equal(colliders - 2, world.ColliderCount);
+    }
+
+    [Fact]
+    public void Bodies_switched_on_in_play_come_from_the_spares_kept_after_a_load()
+    {
+        var crates = new List<SceneObject>();
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            // Half as many as the spares: a collider switched on before its body holds a spare for a moment too.
+            for (int i = 0; i < PhysicsWorld.SpareBodiesAfterLoad / 2; i++)
+            {
+                var crate = AddBody(Box(scene, "crate" + i, new Vector3(2f * i - 7f, 3f, 0f), new Vector3(1f))).Object;
+                crate.SetActive(false);
+                crates.Add(crate);
+            }
+        });
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        Assert.Equal(PhysicsWorld.SpareBodiesAfterLoad, world.SpareBodies);
+        int libraryBodies = world.LibraryBodies;
+
+        foreach (var crate in crates)
+        {
+            crate.SetActive(true);
+        }
+        host.RunSeconds(1f);
+
+        Assert.Equal(libraryBodies, world.LibraryBodies);
+        Assert.All(crates, crate => Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f));
     }
 }

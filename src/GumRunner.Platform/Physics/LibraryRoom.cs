@@ -1,0 +1,137 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using LibraryBody = Jitter2.Dynamics.RigidBody;
+
+namespace GumRunner.Platform.Physics;
+
+/// <summary>
+/// Gives the physics library's collections room up front: a body's shapes, contacts, connections and pile,
+/// the pool of spare piles and the map of touching pairs. The library grows them on a body's first contacts
+/// and whenever a step is busier than any before, which would make play allocate; it offers no way to size
+/// them, so we reach the fields themselves. Capacity does not change their order, so runs replay the same.
+/// These names tie us to the library's version: a renamed field throws MissingFieldException on first use.
+/// </summary>
+internal static class LibraryRoom
+{
+    /// <summary>Contacts one body keeps at once at most before its set has to grow.</summary>
+    internal const int Contacts = 16;
+
+    /// <summary>Bodies one body touches at once at most before its list has to grow.</summary>
+    internal const int Connections = 16;
+
+    /// <summary>
+    /// Contacts and touching bodies of a body things rest on (a static or kinematic one: the floor, a platform
+    /// a whole rack of teeth is dropped on) before its sets have to grow.
+    /// </summary>
+    internal const int CarrierContacts = 64;
+
+    /// <summary>Shapes one body carries before its list has to grow (the library starts it with room for one).</summary>
+    internal const int Shapes = 4;
+
+    /// <summary>Bodies resting on one another in one pile before the pile's set has to grow.</summary>
+    internal const int IslandBodies = 32;
+
+    /// <summary>Piles the library keeps ready: a pile that splits in play takes one instead of making it.</summary>
+    internal const int SpareIslands = 32;
+
+    /// <summary>Touching pairs each part of the library's pair map holds before it has to grow.</summary>
+    internal const int PairsPerShard = 64;
+
+    /// <summary>Records of touching pairs the library keeps ready, so new contacts in play take one instead of making it.</summary>
+    internal const int SparePairs = 256;
+
+    // The library's map of touching pairs is split into parts of a type that is not public, which field
+    // accessors cannot name: its parts are found once by reflection, on the first scene load.
+    private static readonly FieldInfo PairMap = Required(typeof(World), "arbiters");
+    private static readonly FieldInfo PairMapShards = Required(PairMap.FieldType, "dictionaries");
+
+    public static void Reserve(LibraryBody body, bool carrier)
+    {
+        var shapes = ShapesOf(body);
+        if (shapes.Capacity < Shapes)
+        {
+            shapes.Capacity = Shapes;
+        }
+        ContactsOf(body).EnsureCapacity(carrier ? CarrierContacts : Contacts);
+        var connections = ConnectionsOf(body);
+        int room = carrier ? CarrierContacts : Connections;
+        if (connections.Capacity < room)
+        {
+            connections.Capacity = room;
+        }
+        if (IslandOf(body) is { } island)
+        {
+            BodiesOf(island).EnsureCapacity(IslandBodies);
+        }
+    }
+
+    /// <summary>
+    /// Tops the library's pool of piles up to <see cref="SpareIslands"/> and gives every pile, pooled or in use,
+    /// room for <see cref="IslandBodies"/>: piles the library made itself start with no room at all.
+    /// </summary>
+    public static void ReserveIslands(World world)
+    {
+        var pool = IslandPoolOf(world);
+        foreach (var island in pool)
+        {
+            BodiesOf(island).EnsureCapacity(IslandBodies);
+        }
+        foreach (var island in world.Islands)
+        {
+            BodiesOf(island).EnsureCapacity(IslandBodies);
+        }
+        while (pool.Count < SpareIslands)
+        {
+            var island = new Island();
+            BodiesOf(island).EnsureCapacity(IslandBodies);
+            pool.Push(island);
+        }
+    }
+
+    /// <summary>
+    /// Gives every part of the library's map of touching pairs room for <see cref="PairsPerShard"/>, and tops
+    /// its pool of pair records up to <see cref="SparePairs"/>.
+    /// </summary>
+    public static void ReservePairs(World world)
+    {
+        var pool = PairPoolOf(world);
+        while (pool.Count < SparePairs)
+        {
+            pool.Push(new Arbiter());
+        }
+        var shards = (Dictionary<ArbiterKey, Arbiter>[])PairMapShards.GetValue(PairMap.GetValue(world))!;
+        foreach (var shard in shards)
+        {
+            shard.EnsureCapacity(PairsPerShard);
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> PairPoolOf(World world);
+
+    private static FieldInfo Required(Type type, string name) =>
+        type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic) ??
+        throw new MissingFieldException(type.FullName, name);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(LibraryBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(LibraryBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<LibraryBody> ConnectionsOf(LibraryBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalIsland")]
+    private static extern ref Island? IslandOf(LibraryBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<LibraryBody> BodiesOf(Island island);
+}
