@@ -11,6 +11,8 @@ namespace GumRunner.Platform.Tweens;
 /// </summary>
 internal sealed partial class TweenState
 {
+    public const int ShakeRoom = 16;
+
     public TweenState(TweenEngine engine) => Engine = engine;
 
     public TweenEngine Engine { get; }
@@ -48,7 +50,9 @@ internal sealed partial class TweenState
     public float Randomness;
     public bool Snapping;
     public bool FadeOut;
-    public Vector3[] ShakePath = [];
+    // Room for 1.6 s of 10 swings a second from the start: a pooled state that first hosts a shake in
+    // play would otherwise make its path then.
+    public Vector3[] ShakePath = new Vector3[ShakeRoom];
     public int ShakePoints;
 
     public float Duration;
