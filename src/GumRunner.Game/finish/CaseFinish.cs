@@ -54,8 +54,10 @@ public sealed class CaseFinish : Component
 
     private Vector3 _restingPosition;
 
-    // Made once: teeth land during play, and a fresh callback per wobble would allocate there.
+    // Made with the case: teeth land during play, and a callback made then would allocate there.
     private Action? _endWobble;
+
+    protected override void OnCreate() => _endWobble = EndWobble;
 
     protected override void OnStart()
     {
@@ -107,7 +109,7 @@ public sealed class CaseFinish : Component
             isShaking = true;
             Tweens.ShakePosition(Transform, WobbleSeconds, new Vector3(0f, 1f, 0f), 10, 90f, snapping: false, fadeOut: true)
                 .SetEase(Ease.InBack)
-                .OnComplete(_endWobble ??= EndWobble);
+                .OnComplete(_endWobble!);
         }
         return true;
     }

@@ -301,19 +301,22 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private protected void PrepareEffects()
     {
         var particles = Runtime.GetSystem<ParticleWorld>();
-        PrepareEffect(particles, particle);
-        PrepareEffect(particles, chocolateParticle);
-        PrepareEffect(particles, toothParticle);
-        PrepareEffect(particles, monsterParticle);
+        PrepareEffect(particles, particle, PreparedEffectCopies);
+        PrepareEffect(particles, chocolateParticle, PreparedEffectCopies);
+        PrepareEffect(particles, toothParticle, PreparedToothEffectCopies);
+        PrepareEffect(particles, monsterParticle, PreparedEffectCopies);
     }
 
     private const int PreparedEffectCopies = 2;
 
-    private static void PrepareEffect(ParticleWorld particles, ParticleEffect? effect)
+    // A breaking tooth plays its effect; cola and bites in quick succession break several while earlier ones still play.
+    private const int PreparedToothEffectCopies = 6;
+
+    private static void PrepareEffect(ParticleWorld particles, ParticleEffect? effect, int copies)
     {
         if (effect != null)
         {
-            particles.Prepare(effect.Object, PreparedEffectCopies);
+            particles.Prepare(effect.Object, copies);
         }
     }
 }
