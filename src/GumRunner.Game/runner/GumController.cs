@@ -123,6 +123,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();
         teeths = new List<Transform>(RackCapacity);
+        randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
         brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
         _follower = GetComponent<SplineFollower>();
         // Made with the gum, so that its case finish makes nothing in play.

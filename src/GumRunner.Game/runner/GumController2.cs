@@ -66,8 +66,10 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
         rb = GetComponent<RigidBody>();
         PrepareEffects();
         CollectBrushSlots();
+        brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
         gameManager = GameManager2.Instance;
         teeths = new List<Transform>(RackCapacity);
+        randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
         finishCam = finishSteps?.finishCam;
     }
 }
