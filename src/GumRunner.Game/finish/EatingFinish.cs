@@ -2,7 +2,6 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
@@ -75,28 +74,32 @@ public sealed class EatingFinish : EatingFinishBase<GumController>
         EatingMoves.Turn(tweens, gum.gum1, pose.Gum1Open, JawPoseSeconds);
         EatingMoves.Turn(tweens, gum.gum2, pose.Gum2Open, JawPoseSeconds);
         tweens.LocalRotate(gum.Transform, pose.RootRotation, PoseSeconds);
-        tweens.LocalMove(gum.Transform, pose.RootPosition, PoseSeconds)
-            .OnComplete(() => gum.StartRoutine(gum.FinishEatingStateRoutine()));
+        tweens.LocalMove(gum.Transform, pose.RootPosition, PoseSeconds).OnComplete(gum.EatingRun.Begin);
     }
 
     /// <summary>
     /// At T − 0.45 both jaw halves close over T and open again over T; when the second has closed she
     /// straightens, the table's bite runs, and she walks on once it has opened.
     /// </summary>
-    private protected override void Bite(GumController gum, TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth,
-        float t, int table, Action eaten)
+    private protected override void Bite(EatingRun<GumController> run) => run.Tweens.DelayedCall(run.T - BiteLead, run.BiteStarts);
+
+    internal override void OnBiteStarts(EatingRun<GumController> run)
     {
+        var gum = run.Gum;
         var pose = JawPose.For(gum.isUpgraded);
-        tweens.DelayedCall(t - BiteLead, () =>
-        {
-            EatingMoves.Turn(tweens, gum.gum1, pose.Gum1Bite, t)
-                .OnComplete(() => EatingMoves.Turn(tweens, gum.gum1, pose.Gum1Open, t));
-            EatingMoves.Turn(tweens, gum.gum2, pose.Gum2Bite, t).OnComplete(() =>
-            {
-                EatingMoves.Straighten(tweens, area, step, mouth, pose.RestartWeight, t);
-                EatingMoves.Turn(tweens, gum.gum2, pose.Gum2Open, t).OnComplete(eaten);
-                gum.OnFinishStepComplete(table);
-            });
-        });
+        EatingMoves.Turn(run.Tweens, gum.gum1, pose.Gum1Bite, run.T).OnComplete(run.FirstJawShut);
+        EatingMoves.Turn(run.Tweens, gum.gum2, pose.Gum2Bite, run.T).OnComplete(run.SecondJawShut);
+    }
+
+    internal override void OnFirstJawShut(EatingRun<GumController> run) =>
+        EatingMoves.Turn(run.Tweens, run.Gum.gum1, JawPose.For(run.Gum.isUpgraded).Gum1Open, run.T);
+
+    internal override void OnSecondJawShut(EatingRun<GumController> run)
+    {
+        var gum = run.Gum;
+        var pose = JawPose.For(gum.isUpgraded);
+        EatingMoves.Straighten(run.Tweens, run.Area, run.Step, run.Mouth, run.MouthWeight, pose.RestartWeight, run.T);
+        EatingMoves.Turn(run.Tweens, gum.gum2, pose.Gum2Open, run.T).OnComplete(run.Eaten);
+        gum.OnFinishStepComplete(run.Table);
     }
 }

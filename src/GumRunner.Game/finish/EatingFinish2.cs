@@ -5,7 +5,6 @@ using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
 
@@ -93,19 +92,19 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
         }
         tweens.LocalRotate(gum.gum1, Gum1Angles, JawPoseSeconds);
         tweens.LocalRotate(gum.gum2, Gum2Angles, JawPoseSeconds);
-        tweens.LocalMove(gum.gum1, Gum1Position, PoseSeconds).OnComplete(() => gum.StartRoutine(gum.FinishEatingStateRoutine()));
-        tweens.LocalMove(gum.gum2, Gum2Position, PoseSeconds).OnComplete(() => gum.StartRoutine(gum.FinishEatingStateRoutine()));
+        tweens.LocalMove(gum.gum1, Gum1Position, PoseSeconds).OnComplete(gum.FirstEatingRun.Begin);
+        tweens.LocalMove(gum.gum2, Gum2Position, PoseSeconds).OnComplete(gum.SecondEatingRun.Begin);
     }
 
     /// <summary>At 2T − 0.45 she straightens and the table's bite runs; she walks on T later.</summary>
-    private protected override void Bite(GumController2 gum, TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth,
-        float t, int table, Action eaten) =>
-        tweens.DelayedCall(2f * t - BiteLead, () =>
-        {
-            EatingMoves.Straighten(tweens, area, step, mouth, RestartWeight, t);
-            gum.OnFinishStepComplete(table);
-            tweens.DelayedCall(t, eaten);
-        });
+    private protected override void Bite(EatingRun<GumController2> run) => run.Tweens.DelayedCall(2f * run.T - BiteLead, run.BiteStarts);
+
+    internal override void OnBiteStarts(EatingRun<GumController2> run)
+    {
+        EatingMoves.Straighten(run.Tweens, run.Area, run.Step, run.Mouth, run.MouthWeight, RestartWeight, run.T);
+        run.Gum.OnFinishStepComplete(run.Table);
+        run.Tweens.DelayedCall(run.T, run.Eaten);
+    }
 
     /// <summary>
     /// Leaves of the copy only a jaw half: no body, no gum behaviour, no collider; its shined teeth sparkle and

@@ -1,8 +1,6 @@
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Animation;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Timing;
 using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Finish;
@@ -16,6 +14,7 @@ namespace GumRunner.Game.Finish;
 /// table is always eaten, the end is tested after each. A table's bite: five teeth break off (all that are
 /// left at the last table), its food shatters, the mode's bite sounds play and the power bar fills a step.
 /// Each mode supplies its areas, its entry and placement, the teeth per table, T, the bite and its sounds.
+/// The routine is an <see cref="EatingRun{TGum}"/> made with the gum, so a finish makes no routine or closure.
 /// </summary>
 public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
 {
@@ -50,15 +49,31 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
     /// <summary>The gum stops running and the finish camera takes over, before the character's animator stops.</summary>
     private protected abstract void LeaveTrack(TGum gum, FinishArea area);
 
-    /// <summary>Fixes the jaw halves to her neck and poses them in her mouth; each starts eating when it is there.</summary>
+    /// <summary>
+    /// Fixes the jaw halves to her neck and poses them in her mouth; each starts eating when it is there
+    /// (through its gum's eating run's <c>Begin</c>).
+    /// </summary>
     private protected abstract void GoIntoMouth(TGum gum, Transform neck, TweenEngine tweens);
 
     /// <summary>
-    /// The bite of table <paramref name="table"/>, timed from the table's step start: she straightens from the
-    /// bite, <c>OnFinishStepComplete</c> runs, and <paramref name="eaten"/> is called when she may walk on.
+    /// The bite of the run's table, timed from the table's step start: she straightens from the bite,
+    /// <c>OnFinishStepComplete</c> runs, and the run's <c>Eaten</c> is called when she may walk on. The bite
+    /// goes on through the run's callbacks, which land in the hooks below.
     /// </summary>
-    private protected abstract void Bite(TGum gum, TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth,
-        float t, int table, Action eaten);
+    private protected abstract void Bite(EatingRun<TGum> run);
+
+    /// <summary>The bite's delay is over.</summary>
+    internal abstract void OnBiteStarts(EatingRun<TGum> run);
+
+    /// <summary>The first jaw half has shut (a mode whose jaws do not move never gets here).</summary>
+    internal virtual void OnFirstJawShut(EatingRun<TGum> run)
+    {
+    }
+
+    /// <summary>The second jaw half has shut (a mode whose jaws do not move never gets here).</summary>
+    internal virtual void OnSecondJawShut(EatingRun<TGum> run)
+    {
+    }
 
     /// <summary>The gum reached the finish: into her mouth, and the eating begins when it is there.</summary>
     public void Begin(TGum gum)
@@ -88,41 +103,59 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         gum.endTable = gum.teeths.Count / teethPerTable;
     }
 
-    /// <summary>Eats table after table; the first is always eaten, the end is tested after each.</summary>
-    public IEnumerator<object?> Routine(TGum gum)
+    /// <summary>The run's jaw half is in her mouth: the first table begins at once (it is always eaten).</summary>
+    internal void StartEating(EatingRun<TGum> run)
     {
-        int currentTable = 0;
-        float t = StepTime(gum);
-        var log = gum.Runtime.Log;
+        var gum = run.Gum;
+        if (!gum.IsActiveAndEnabled)
+        {
+            // A routine of a switched-off gum would never have started.
+            return;
+        }
+        run.T = StepTime(gum);
         var area = EatingArea(gum);
         if (area == null)
         {
-            log.Error($"'{gum.Name}' has no finish area to eat at; the level is won as it stands.");
+            gum.Runtime.Log.Error($"'{gum.Name}' has no finish area to eat at; the level is won as it stands.");
             LevelCompleted();
-            yield break;
+            return;
         }
-        var foods = FoodArea(gum)?.Foods;
-        var tweens = gum.Runtime.GetSystem<TweenEngine>();
-        var mouth = EatingMoves.MouthOf(area.woman);
+        run.Area = area;
+        run.Foods = FoodArea(gum)?.Foods;
+        run.Tweens = gum.Runtime.GetSystem<TweenEngine>();
+        run.Mouth = EatingMoves.MouthOf(area.woman);
+        run.Table = 0;
+        EatTable(run);
+    }
 
-        while (true)
+    /// <summary>The run's table is done: the level is won after the last, otherwise the next begins.</summary>
+    internal void TableDone(EatingRun<TGum> run)
+    {
+        if (run.Table >= run.Gum.endTable)
         {
-            var step = new FinishStep();
-            EatingMoves.LeanIn(tweens, area, step, mouth, t);
-            EatingMoves.BringFood(tweens, foods, currentTable, area.mouthOfWoman, t, log);
-            Bite(gum, tweens, area, step, mouth, t, currentTable, () =>
-            {
-                currentTable++;
-                EatingMoves.WalkOn(tweens, area, step, currentTable, gum.endTable, t, log);
-            });
-
-            yield return Wait.Until(() => step.isStepCompleted);
-            if (currentTable >= gum.endTable)
-            {
-                LevelCompleted();
-                yield break;
-            }
+            run.Finished();
+            LevelCompleted();
+            return;
         }
+        EatTable(run);
+    }
+
+    /// <summary>The table's bite is over: she walks on to the next table, if there is one.</summary>
+    internal void OnEaten(EatingRun<TGum> run)
+    {
+        run.Table++;
+        EatingMoves.WalkOn(run.Tweens, run.Area, run.Step, run.Table, run.Gum.endTable, run.T, run.Gum.Runtime.Log, run.Arrived);
+    }
+
+    // She leans in, the food flies to her mouth and the mode's bite follows, handing over to her walk.
+    private void EatTable(EatingRun<TGum> run)
+    {
+        var step = run.Step;
+        step.isStepCompleted = false;
+        EatingMoves.LeanIn(run.Tweens, run.Area, step, run.Mouth, run.MouthWeight, run.T);
+        EatingMoves.BringFood(run.Tweens, run.Foods, run.Table, run.Area.mouthOfWoman, run.T, run.Gum.Runtime.Log);
+        Bite(run);
+        run.WaitForTable();
     }
 
     /// <summary>
@@ -147,6 +180,6 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         {
             EatingMoves.PlayBiteSound(gum.Runtime);
         }
-        EatingMoves.RaisePower(gum.Runtime.GetSystem<TweenEngine>(), area?.powerSlider);
+        EatingMoves.RaisePower(gum.Runtime.GetSystem<TweenEngine>(), area);
     }
 }

@@ -6,7 +6,6 @@ using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
 using GumRunner.Platform.Tweens;
-using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Finish;
 
@@ -53,7 +52,7 @@ public static class EatingMoves
                 continue;
             }
             tweens.Kill(brush.Transform);
-            tweens.Scale(brush.Transform, 0f, seconds).OnComplete(() => brush.Object.SetActive(false));
+            tweens.Scale(brush.Transform, 0f, seconds).OnComplete(brush.PutAway);
         }
     }
 
@@ -61,23 +60,26 @@ public static class EatingMoves
     public static SkinnedMeshRenderer? MouthOf(SceneObject? woman) =>
         woman?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) is { BlendShapeCount: > 0 } mouth ? mouth : null;
 
-    /// <summary>She leans towards the food and shuts her mouth: the step's weight runs from open to shut over T − 0.3.</summary>
-    public static void LeanIn(TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth, float t)
+    /// <summary>
+    /// She leans towards the food and shuts her mouth: the step's weight runs from open to shut over T − 0.3,
+    /// through <paramref name="mouthWeight"/> (which writes the step's weight and her mouth).
+    /// </summary>
+    public static void LeanIn(TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth, Action<float> mouthWeight, float t)
     {
         step.myValue = OpenMouth;
-        TweenMouth(tweens, step, mouth, ShutMouth, t - 0.3f);
+        tweens.Value(step.myValue, ShutMouth, t - 0.3f, mouthWeight, mouth);
         Turn(tweens, area.neckOfWoman, NeckLeaning, t + 0.5f);
         Turn(tweens, area.waistOfWoman, WaistLeaning, t);
     }
 
     /// <summary>She straightens up and chews: the mouth weight restarts at <paramref name="restartWeight"/> and opens over T.</summary>
-    public static void Straighten(TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth, float restartWeight, float t)
+    public static void Straighten(TweenEngine tweens, FinishArea area, FinishStep step, SkinnedMeshRenderer? mouth, Action<float> mouthWeight,
+        float restartWeight, float t)
     {
         Turn(tweens, area.neckOfWoman, NeckUpright, t);
         Turn(tweens, area.waistOfWoman, WaistUpright, t);
-        step.myValue = restartWeight;
-        WriteMouth(mouth, restartWeight);
-        TweenMouth(tweens, step, mouth, OpenMouth, t);
+        mouthWeight(restartWeight);
+        tweens.Value(step.myValue, OpenMouth, t, mouthWeight, mouth);
     }
 
     /// <summary>
@@ -102,10 +104,10 @@ public static class EatingMoves
 
     /// <summary>
     /// After table <paramref name="eaten"/> − 1: when that was the last, the step is done at once; otherwise
-    /// she walks over T to the standing spot (child 4) of table <paramref name="eaten"/> and the step is done
-    /// when she arrives.
+    /// she walks over T to the standing spot (child 4) of table <paramref name="eaten"/> and
+    /// <paramref name="arrived"/> marks the step done when she is there.
     /// </summary>
-    public static void WalkOn(TweenEngine tweens, FinishArea area, FinishStep step, int eaten, int endTable, float t, DebugLog log)
+    public static void WalkOn(TweenEngine tweens, FinishArea area, FinishStep step, int eaten, int endTable, float t, DebugLog log, Action arrived)
     {
         if (eaten >= endTable)
         {
@@ -120,18 +122,18 @@ public static class EatingMoves
             return;
         }
         var spot = tables.GetChild(eaten).GetChild(FinishArea.StandingSpotIndex);
-        tweens.Move(area.woman.Transform, spot.Position, t).OnComplete(() => step.isStepCompleted = true);
+        tweens.Move(area.woman.Transform, spot.Position, t).OnComplete(arrived);
     }
 
-    /// <summary>Fills the power bar one step over 0.5 s with an overshoot; from whatever value it shows now.</summary>
-    public static void RaisePower(TweenEngine tweens, UiSlider? slider)
+    /// <summary>Fills the area's power bar one step over 0.5 s with an overshoot; from whatever value it shows now.</summary>
+    public static void RaisePower(TweenEngine tweens, FinishArea? area)
     {
-        if (slider == null)
+        if (area?.powerSlider is not { } slider)
         {
             return;
         }
         float from = slider.Value;
-        tweens.Value(from, from + PowerStep, PowerSeconds, v => slider.Value = v, slider).SetEase(Ease.OutBack);
+        tweens.Value(from, from + PowerStep, PowerSeconds, area.PowerSetter, slider).SetEase(Ease.OutBack);
     }
 
     public static void BiteFeedback(Runtime runtime) => runtime.Services.Find<IHaptics>()?.Play(HapticKind.MediumImpact);
@@ -152,14 +154,8 @@ public static class EatingMoves
             ? tweens.LocalRotate(node, angles, seconds)
             : tweens.DelayedCall(seconds, static () => { });
 
-    private static void TweenMouth(TweenEngine tweens, FinishStep step, SkinnedMeshRenderer? mouth, float to, float seconds) =>
-        tweens.Value(step.myValue, to, seconds, v =>
-        {
-            step.myValue = v;
-            WriteMouth(mouth, v);
-        }, mouth);
-
-    private static void WriteMouth(SkinnedMeshRenderer? mouth, float weight)
+    /// <summary>Shows a mouth weight on her mouth, if she still has one.</summary>
+    public static void WriteMouth(SkinnedMeshRenderer? mouth, float weight)
     {
         if (mouth is { IsDestroyed: false })
         {

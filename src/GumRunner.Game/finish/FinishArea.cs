@@ -50,6 +50,20 @@ public abstract class FinishArea : Component
     /// <summary>The table foods on the area's child 2, or null (logged) when they are missing.</summary>
     public abstract TableFoods? Foods { get; }
 
+    // Made with the area: filling the power bar makes no callback.
+    private readonly Action<float> _powerSetter;
+
+    protected FinishArea() => _powerSetter = value =>
+    {
+        if (powerSlider != null)
+        {
+            powerSlider.Value = value;
+        }
+    };
+
+    /// <summary>Shows a value on the power bar, if the area has one.</summary>
+    public Action<float> PowerSetter => _powerSetter;
+
     protected override void OnStart()
     {
         for (int i = 0; i < Transform.ChildCount; i++)

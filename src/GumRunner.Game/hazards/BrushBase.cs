@@ -15,12 +15,20 @@ namespace GumRunner.Game.Hazards;
 /// </summary>
 public abstract class BrushBase : Component
 {
-    // Made with the brush: its flight into a slot ends without making a callback.
+    // Made with the brush: its flight into a slot, and its putting away at the finish, end without making a callback.
     private readonly Action _landedOnGum;
+    private readonly Action _putAway;
     private Transform? _flightGum;
     private IHaptics? _flightHaptics;
 
-    protected BrushBase() => _landedOnGum = LandedOnGum;
+    protected BrushBase()
+    {
+        _landedOnGum = LandedOnGum;
+        _putAway = () => Object.SetActive(false);
+    }
+
+    /// <summary>Switches the brush off: the end of its shrinking away at the finish.</summary>
+    internal Action PutAway => _putAway;
 
     /// <summary>The end of the brush's flight into a slot of <paramref name="gum"/>: a tick, and it rides with the gum.</summary>
     internal Action FlyingTo(Transform gum, IHaptics? haptics)

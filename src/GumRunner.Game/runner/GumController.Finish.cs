@@ -21,8 +21,8 @@ public sealed partial class GumController
     /// <summary>The eating finish: into the finish character's mouth, then table after table.</summary>
     public void NewFinishActions() => EatingFinish.Instance.Begin(this);
 
-    /// <summary>A new eating routine bound to this gum; run it as a routine.</summary>
-    public IEnumerator<object?> FinishEatingStateRoutine() => EatingFinish.Instance.Routine(this);
+    /// <summary>The gum's eating routine at the finish, made with the gum.</summary>
+    public EatingRun<GumController> EatingRun => _eatingRun ??= new EatingRun<GumController>(EatingFinish.Instance, this);
 
     /// <summary>The bite of table <paramref name="index"/>: teeth break off, its food shatters, the power bar fills.</summary>
     public void OnFinishStepComplete(int index) => EatingFinish.Instance.StepComplete(this, index);
@@ -34,8 +34,13 @@ public sealed partial class GumController
     {
         base.OnFrame();
         _caseFinishSequence?.Advance();
+        _eatingRun?.Advance();
     }
 
-    // A routine of the gum's would end with it switched off; so does its case finish.
-    protected override void OnDisabled() => _caseFinishSequence?.Stop();
+    // A routine of the gum's would end with it switched off; so do its finishes.
+    protected override void OnDisabled()
+    {
+        _caseFinishSequence?.Stop();
+        _eatingRun?.Stop();
+    }
 }

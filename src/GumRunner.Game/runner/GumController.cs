@@ -105,6 +105,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
 
     private SplineFollower? _follower;
     private CaseFinishSequence? _caseFinishSequence;
+    private EatingRun<GumController>? _eatingRun;
 
     /// <summary>The spline follower that carries the gum along the track.</summary>
     public SplineFollower? Follower => _follower;
@@ -126,8 +127,9 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
         brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
         _follower = GetComponent<SplineFollower>();
-        // Made with the gum, so that its case finish makes nothing in play.
+        // Made with the gum, so that its finishes make nothing in play.
         _caseFinishSequence = new CaseFinishSequence(this);
+        _eatingRun = new EatingRun<GumController>(EatingFinish.Instance, this);
     }
 
     protected override void OnStart()

@@ -59,7 +59,13 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
 
     private protected override GameState State => GameManager2.Instance?._gameState ?? GameState.NotStarted;
 
-    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+    protected override void OnCreate()
+    {
+        SceneSingleton.Claim(ref instance, this);
+        // Made with the gum, so that its finish makes no routine or callback in play.
+        _firstEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
+        _secondEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
+    }
 
     protected override void OnStart()
     {
