@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Runner;
+using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -22,9 +23,7 @@ public sealed class ClassicCare : IDisposable
     public ClassicCare(int slotsPerHalf = 2)
     {
         World = new ClassicGumWorld(slotsPerHalf);
-        var shine = new SceneObject("Shine", World.ToothTemplate.Transform).AddComponent<ParticleEffect>();
-        shine.PlayWhenEnabled = false;
-        shine.Loop = true;
+        CareParts.AddShine(World.ToothTemplate);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
         Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
     }
@@ -34,24 +33,13 @@ public sealed class ClassicCare : IDisposable
     public LocalHaptics Haptics => World.Services.Haptics;
     public Collider Thrower { get; }
 
-    public static Mesh MeshOf(DirtyLevel level) => level switch
-    {
-        DirtyLevel.DIRTY => ClassicGumWorld.MidMesh,
-        DirtyLevel.EXTRADIRTY => ClassicGumWorld.LastMesh,
-        _ => ClassicGumWorld.ToothMesh,
-    };
-
-    public static Mesh? MeshShown(Component tooth) => tooth.GetComponent<MeshFilter>()!.Mesh;
-
-    public static bool Shines(Component tooth) => tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.IsEmitting;
-
     /// <summary>A tooth on the rack in <paramref name="level"/>, settled in its slot.</summary>
     public Tooth Racked(DirtyLevel level)
     {
         var tooth = World.LooseTooth();
         World.Collect(tooth);
         World.Host.RunSeconds(0.25f);
-        return Dress(tooth, level);
+        return CareParts.Dress(tooth, level);
     }
 
     /// <summary>A rolling tooth in <paramref name="level"/>: collected with every slot already taken.</summary>
@@ -61,7 +49,7 @@ public sealed class ClassicCare : IDisposable
         var tooth = World.LooseTooth();
         World.Collect(tooth);
         World.Host.RunSeconds(0.15f);
-        return Dress(tooth, level);
+        return CareParts.Dress(tooth, level);
     }
 
     /// <summary>A tooth lying on the track in <paramref name="level"/>, out of the gum's reach.</summary>
@@ -70,32 +58,12 @@ public sealed class ClassicCare : IDisposable
         var tooth = World.LooseTooth();
         tooth.Transform.Position += new Vector3(0f, 0f, 80f);
         World.Host.Frame();
-        return Dress(tooth, level);
-    }
-
-    /// <summary>Shows <paramref name="level"/> on the tooth as a level designer would: its field, mesh and shine.</summary>
-    public static Tooth Dress(Tooth tooth, DirtyLevel level)
-    {
-        tooth.dirtyLevel = level;
-        tooth.GetComponent<MeshFilter>()!.Mesh = MeshOf(level);
-        var shine = tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true)!;
-        if (level == DirtyLevel.SHINED)
-        {
-            shine.Play();
-        }
-        else
-        {
-            shine.Stop();
-        }
-        return tooth;
+        return CareParts.Dress(tooth, level);
     }
 
     public ToothChanger Changer(bool bad, bool liquid = true, bool isStaticChanger = true)
     {
-        var volume = World.Volume("Changer");
-        // Out of the gum's way: the tests decide which teeth pass through.
-        volume.Transform.Position = new Vector3(-60f, 0f, 0f);
-        var changer = volume.AddComponent<ToothChanger>();
+        var changer = CareParts.ChangerOn<ToothChanger>(World.Volume("Changer"));
         changer.bad = bad;
         changer.liquid = liquid;
         changer.isStaticChanger = isStaticChanger;
@@ -106,23 +74,7 @@ public sealed class ClassicCare : IDisposable
     public static void Pass(ToothChanger changer, Component tooth) =>
         changer.Object.SendTriggerEntered(tooth.GetComponent<BoxCollider>()!);
 
-    /// <summary>Pliers as a level builds them: the obstacle swings, its prong collider sits two levels below it.</summary>
-    public SurgeonObstacle Pliers()
-    {
-        // Out of the gum's way: the tests decide what touches the prong.
-        var root = World.Runtime.CreateObject("Pliers");
-        root.Transform.Position = new Vector3(60f, 0f, 0f);
-        var arm = new SceneObject("Arm", root.Transform);
-        var prong = new SceneObject("Prong", arm.Transform) { Tag = GumTags.Prong };
-        prong.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
-        prong.AddComponent<BoxCollider>().IsTrigger = true;
-        var holder = new SceneObject("Tooth Holder", prong.Transform);
-        var obstacle = root.AddComponent<SurgeonObstacle>();
-        obstacle.prong = prong.Transform;
-        obstacle.toothPos = holder.Transform;
-        World.Host.Frame();
-        return obstacle;
-    }
+    public SurgeonObstacle Pliers() => CareParts.Pliers<SurgeonObstacle>(World, prongDrop: 2f);
 
     public static void TouchProng(Tooth tooth, SurgeonObstacle pliers) =>
         tooth.Object.SendTriggerEntered(pliers.prong!.Object.GetComponent<Collider>()!);

@@ -18,16 +18,11 @@ namespace GumRunner.Game.Tests.Hazards;
 /// </summary>
 public sealed class PickerCare : IDisposable
 {
-    private readonly List<string> _log = new();
-
     public PickerCare(int slots = 4)
     {
         World = new PickerGumWorld(slots);
-        World.Runtime.Log.AddListener((_, message) => _log.Add(message));
-        var shine = new SceneObject("Shine", World.ToothTemplate.Transform).AddComponent<ParticleEffect>();
-        shine.PlayWhenEnabled = false;
-        shine.Loop = true;
-        Gum.firstMesh = ClassicCare.MeshOf(DirtyLevel.CLEAN);
+        CareParts.AddShine(World.ToothTemplate);
+        Gum.firstMesh = CareParts.MeshOf(DirtyLevel.CLEAN);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
         Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
     }
@@ -36,14 +31,14 @@ public sealed class PickerCare : IDisposable
     public GumController2 Gum => World.Gum;
     public LocalHaptics Haptics => World.Services.Haptics;
     public Collider Thrower { get; }
-    public IReadOnlyList<string> LogLines => _log;
+    public IReadOnlyList<string> LogLines => World.LogLines;
 
     public Tooth2 Racked(DirtyLevel level)
     {
         var tooth = World.LooseTooth();
         World.Touch(tooth.Object);
         World.Host.RunSeconds(0.25f);
-        return Dress(tooth, level);
+        return CareParts.Dress(tooth, level);
     }
 
     public Tooth2 Rolling(DirtyLevel level)
@@ -55,51 +50,18 @@ public sealed class PickerCare : IDisposable
         var tooth = World.LooseTooth();
         World.Touch(tooth.Object);
         World.Host.RunSeconds(0.15f);
-        return Dress(tooth, level);
-    }
-
-    public static Tooth2 Dress(Tooth2 tooth, DirtyLevel level)
-    {
-        tooth.dirtyLevel = level;
-        tooth.GetComponent<Platform.Rendering.MeshFilter>()!.Mesh = ClassicCare.MeshOf(level);
-        var shine = tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true)!;
-        if (level == DirtyLevel.SHINED)
-        {
-            shine.Play();
-        }
-        else
-        {
-            shine.Stop();
-        }
-        return tooth;
+        return CareParts.Dress(tooth, level);
     }
 
     public ToothChanger2 Changer(bool bad, bool liquid = true)
     {
-        var volume = World.Volume("Changer");
-        // Out of the gum's way: the tests decide which teeth pass through.
-        volume.Transform.Position = new Vector3(-60f, 0f, 0f);
-        var changer = volume.AddComponent<ToothChanger2>();
+        var changer = CareParts.ChangerOn<ToothChanger2>(World.Volume("Changer"));
         changer.bad = bad;
         changer.liquid = liquid;
         return changer;
     }
 
-    public SurgeonObstacle2 Pliers()
-    {
-        // Out of the gum's way: the tests decide what touches the prong.
-        var root = World.Runtime.CreateObject("Pliers");
-        root.Transform.Position = new Vector3(60f, 0f, 0f);
-        var arm = new SceneObject("Arm", root.Transform);
-        var prong = new SceneObject("Prong", arm.Transform) { Tag = GumTags.Prong };
-        prong.AddComponent<BoxCollider>().IsTrigger = true;
-        var holder = new SceneObject("Tooth Holder", prong.Transform);
-        var obstacle = root.AddComponent<SurgeonObstacle2>();
-        obstacle.prong = prong.Transform;
-        obstacle.toothPos = holder.Transform;
-        World.Host.Frame();
-        return obstacle;
-    }
+    public SurgeonObstacle2 Pliers() => CareParts.Pliers<SurgeonObstacle2>(World, prongDrop: 0f);
 
     /// <summary>A chasing monster at <paramref name="position"/>, its agent switched off as a level places it.</summary>
     public Monster2 ChasingMonster(Vector3 position, bool independent)

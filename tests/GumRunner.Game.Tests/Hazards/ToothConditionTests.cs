@@ -141,8 +141,8 @@ public sealed class ToothConditionTests
             return false;
         }
         Assert.Equal(level, tooth.dirtyLevel);
-        Assert.Same(ClassicCare.MeshOf(level), ClassicCare.MeshShown(tooth));
-        Assert.Equal(level == SHINED, ClassicCare.Shines(tooth));
+        Assert.Same(CareParts.MeshOf(level), CareParts.MeshShown(tooth));
+        Assert.Equal(level == SHINED, CareParts.Shines(tooth));
         Assert.Equal(teethBefore, teethNow);
         return true;
     }

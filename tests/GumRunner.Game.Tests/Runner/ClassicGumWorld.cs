@@ -5,18 +5,13 @@ using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Audio;
 using GumRunner.Platform.CameraRig;
-using GumRunner.Platform.Core;
 using GumRunner.Platform.Fracture;
-using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Meshes;
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Services;
 using GumRunner.Platform.Splines;
 
 namespace GumRunner.Game.Tests.Runner;
@@ -26,41 +21,17 @@ namespace GumRunner.Game.Tests.Runner;
 /// a camera rig with a shake, and a gum whose two jaw halves hold <c>slotsPerHalf</c> slots each. Contacts are
 /// sent to the gum directly, as the physics would. Templates for teeth and monsters make the things it meets.
 /// </summary>
-public sealed class ClassicGumWorld : IDisposable
+public sealed class ClassicGumWorld : TestWorld
 {
-    public static readonly Mesh ToothMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.04f, 0.03f), "tooth");
-    public static readonly Mesh MidMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.035f, 0.03f), "worn tooth");
-    public static readonly Mesh LastMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.03f, 0.03f), "worst tooth");
-
-    private readonly TempDirectory _data = new();
-
     public ClassicGumWorld(int slotsPerHalf = 4, bool gumFirst = false, IReadOnlyDictionary<string, string>? remote = null)
+        : base(seed: 7, remote)
     {
-        var log = DebugLog.Quiet();
-        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 7 });
-        Services = new LocalServices(new LocalServicesSettings
-        {
-            DataDirectory = _data.Path,
-            RemoteOverrides = remote ?? new Dictionary<string, string>(),
-        }, log);
-        Services.RegisterIn(Runtime.Services);
-        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.1f, SoundControl.SoundCount).ToArray(), log);
-        Runtime.Services.Register<IAudioPlayer>(Audio);
-
         ToothTemplate = MakeToothTemplate();
-        MonsterTemplate = MakeMonsterTemplate();
-        Runtime.SceneRegistry.Register(1, "classic test", scene => Build(scene, slotsPerHalf, gumFirst));
-        // As the boot scene does: remote values are read only once they are ready.
-        Services.Analytics.Initialise();
-        Host.RunUntil(() => Services.Analytics.IsReady, maxFrames: 1000);
-        Runtime.LoadScene(1);
-        Host.Frame();
+        MonsterTemplate = GumParts.MonsterTemplate<Monster>();
+        WaitForRemoteValues();
+        Load(1, "classic test", scene => Build(scene, slotsPerHalf, gumFirst));
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
-    public LocalServices Services { get; }
-    public HeadlessAudioPlayer Audio { get; }
     public SceneObject ToothTemplate { get; }
     public SceneObject MonsterTemplate { get; }
     public GumController Gum { get; private set; } = null!;
@@ -68,7 +39,7 @@ public sealed class ClassicGumWorld : IDisposable
     public CameraShake Shake { get; private set; } = null!;
 
     public SplineFollower Follower => Gum.Follower!;
-    public GameState State => GameManager.Instance!._gameState;
+    public override GameState State => GameManager.Instance!._gameState;
     public int Teeth => Gum.teeths.Count;
 
     /// <summary>Screen point of a ground point (height 0) at sideways x and depth z.</summary>
@@ -120,10 +91,6 @@ public sealed class ClassicGumWorld : IDisposable
         return o;
     }
 
-    public int AnalyticsCount(string status) => RunnerWorldParts.AnalyticsCount(_data.Path, status);
-
-    public void Dispose() => _data.Dispose();
-
     public FinishSteps FinishArea { get; private set; } = null!;
     public CaseFinish Case { get; private set; } = null!;
 
@@ -139,10 +106,7 @@ public sealed class ClassicGumWorld : IDisposable
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(Tooth.RollingLayer);
 
-        var levels = scene.CreateObject("LevelManager");
-        var manager = levels.AddComponent<LevelManager>();
-        manager.levelsParent = levels;
-        var level = new SceneObject("Level 1", levels.Transform);
+        var level = RunnerWorldParts.AddOnlyLevel<LevelManager, LevelSettings>(scene);
         var track = new SceneObject("Track", level.Transform).AddComponent<SplineTrack>();
         track.SetPoints([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, 200f)]);
         var settings = level.AddComponent<LevelSettings>();
@@ -173,16 +137,16 @@ public sealed class ClassicGumWorld : IDisposable
         var gumRigid = gumObject.AddComponent<Fracturable>();
         gumRigid.FragmentCount = 4;
         var gum = gumObject.AddComponent<GumController>();
-        gum.gum1 = JawHalf(gumObject, "Gum1", -1f, slotsPerHalf);
-        gum.gum2 = JawHalf(gumObject, "Gum2", 1f, slotsPerHalf);
+        gum.gum1 = GumParts.JawHalf(gumObject, "Gum1", side: -1f, slotsPerHalf, firstZ: -0.1f, spacing: 0.05f);
+        gum.gum2 = GumParts.JawHalf(gumObject, "Gum2", side: 1f, slotsPerHalf, firstZ: -0.1f, spacing: 0.05f);
         gum.fixedCameraForRaycast = Camera;
         gum.toothTemplate = ToothTemplate;
-        gum.firstMesh = ToothMesh;
-        gum.midMesh = MidMesh;
-        gum.lastMesh = LastMesh;
+        gum.firstMesh = GumParts.ToothMesh;
+        gum.midMesh = GumParts.MidMesh;
+        gum.lastMesh = GumParts.LastMesh;
         gum.gumRigid = gumRigid;
         gum.camera = Shake;
-        gum.toothParticle = Effect("Tooth Burst");
+        gum.toothParticle = GumParts.Burst("Tooth Burst");
         Gum = gum;
     }
 
@@ -194,50 +158,12 @@ public sealed class ClassicGumWorld : IDisposable
         return o.AddComponent<Camera>();
     }
 
-    private static Transform JawHalf(SceneObject gum, string name, float side, int slots)
-    {
-        var half = new SceneObject(name, gum.Transform);
-        var set = new SceneObject("Slots", half.Transform);
-        // Slots carry a tenth of the world scale so racked teeth (local scale 3) are as big as rolling ones (30).
-        set.Transform.LocalScale = new Vector3(10f);
-        for (int i = 0; i < slots; i++)
-        {
-            var slot = new SceneObject($"{name} Slot {i}", set.Transform);
-            slot.Transform.LocalPosition = new Vector3(side * 0.05f, 0f, -0.1f + i * 0.05f);
-            slot.AddComponent<Toothpos>();
-        }
-        return half.Transform;
-    }
-
     private static SceneObject MakeToothTemplate()
     {
-        var o = new SceneObject("Tooth") { Tag = GumTags.Tooth };
-        o.AddComponent<MeshFilter>().Mesh = ToothMesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = new Material("tooth", Color4.White, ShadingKind.Lit);
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        o.AddComponent<BoxCollider>().IsTrigger = true;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = 0.02f;
-        sphere.Enabled = false;
+        var o = GumParts.ToothBody(boxSize: Vector3.One, drawn: true, rolls: true);
         o.AddComponent<Fracturable>().FragmentCount = 3;
         o.AddComponent<Tooth>();
         o.Transform.LocalScale = new Vector3(30f);
         return o;
-    }
-
-    private static SceneObject MakeMonsterTemplate()
-    {
-        var o = new SceneObject("Monster") { Tag = GumTags.Monster };
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        o.AddComponent<CapsuleCollider>().IsTrigger = true;
-        o.AddComponent<Monster>().particle = Effect("Bite Burst");
-        return o;
-    }
-
-    private static ParticleEffect Effect(string name)
-    {
-        var effect = new SceneObject(name).AddComponent<ParticleEffect>();
-        effect.DestroyWhenFinished = true;
-        return effect;
     }
 }

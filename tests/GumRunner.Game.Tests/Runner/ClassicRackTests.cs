@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
+using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -164,9 +165,9 @@ public sealed class ClassicRackTests
         var filter = world.Slot(0).hasTooth!.Object.GetComponent<MeshFilter>()!;
 
         world.Bite();
-        Assert.Same(ClassicGumWorld.MidMesh, filter.Mesh);
+        Assert.Same(GumParts.MidMesh, filter.Mesh);
         world.Bite();
-        Assert.Same(ClassicGumWorld.LastMesh, filter.Mesh);
+        Assert.Same(GumParts.LastMesh, filter.Mesh);
     }
 
     [Theory]

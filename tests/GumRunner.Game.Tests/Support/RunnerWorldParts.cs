@@ -1,8 +1,6 @@
-using System.Text.Json;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
@@ -10,7 +8,7 @@ using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Support;
 
-/// <summary>The parts the classic and picker gum worlds build and read the same way.</summary>
+/// <summary>The parts the classic and picker worlds build and drive the same way.</summary>
 public static class RunnerWorldParts
 {
     /// <summary>A canvas with the mode's HUD and a full-screen main menu holding the mode's play area.</summary>
@@ -29,25 +27,23 @@ public static class RunnerWorldParts
         playArea.AddComponent<TPlayArea>();
     }
 
-    /// <summary>How many progression events with <paramref name="status"/> the analytics file holds.</summary>
-    public static int AnalyticsCount(string dataDirectory, string status)
+    /// <summary>The mode's level manager, named after it, with its one level "Level 1" under it.</summary>
+    public static SceneObject AddOnlyLevel<TLevels, TSettings>(Scene scene)
+        where TLevels : LevelManagerBase<TSettings>, new() where TSettings : Component
     {
-        var path = Path.Combine(dataDirectory, "analytics.jsonl");
-        return !File.Exists(path) ? 0 : File.ReadAllLines(path)
-            .Where(l => l.Length > 0)
-            .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
+        var levels = scene.CreateObject(typeof(TLevels).Name);
+        levels.AddComponent<TLevels>().levelsParent = levels;
+        return new SceneObject("Level 1", levels.Transform);
     }
 
-    /// <summary>Sends <paramref name="gum"/> into a finish volume made for it.</summary>
-    public static void EnterFinish(Runtime runtime, SceneObject gum)
+    /// <summary>Starts the run from the play area and, a frame later, sends <paramref name="gum"/> into a finish volume made for it.</summary>
+    public static void StartAndEnterFinish(HeadlessHost host, HudManager hud, SceneObject gum)
     {
-        var finish = runtime.CreateObject("Finish Line");
+        hud.PlayArea();
+        host.Frame();
+        var finish = host.Runtime.CreateObject("Finish Line");
         finish.Tag = GumTags.FinishTrigger;
         finish.AddComponent<BoxCollider>().IsTrigger = true;
         gum.SendTriggerEntered(finish.GetComponent<Collider>()!);
     }
-
-    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
-    public static bool RunToEnd(HeadlessHost host, Func<GameState> state, float maxSeconds) =>
-        host.RunUntil(() => state() is GameState.Win or GameState.GameOver, (int)(maxSeconds * 120f));
 }
