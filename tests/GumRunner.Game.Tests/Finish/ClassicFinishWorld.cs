@@ -8,7 +8,6 @@ using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 
@@ -33,7 +32,7 @@ public sealed class ClassicFinishWorld : TestWorld
     public FinishSteps Area { get; private set; } = null!;
     public CaseFinish Case { get; private set; } = null!;
     public UIManager Hud { get; private set; } = null!;
-    public override GameState State => GameManager.Instance!._gameState;
+    public GameState State => GameManager.Instance!._gameState;
 
     /// <summary>The finish character's mouth weight now.</summary>
     public float MouthWeight => EatingMoves.MouthOf(Area.woman)!.GetBlendShapeWeight(0);
@@ -47,6 +46,9 @@ public sealed class ClassicFinishWorld : TestWorld
         Gum.addToothAtTheStart(teeth);
         RunnerWorldParts.StartAndEnterFinish(Host, Hud, Gum.Object);
     }
+
+    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
+    public bool RunToEnd(float maxSeconds = 30f) => RunnerWorldParts.RunToEnd(Host, () => State, maxSeconds);
 
     private void Build(Scene scene, int slotsPerHalf)
     {
@@ -67,9 +69,7 @@ public sealed class ClassicFinishWorld : TestWorld
         settings.finishSteps = Area;
         settings.caseFinish = Case;
 
-        var mainCamera = scene.CreateObject("Main Camera");
-        mainCamera.Transform.LocalPosition = new Vector3(0f, 9f, 8f);
-        mainCamera.AddComponent<Camera>();
+        RunnerWorldParts.AddMainCamera(scene, new Vector3(0f, 9f, 8f));
 
         scene.Add(gumObject);
         gumObject.Transform.Position = new Vector3(0f, 0.5f, 18f);

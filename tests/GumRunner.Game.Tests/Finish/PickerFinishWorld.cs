@@ -10,7 +10,6 @@ using GumRunner.Game.Ui;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Finish;
@@ -31,7 +30,7 @@ public sealed class PickerFinishWorld : TestWorld
     public FinishSteps2 Area { get; private set; } = null!;
     public UIManager2 Hud { get; private set; } = null!;
     public SceneObject ToothTemplate { get; private set; } = null!;
-    public override GameState State => GameManager2.Instance!._gameState;
+    public GameState State => GameManager2.Instance!._gameState;
 
     /// <summary>Racks <paramref name="teeth"/> teeth (the first <paramref name="shined"/> of them shined), starts the run, and enters the finish.</summary>
     public void Arrive(int teeth, int shined = 0)
@@ -45,6 +44,9 @@ public sealed class PickerFinishWorld : TestWorld
         RunnerWorldParts.StartAndEnterFinish(Host, Hud, Gum.Object);
     }
 
+    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
+    public bool RunToEnd(float maxSeconds = 30f) => RunnerWorldParts.RunToEnd(Host, () => State, maxSeconds);
+
     private void Build(Scene scene, int slots)
     {
         ToothTemplate = MakeToothTemplate();
@@ -53,18 +55,10 @@ public sealed class PickerFinishWorld : TestWorld
         Hud = HudCanvas.Build<UIManager2>(scene, withCountUp: false);
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
 
-        var level = RunnerWorldParts.AddOnlyLevel<LevelManager2, LevelSettings2>(scene);
-        var finish = new SceneObject("Finish", level.Transform);
-        finish.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
-        var settings = level.AddComponent<LevelSettings2>();
-        settings.finishTransform = finish.Transform;
-        settings.finishObjectPos = 20f;
-        Area = FinishAreaTemplate.BuildPicker(finish.Transform);
+        var settings = RunnerWorldParts.AddPickerLevel(scene, finishZ: 20f);
+        Area = FinishAreaTemplate.BuildPicker(settings.finishTransform!);
         settings.finishSteps = Area;
-
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 8f, 8f);
-        cameraObject.AddComponent<Camera>();
+        RunnerWorldParts.AddMainCamera(scene, new Vector3(0f, 8f, 8f));
 
         scene.Add(gumObject);
         gumObject.Transform.Position = new Vector3(0f, 0.5f, 18f);

@@ -39,7 +39,7 @@ public sealed class ClassicGumWorld : TestWorld
     public CameraShake Shake { get; private set; } = null!;
 
     public SplineFollower Follower => Gum.Follower!;
-    public override GameState State => GameManager.Instance!._gameState;
+    public GameState State => GameManager.Instance!._gameState;
     public int Teeth => Gum.teeths.Count;
 
     /// <summary>Screen point of a ground point (height 0) at sideways x and depth z.</summary>
@@ -118,7 +118,7 @@ public sealed class ClassicGumWorld : TestWorld
         settings.finishSteps = FinishArea;
         settings.caseFinish = Case;
 
-        Camera = SceneBasicsCamera(scene);
+        Camera = RunnerWorldParts.AddMainCamera(scene, new Vector3(0f, 11f, -13f), pitchDegrees: 33f);
         var rig = scene.CreateObject("Virtual Camera");
         rig.AddComponent<VirtualCamera>().Follow = gumObject.Transform;
         rig.AddComponent<CameraNoise>();
@@ -148,14 +148,6 @@ public sealed class ClassicGumWorld : TestWorld
         gum.camera = Shake;
         gum.toothParticle = GumParts.Burst("Tooth Burst");
         Gum = gum;
-    }
-
-    private static Camera SceneBasicsCamera(Scene scene)
-    {
-        var o = scene.CreateObject("Main Camera");
-        o.Transform.LocalPosition = new Vector3(0f, 11f, -13f);
-        o.Transform.LocalRotation = Rotations.FromEuler(33f, 0f, 0f);
-        return o.AddComponent<Camera>();
     }
 
     private static SceneObject MakeToothTemplate()

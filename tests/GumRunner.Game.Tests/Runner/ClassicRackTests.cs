@@ -5,7 +5,6 @@ using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
-using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Runner;
 

@@ -6,7 +6,6 @@ using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
-using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Runner;
@@ -28,7 +27,7 @@ public sealed class PickerGumWorld : TestWorld
     public SceneObject ToothTemplate { get; }
     public SceneObject MonsterTemplate { get; }
     public GumController2 Gum { get; private set; } = null!;
-    public override GameState State => GameManager2.Instance!._gameState;
+    public GameState State => GameManager2.Instance!._gameState;
     public int Teeth => Gum.teeths.Count;
 
     public Vector2 Screen(float xFraction) => new(Runtime.Screen.Width * xFraction, Runtime.Screen.Height * 0.6f);
@@ -59,17 +58,8 @@ public sealed class PickerGumWorld : TestWorld
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
         scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(Tooth2.RollingLayer);
 
-        var level = RunnerWorldParts.AddOnlyLevel<LevelManager2, LevelSettings2>(scene);
-        var finish = new SceneObject("Finish", level.Transform);
-        finish.Transform.LocalPosition = new Vector3(0f, 0f, 300f);
-        var settings = level.AddComponent<LevelSettings2>();
-        settings.finishTransform = finish.Transform;
-        settings.finishObjectPos = 300f;
-
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.LocalPosition = new Vector3(3f, 8f, -10f);
-        cameraObject.Transform.LocalRotation = Rotations.FromEuler(30f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
+        RunnerWorldParts.AddPickerLevel(scene, finishZ: 300f);
+        var camera = RunnerWorldParts.AddMainCamera(scene, new Vector3(3f, 8f, -10f), pitchDegrees: 30f);
 
         scene.Add(gumObject);
         gumObject.Transform.Position = new Vector3(3f, 0.5f, 0f);

@@ -1,8 +1,11 @@
+using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
 
@@ -36,6 +39,27 @@ public static class RunnerWorldParts
         return new SceneObject("Level 1", levels.Transform);
     }
 
+    /// <summary>A picker level whose finish stands <paramref name="finishZ"/> along the track; its settings.</summary>
+    public static LevelSettings2 AddPickerLevel(Scene scene, float finishZ)
+    {
+        var level = AddOnlyLevel<LevelManager2, LevelSettings2>(scene);
+        var finish = new SceneObject("Finish", level.Transform);
+        finish.Transform.LocalPosition = new Vector3(0f, 0f, finishZ);
+        var settings = level.AddComponent<LevelSettings2>();
+        settings.finishTransform = finish.Transform;
+        settings.finishObjectPos = finishZ;
+        return settings;
+    }
+
+    /// <summary>The main camera at <paramref name="position"/>, pitched down by <paramref name="pitchDegrees"/>.</summary>
+    public static Camera AddMainCamera(Scene scene, Vector3 position, float pitchDegrees = 0f)
+    {
+        var o = scene.CreateObject("Main Camera");
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalRotation = Rotations.FromEuler(pitchDegrees, 0f, 0f);
+        return o.AddComponent<Camera>();
+    }
+
     /// <summary>Starts the run from the play area and, a frame later, sends <paramref name="gum"/> into a finish volume made for it.</summary>
     public static void StartAndEnterFinish(HeadlessHost host, HudManager hud, SceneObject gum)
     {
@@ -46,4 +70,8 @@ public static class RunnerWorldParts
         finish.AddComponent<BoxCollider>().IsTrigger = true;
         gum.SendTriggerEntered(finish.GetComponent<Collider>()!);
     }
+
+    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
+    public static bool RunToEnd(HeadlessHost host, Func<GameState> state, float maxSeconds) =>
+        host.RunUntil(() => state() is GameState.Win or GameState.GameOver, (int)(maxSeconds * 120f));
 }

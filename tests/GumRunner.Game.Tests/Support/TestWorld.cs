@@ -6,20 +6,22 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services;
+using GumRunner.Platform.Services.Ads;
 
 namespace GumRunner.Game.Tests.Support;
 
 /// <summary>
-/// What every small level built in code stands on: a host on the fixed clock with its own seed, the local
-/// services on a fresh data directory with the given remote values, a silent audio player, and every line the
-/// game logs. A world builds its scene in code and hands it to <see cref="Load"/>.
+/// What every headless test world stands on: a host on the fixed clock with its own seed, the local services
+/// on a fresh data directory with the given remote values and ads, a silent audio player whose sounds each
+/// last <c>soundSeconds</c>, and every line the game logs. A small level built in code is handed to
+/// <see cref="Load"/>.
 /// </summary>
 public abstract class TestWorld : IDisposable
 {
     private readonly TempDirectory _data = new();
     private readonly List<string> _log = new();
 
-    protected TestWorld(int seed, IReadOnlyDictionary<string, string>? remote = null)
+    protected TestWorld(int seed, IReadOnlyDictionary<string, string>? remote = null, AdsSettings? ads = null, float soundSeconds = 0.1f)
     {
         var log = DebugLog.Quiet();
         log.AddListener((_, message) =>
@@ -32,9 +34,10 @@ public abstract class TestWorld : IDisposable
         {
             DataDirectory = _data.Path,
             RemoteOverrides = remote ?? new Dictionary<string, string>(),
+            Ads = ads ?? new AdsSettings(),
         }, log);
         Services.RegisterIn(Runtime.Services);
-        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.1f, SoundControl.SoundCount).ToArray(), log);
+        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(soundSeconds, SoundControl.SoundCount).ToArray(), log);
         Runtime.Services.Register<IAudioPlayer>(Audio);
     }
 
@@ -43,26 +46,36 @@ public abstract class TestWorld : IDisposable
     public LocalServices Services { get; }
     public HeadlessAudioPlayer Audio { get; }
     public GamePreferences Prefs => GamePreferences.Of(Runtime);
+    public string DataDirectory => _data.Path;
     public IReadOnlyList<string> LogLines => _log;
 
     /// <summary>Every line the game logs, as it is written.</summary>
     public event Action<string>? Logged;
 
-    /// <summary>The level's state, as the mode's game manager holds it.</summary>
-    public abstract GameState State { get; }
-
-    /// <summary>How many progression events with <paramref name="status"/> the analytics file holds.</summary>
-    public int AnalyticsCount(string status)
+    /// <summary>Loads a registered scene now and runs one frame so every object has started.</summary>
+    public void Start(int scene)
     {
-        var path = Path.Combine(_data.Path, "analytics.jsonl");
-        return !File.Exists(path) ? 0 : File.ReadAllLines(path)
-            .Where(l => l.Length > 0)
-            .Count(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString() == status);
+        Runtime.LoadScene(scene);
+        Host.Frame();
     }
 
-    /// <summary>Runs until the level is decided (or the time is up); true when it was.</summary>
-    public bool RunToEnd(float maxSeconds = 30f) =>
-        Host.RunUntil(() => State is GameState.Win or GameState.GameOver, (int)(maxSeconds * 120f));
+    /// <summary>The progression events written so far, as (status, level text).</summary>
+    public List<(string Status, string Level)> AnalyticsEvents()
+    {
+        var path = Path.Combine(DataDirectory, "analytics.jsonl");
+        if (!File.Exists(path))
+        {
+            return new();
+        }
+        return File.ReadAllLines(path)
+            .Where(l => l.Length > 0)
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(e => (e.GetProperty("status").GetString()!, e.GetProperty("level").GetString()!))
+            .ToList();
+    }
+
+    /// <summary>How many progression events with <paramref name="status"/> were written.</summary>
+    public int AnalyticsCount(string status) => AnalyticsEvents().Count(e => e.Status == status);
 
     public void Dispose()
     {
@@ -77,11 +90,10 @@ public abstract class TestWorld : IDisposable
         Host.RunUntil(() => Services.Analytics.IsReady, maxFrames: 1000);
     }
 
-    /// <summary>Registers <paramref name="build"/> as scene <paramref name="index"/>, loads it and runs a frame so every object has started.</summary>
+    /// <summary>Registers <paramref name="build"/> as scene <paramref name="index"/> and starts it.</summary>
     protected void Load(int index, string name, Action<Scene> build)
     {
         Runtime.SceneRegistry.Register(index, name, build);
-        Runtime.LoadScene(index);
-        Host.Frame();
+        Start(index);
     }
 }
