@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
@@ -112,6 +113,30 @@ public sealed class CaseFinish : Component
                 .OnComplete(_endWobble!);
         }
         return true;
+    }
+
+    /// <summary>
+    /// The climb is about to start: every landed tooth stops where it lies and rides on the platform. Loose, the
+    /// teeth were left behind by the platform's shake and jerky rise and fell out under it.
+    /// </summary>
+    public void SeatLandedTeeth()
+    {
+        if (casePlatform == null)
+        {
+            return;
+        }
+        foreach (var tooth in teeth)
+        {
+            if (tooth.Object is not { IsDestroyed: false } obj)
+            {
+                continue;
+            }
+            if (obj.GetComponent<RigidBody>() is { } body)
+            {
+                body.IsKinematic = true;
+            }
+            tooth.SetParent(casePlatform, keepWorldPose: true);
+        }
     }
 
     private void EndWobble()

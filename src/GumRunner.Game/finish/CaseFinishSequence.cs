@@ -151,6 +151,15 @@ public sealed class CaseFinishSequence
         }
         _held.Clear();
         _held.AddRange(_gum.teeths);
+        // Racked teeth keep solid boxes on the track; swinging with the shaking gum they would bat the teeth
+        // just dropped out of the case. Held, they only show: each turns solid again when it drops.
+        foreach (var tooth in _held)
+        {
+            if (tooth.Object is { IsDestroyed: false } obj && FirstCollider(obj) is { } collider)
+            {
+                collider.IsTrigger = true;
+            }
+        }
         _isStepComplete = false;
         ShakeOnce();
     }
@@ -215,6 +224,7 @@ public sealed class CaseFinishSequence
                 _step = Step.Idle;
                 // The emptied gum rides up above the platform: left where it shook, the climb would pass through it.
                 _gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
+                caseFinish.SeatLandedTeeth();
                 _climb.Start(MarksPerTooth * _gum.teeths.Count);
                 caseFinish.changeLightning();
                 return;

@@ -150,6 +150,38 @@ public sealed class CaseFinishTests
     }
 
     [Fact]
+    public void Teeth_still_held_cannot_bat_away_the_ones_already_dropped()
+    {
+        using var world = new ClassicFinishWorld(girlFinish: false);
+        var box = world.Case;
+        world.Arrive(7);
+        var rack = new List<Transform>(world.Gum.teeths);
+        static bool Solid(Transform tooth) => tooth.Object.GetComponent<BoxCollider>() is { IsTrigger: false };
+        // The game's own teeth are racked with solid boxes.
+        foreach (var tooth in rack)
+        {
+            tooth.Object.GetComponent<BoxCollider>()!.IsTrigger = false;
+        }
+
+        bool seenBoth = false;
+        world.Host.RunUntil(() =>
+        {
+            var held = rack.Where(t => t.Parent != null && t.Parent != box.Transform).ToList();
+            if (held.Count > 0 && held.Count < rack.Count)
+            {
+                seenBoth = true;
+                Assert.All(held, t => Assert.False(Solid(t)));
+                Assert.All(rack.Except(held), t => Assert.True(Solid(t)));
+            }
+            return held.Count == 0;
+        }, 20 * 120);
+
+        Assert.True(seenBoth);
+        Assert.True(world.RunToEnd());
+        Assert.Equal(7, box.teeth.Count);
+    }
+
+    [Fact]
     public void A_tooth_that_never_lands_still_lets_the_level_end()
     {
         using var world = new ClassicFinishWorld(girlFinish: false);

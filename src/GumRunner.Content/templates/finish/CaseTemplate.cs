@@ -27,6 +27,14 @@ public static class CaseTemplate
     public const float FirstMarkY = 1f;
     public const float PlatformSize = 6f;
     public const float PlatformThickness = 0.5f;
+
+    /// <summary>How deep the platform is solid below its top.</summary>
+    public const float PlatformBlockDepth = 4f;
+
+    /// <summary>The glass around the platform: thick enough that a tooth tossed at it cannot pass in one step, and reaching below the platform's lowest wobble.</summary>
+    public const float WallThickness = 1f;
+
+    public const float WallDepth = 3f;
     public const float MarkX = -4.1f;
 
     /// <summary>How far beyond the end of the track the case stands: its camera stays clear of the finish arch.</summary>
@@ -95,7 +103,10 @@ public static class CaseTemplate
         platform.AddComponent<MeshFilter>().Mesh = PlatformTop.Get();
         platform.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Case Platform", Color4.White, 0.7f);
         platform.AddComponent<RigidBody>().IsKinematic = true;
-        platform.AddComponent<BoxCollider>().Size = new Vector3(PlatformSize, PlatformThickness, PlatformSize);
+        // Solid deep below its top: shaken or lifted into a tooth, a thin platform would push it out underneath.
+        var block = platform.AddComponent<BoxCollider>();
+        block.Size = new Vector3(PlatformSize, PlatformBlockDepth, PlatformSize);
+        block.Center = new Vector3(0f, (PlatformThickness - PlatformBlockDepth) * 0.5f, 0f);
         // A thin volume on top: a tooth that reaches it has landed.
         var landing = platform.AddComponent<BoxCollider>();
         landing.Size = new Vector3(PlatformSize, 0.6f, PlatformSize);
@@ -122,13 +133,17 @@ public static class CaseTemplate
     private static void AddWalls(SceneObject root)
     {
         float h = ColumnHeight;
-        float half = PlatformSize * 0.5f + 0.15f;
+        // Inner faces a hair outside the platform's edges, as before; the walls grow outwards and downwards.
+        float half = PlatformSize * 0.5f + 0.05f + WallThickness * 0.5f;
+        float y = (h - WallDepth) * 0.5f;
+        float height = h + WallDepth;
+        float across = PlatformSize + 2f * WallThickness;
         (Vector3 Centre, Vector3 Size)[] walls =
         [
-            (new Vector3(-half, h * 0.5f, 0f), new Vector3(0.2f, h, PlatformSize)),
-            (new Vector3(half, h * 0.5f, 0f), new Vector3(0.2f, h, PlatformSize)),
-            (new Vector3(0f, h * 0.5f, half), new Vector3(PlatformSize, h, 0.2f)),
-            (new Vector3(0f, h * 0.5f, -half), new Vector3(PlatformSize, h, 0.2f)),
+            (new Vector3(-half, y, 0f), new Vector3(WallThickness, height, across)),
+            (new Vector3(half, y, 0f), new Vector3(WallThickness, height, across)),
+            (new Vector3(0f, y, half), new Vector3(across, height, WallThickness)),
+            (new Vector3(0f, y, -half), new Vector3(across, height, WallThickness)),
         ];
         foreach (var (centre, size) in walls)
         {
