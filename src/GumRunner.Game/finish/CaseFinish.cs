@@ -66,6 +66,8 @@ public sealed class CaseFinish : Component
         teeth.Capacity = Math.Max(teeth.Capacity, LandingRoom);
         var landed = casePlatform?.Parent ?? Transform;
         landed.ReserveChildren(landed.ChildCount + LandingRoom);
+        // Landed teeth ride the platform up.
+        casePlatform?.ReserveChildren(casePlatform.ChildCount + LandingRoom);
         // The gum is parented here when the finish begins.
         shakePoint?.ReserveChildren(shakePoint.ChildCount + 1);
         for (int i = 0; i < Transform.ChildCount; i++)

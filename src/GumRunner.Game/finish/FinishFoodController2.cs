@@ -1,7 +1,6 @@
 namespace GumRunner.Game.Finish;
 
-/// <summary>The picker mode's table foods: both jaw halves' bites shatter a table's food.</summary>
+/// <summary>The picker mode's table foods.</summary>
 public sealed class FinishFoodController2 : TableFoods
 {
-    protected override int ShattersPerTable => 2;
 }

@@ -44,6 +44,9 @@ public abstract class SurgeonPliers : Component
             // Each pliers has one spark in the air at a time at most, two with the next swing's.
             Runtime.GetSystem<ParticleWorld>().Prepare(particle, 2);
         }
+        // The tooth it pulls hangs there.
+        var holder = toothPos ?? Transform;
+        holder.ReserveChildren(holder.ChildCount + 1);
         Tweens.LocalRotate(Transform, new Vector3(SwingDegrees, 0f, 0f), SwingSeconds)
             .SetRelative()
             .SetEase(Ease.Linear)

@@ -52,13 +52,14 @@ public abstract class ToothBase : Component
     // A tooth made during play may change condition before its start has fetched the shine.
     private ParticleEffect? Shine => shinePs ??= GetComponentInChildren<ParticleEffect>();
 
-    /// <summary>Takes the tooth's own body, colliders and shine (level start).</summary>
+    /// <summary>Takes the tooth's own body, colliders and shine, whose particle room is taken now (level start).</summary>
     protected void TakeOwnParts()
     {
         rb = GetComponent<RigidBody>();
         spCol = GetComponent<SphereCollider>();
         boxCol = GetComponent<BoxCollider>();
         shinePs = GetComponentInChildren<ParticleEffect>();
+        shinePs?.Prepare();
     }
 
     /// <summary>

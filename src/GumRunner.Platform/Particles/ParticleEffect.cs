@@ -133,6 +133,18 @@ public sealed class ParticleEffect : Component
         _lastPosition = Transform.Position;
     }
 
+    /// <summary>
+    /// Takes the effect's particle room now (a level load does this), so that its first <see cref="Play"/> in
+    /// play makes nothing. Does nothing while the effect is switched off: it gives its room back then.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_world != null && IsActiveAndEnabled)
+        {
+            EnsureCapacity();
+        }
+    }
+
     /// <summary>Stops letting go particles; the live ones play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {

@@ -93,8 +93,8 @@ internal static class LibraryRoom
     }
 
     /// <summary>
-    /// Gives every part of the library's map of touching pairs room for <see cref="PairsPerShard"/>, and tops
-    /// its pool of pair records up to <see cref="SparePairs"/>.
+    /// Gives every part of the library's map of touching pairs room for <see cref="PairsPerShard"/>, tops its
+    /// pool of pair records up to <see cref="SparePairs"/>, and gives the step's lists of pairs that much room.
     /// </summary>
     public static void ReservePairs(World world)
     {
@@ -108,7 +108,34 @@ internal static class LibraryRoom
         {
             shard.EnsureCapacity(PairsPerShard);
         }
+        // The step's lists of new, touching and parted pairs.
+        DispatchedPairsOf(world).EnsureCapacity(SparePairs);
+        RetiredPairsOf(world).EnsureCapacity(SparePairs);
+        GrowBag(NewPairs.GetValue(world)!, SparePairs);
+        GrowBag(BrokenPairs.GetValue(world)!, SparePairs);
     }
+
+    // The library's bags (new pairs, broken pairs) are of a type that is not public either: an array and a count.
+    private static readonly FieldInfo NewPairs = Required(typeof(World), "deferredArbiters");
+    private static readonly FieldInfo BrokenPairs = Required(typeof(World), "brokenArbiters");
+
+    private static void GrowBag(object bag, int size)
+    {
+        var items = Required(bag.GetType(), "array");
+        var array = (Array)items.GetValue(bag)!;
+        if (array.Length < size)
+        {
+            var grown = Array.CreateInstance(array.GetType().GetElementType()!, size);
+            Array.Copy(array, grown, array.Length);
+            items.SetValue(bag, grown);
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    private static extern ref List<Arbiter> DispatchedPairsOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "retiredArbiters")]
+    private static extern ref List<Arbiter> RetiredPairsOf(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
     private static extern ref Stack<Arbiter> PairPoolOf(World world);

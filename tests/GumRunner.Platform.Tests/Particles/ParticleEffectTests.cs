@@ -277,4 +277,36 @@ public class ParticleEffectTests
         }
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void A_prepared_effect_plays_for_the_first_time_without_making_anything()
+    {
+        var host = HeadlessHost.WithScene(_ => { });
+        ParticleEffect Shine(string name)
+        {
+            var holder = host.Runtime.CreateObject(name);
+            holder.SetActive(false);
+            var effect = ParticleKinds.Shine(holder.AddComponent<ParticleEffect>(), Color4.White);
+            effect.PlayWhenEnabled = false;
+            holder.SetActive(true);
+            return effect;
+        }
+        // The first play anywhere compiles its code: done on another effect first.
+        Shine("warm").Play();
+        var prepared = Shine("prepared");
+        var unprepared = Shine("unprepared");
+        prepared.Prepare();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Play();
+        long preparedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        unprepared.Play();
+        long unpreparedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, preparedBytes);
+        Assert.True(unpreparedBytes > 0);
+        host.RunSeconds(0.5f);
+        Assert.True(prepared.ParticleCount > 0);
+    }
 }
