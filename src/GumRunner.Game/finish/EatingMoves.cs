@@ -31,6 +31,9 @@ public static class EatingMoves
     public const int FirstBiteSound = 8;
     public const int LastBiteSound = 13;
 
+    /// <summary>The food's size in her mouth, relative to its size on the table.</summary>
+    public const float FoodScaleInMouth = 0.5f;
+
     /// <summary>Teeth broken off per table bite.</summary>
     public const int TeethPerBite = 5;
 
@@ -99,7 +102,7 @@ public static class EatingMoves
         }
         food.Transform.SetParent(mouthMarker.Parent, keepWorldPose: true);
         tweens.LocalMove(food.Transform, mouthMarker.LocalPosition, t);
-        tweens.Scale(food.Transform, food.Transform.LocalScale * 0.5f, t);
+        tweens.Scale(food.Transform, food.Transform.LocalScale * FoodScaleInMouth, t);
     }
 
     /// <summary>

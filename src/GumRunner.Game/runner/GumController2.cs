@@ -59,13 +59,7 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
 
     private protected override GameState State => GameManager2.Instance?._gameState ?? GameState.NotStarted;
 
-    protected override void OnCreate()
-    {
-        SceneSingleton.Claim(ref instance, this);
-        // Made with the gum, so that its finish makes no routine or callback in play.
-        _firstEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
-        _secondEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnStart()
     {
@@ -77,5 +71,9 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
         teeths = new List<Transform>(RackCapacity);
         randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
         finishCam = finishSteps?.finishCam;
+        // Made at level start, so that its finish makes no routine or callback in play. Not on creation: the
+        // copy made at the finish to be the second jaw half never starts, and needs none.
+        _firstEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
+        _secondEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
     }
 }

@@ -39,6 +39,18 @@ public sealed class MeshCollider : Collider
     private int _shapeVersion;
     private Vector3 _shapeScale;
 
+    /// <summary>
+    /// Builds the hull now (while a level loads) for the lossy scale the collider will come into physics with,
+    /// so that coming in at exactly that scale builds nothing. Only for a collider outside physics with a mesh.
+    /// </summary>
+    public void PrepareHull(Vector3 lossyScale)
+    {
+        if (World == null && HasGeometry)
+        {
+            CreateShape(Vector3.Abs(lossyScale));
+        }
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var mesh = SourceMesh!;

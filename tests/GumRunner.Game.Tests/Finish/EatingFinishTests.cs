@@ -3,6 +3,7 @@ using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Finish;
@@ -34,6 +35,60 @@ public sealed class EatingFinishTests
         Assert.Equal(eaten, world.TablesEaten);
         world.Host.Frame();
         Assert.All(rack, tooth => Assert.True(tooth.Object.IsDestroyed));
+    }
+
+    // Columns: the level ends in the eating finish, crumb groups waiting beside each food at level start.
+    public static TheoryData<bool, int> WaitingCrumbs => new()
+    {
+        { true, 1 },
+        { false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitingCrumbs))]
+    public void The_crumbs_are_cut_at_level_start_and_the_eaten_foods_switch_on_those_making_nothing(bool girlFinish, int groupsPerFood)
+    {
+        using var world = new ClassicFinishWorld(girlFinish);
+        var foods = world.Area.Foods!.finishFoodsList;
+        var waiting = foods.Select(food => FinishScene.CrumbGroups(food).ToList()).ToList();
+        Assert.All(waiting, groups => Assert.Equal(groupsPerFood, groups.Count));
+        Assert.All(waiting.SelectMany(g => g), group =>
+        {
+            Assert.False(group.ActiveSelf);
+            Assert.All(group.Transform.Children, crumb =>
+            {
+                Assert.NotNull(crumb.Object.GetComponent<RigidBody>());
+                Assert.NotNull(crumb.Object.GetComponent<MeshCollider>());
+            });
+        });
+        if (!girlFinish)
+        {
+            return;
+        }
+
+        world.Arrive(15);
+        int objects = FinishScene.CountObjects(world.Runtime);
+        int most = objects;
+        world.Host.RunUntil(() =>
+        {
+            most = Math.Max(most, FinishScene.CountObjects(world.Runtime));
+            return world.State == GameState.Win;
+        }, 4000);
+
+        // Three tables eaten: each food's waiting crumbs came in under her mouth, the others still wait.
+        Assert.Equal(objects, most);
+        for (int k = 0; k < foods.Length; k++)
+        {
+            var crumbs = waiting[k][0];
+            Assert.Equal(k < 3, crumbs.ActiveSelf);
+            if (k < 3)
+            {
+                Assert.Same(crumbs.Transform, foods[k].piecesParent);
+                Assert.Same(world.Area.mouthOfWoman!.Parent, crumbs.Transform.Parent);
+                Assert.Equal(crumbs.Transform.ChildCount, foods[k].pieces.Count);
+                Assert.All(foods[k].pieces, body => Assert.Same(crumbs.Transform, body.Transform.Parent));
+            }
+        }
     }
 
     [Fact]

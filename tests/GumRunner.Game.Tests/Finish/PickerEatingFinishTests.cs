@@ -46,6 +46,28 @@ public sealed class PickerEatingFinishTests
     }
 
     [Fact]
+    public void Each_food_waits_with_the_crumbs_of_both_bites_and_an_eaten_table_switches_on_both()
+    {
+        using var world = new PickerFinishWorld();
+        world.Runtime.Random.Reseed(SeedDrawing(8));
+        var foods = world.Area.Foods!.finishFoodsList;
+        var waiting = foods.Select(food => FinishScene.CrumbGroups(food).ToList()).ToList();
+        Assert.All(waiting, groups => Assert.Equal(2, groups.Count(g => !g.ActiveSelf)));
+
+        world.Arrive(12);
+        Assert.True(world.Host.RunUntil(() => world.State == GameState.Win, 30 * 120));
+
+        // Three tables: their foods' crumbs all fell under her mouth, the other foods' still wait.
+        var mouthParent = world.Area.mouthOfWoman!.Parent!;
+        for (int k = 0; k < foods.Length; k++)
+        {
+            Assert.All(waiting[k], group => Assert.Equal(k < 3, group.ActiveSelf));
+            Assert.Equal(k < 3 ? waiting[k].Sum(g => g.Transform.ChildCount) : 0, foods[k].pieces.Count);
+            Assert.All(waiting[k], group => Assert.Same(k < 3 ? mouthParent : foods[k].Transform.Parent, group.Transform.Parent));
+        }
+    }
+
+    [Fact]
     public void The_copy_becomes_a_bare_second_jaw_in_her_mouth_and_its_shined_teeth_sparkle()
     {
         using var world = new PickerFinishWorld();

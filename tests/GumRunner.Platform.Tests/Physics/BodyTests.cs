@@ -278,6 +278,44 @@ public class BodyTests
         Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
     }
 
+    // Columns: the lossy scale the hull was prepared for, whether the piece comes in with that hull.
+    public static TheoryData<float, bool> PreparedHulls => new()
+    {
+        { 0.5f, true },
+        { 0.25f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreparedHulls))]
+    public void A_mesh_collider_prepared_for_its_scale_comes_in_with_that_hull_and_otherwise_builds_its_own(float preparedFor, bool reused)
+    {
+        SceneObject piece = null!;
+        MeshCollider collider = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            var holder = scene.CreateObject("holder");
+            holder.Transform.LocalScale = new Vector3(2f);
+            holder.SetActive(false);
+            piece = new SceneObject("piece", holder.Transform);
+            piece.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            piece.Transform.LocalScale = new Vector3(0.25f);
+            piece.AddComponent<MeshFilter>().Mesh = Pyramid();
+            AddBody(piece);
+            collider = piece.AddComponent<MeshCollider>();
+        });
+        collider.PrepareHull(new Vector3(preparedFor));
+        // Shape ids count up: a hull built before this one was built by the preparation.
+        var madeAfterPreparing = new Jitter2.Collision.Shapes.SphereShape(1f);
+
+        piece.Transform.Parent!.Object.SetActive(true);
+
+        Assert.Equal(reused, collider.Shape!.ShapeId < madeAfterPreparing.ShapeId);
+        host.RunSeconds(2f);
+        // Height 1 at a lossy scale of 0.5 rests on its base whichever hull it took.
+        Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
+    }
+
     [Fact]
     public void A_collider_moved_under_a_body_joins_it_and_one_moved_out_becomes_static()
     {
