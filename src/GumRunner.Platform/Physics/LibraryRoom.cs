@@ -10,10 +10,11 @@ namespace GumRunner.Platform.Physics;
 
 /// <summary>
 /// Gives the physics library's collections room up front: a body's shapes, contacts, connections and pile,
-/// the pool of spare piles and the map of touching pairs. The library grows them on a body's first contacts
-/// and whenever a step is busier than any before, which would make play allocate; it offers no way to size
-/// them, so we reach the fields themselves. Capacity does not change their order, so runs replay the same.
-/// These names tie us to the library's version: a renamed field throws MissingFieldException on first use.
+/// the pool of spare piles, the map of touching pairs with its pool of pair records, and the step's lists of
+/// pairs. The library grows them on a body's first contacts and whenever a step is busier than any before,
+/// which would make play allocate; it offers no way to size them, so we reach the fields themselves.
+/// Capacity does not change their order, so runs replay the same. These names tie us to the library's
+/// version: a renamed field throws MissingFieldException on first use.
 /// </summary>
 internal static class LibraryRoom
 {
@@ -41,14 +42,20 @@ internal static class LibraryRoom
     /// <summary>Touching pairs each part of the library's pair map holds before it has to grow.</summary>
     internal const int PairsPerShard = 64;
 
-    /// <summary>Records of touching pairs the library keeps ready, so new contacts in play take one instead of making it.</summary>
+    /// <summary>
+    /// Records of touching pairs the library keeps ready, so new contacts in play take one instead of making
+    /// it; the step's lists of new, touching and parted pairs have as much room.
+    /// </summary>
     internal const int SparePairs = 256;
 
-    // The library's map of touching pairs is split into parts of a type that is not public, which field
-    // accessors cannot name: its parts are found once by reflection, on the first scene load.
+    // The pair map is split into parts, and the lists of new and parted pairs are bags, of types that are not
+    // public, which field accessors cannot name: they are reached by reflection, on scene loads only.
     private static readonly FieldInfo PairMap = Required(typeof(World), "arbiters");
     private static readonly FieldInfo PairMapShards = Required(PairMap.FieldType, "dictionaries");
+    private static readonly FieldInfo NewPairs = Required(typeof(World), "deferredArbiters");
+    private static readonly FieldInfo BrokenPairs = Required(typeof(World), "brokenArbiters");
 
+    /// <summary>Room for a body's shapes, contacts and connections, and for the pile it is in.</summary>
     public static void Reserve(LibraryBody body, bool carrier)
     {
         var shapes = ShapesOf(body);
@@ -108,17 +115,13 @@ internal static class LibraryRoom
         {
             shard.EnsureCapacity(PairsPerShard);
         }
-        // The step's lists of new, touching and parted pairs.
         DispatchedPairsOf(world).EnsureCapacity(SparePairs);
         RetiredPairsOf(world).EnsureCapacity(SparePairs);
         GrowBag(NewPairs.GetValue(world)!, SparePairs);
         GrowBag(BrokenPairs.GetValue(world)!, SparePairs);
     }
 
-    // The library's bags (new pairs, broken pairs) are of a type that is not public either: an array and a count.
-    private static readonly FieldInfo NewPairs = Required(typeof(World), "deferredArbiters");
-    private static readonly FieldInfo BrokenPairs = Required(typeof(World), "brokenArbiters");
-
+    // A bag is an array and a count: a longer array with the same items in front gives it room.
     private static void GrowBag(object bag, int size)
     {
         var items = Required(bag.GetType(), "array");
@@ -131,21 +134,9 @@ internal static class LibraryRoom
         }
     }
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
-    private static extern ref List<Arbiter> DispatchedPairsOf(World world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "retiredArbiters")]
-    private static extern ref List<Arbiter> RetiredPairsOf(World world);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
-    private static extern ref Stack<Arbiter> PairPoolOf(World world);
-
     private static FieldInfo Required(Type type, string name) =>
         type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic) ??
         throw new MissingFieldException(type.FullName, name);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
-    private static extern ref Stack<Island> IslandPoolOf(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
     private static extern ref List<RigidBodyShape> ShapesOf(LibraryBody body);
@@ -161,4 +152,16 @@ internal static class LibraryRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<LibraryBody> BodiesOf(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> PairPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    private static extern ref List<Arbiter> DispatchedPairsOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "retiredArbiters")]
+    private static extern ref List<Arbiter> RetiredPairsOf(World world);
 }
