@@ -14,7 +14,8 @@ namespace GumRunner.Bench;
 /// The whole game, headless on the fixed clock, playing its heaviest classic level again and again with the
 /// autopilot, as <c>--headless --autoplay</c> does: what a frame costs, what a frame of play allocates, and how
 /// much faster than real time it runs. The time is also split between running the level, the rest (finish,
-/// result panel, menu) and scene loads, to show where it goes.
+/// result panel, menu) and scene loads, to show where it goes. The same level ending in the eating finish, and
+/// the heaviest picker level, are played the same way for what their play allocates.
 /// </summary>
 public sealed class GameSuite : IBenchSuite
 {
@@ -24,33 +25,50 @@ public sealed class GameSuite : IBenchSuite
 
     public string Name => "game";
 
-    public string Description => "the heaviest classic level played headless by the autopilot: frame cost, allocations, real-time factor";
+    public string Description => "the heaviest classic level played headless by the autopilot: frame cost, allocations, real-time factor; allocations of the eating finish and the picker mode";
 
     public void Run(BenchReport report)
     {
-        int level = HeaviestLevel();
+        int level = HeaviestLevel(LevelMode.Classic);
+        var session = Play(LevelMode.Classic, level, eatingFinish: false);
+        var samples = session.Samples;
+        report.Figure("game.level", level + 1, "number");
+        report.Figure("game.sim_ms_median", samples.Percentile(0.5), "ms");
+        report.Figure("game.sim_ms_p99", samples.Percentile(0.99), "ms");
+        report.Figure("game.alloc_bytes_per_frame", samples.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.allocating_play_frames", samples.AllocatingPlayShare, "%");
+        report.Figure("game.realtime_factor", MeasuredFrames * (double)HeadlessHost.DefaultFrameSeconds / session.WallSeconds, "x");
+        report.Figure("game.runs", session.Runs, "runs");
+        report.Figure("game.play_ms_per_frame", samples.Play.MsPerFrame, "ms");
+        report.Figure("game.between_runs_ms_per_frame", samples.Between.MsPerFrame, "ms");
+        report.Figure("game.scene_load_ms", samples.Loads.MsPerFrame, "ms");
+        report.Figure("game.scene_load_share", samples.Loads.Ms / samples.TotalMs * 100, "%");
+
+        // The same level ending in the eating finish, and the heaviest picker level (whose levels always end
+        // there): what their play allocates.
+        var eating = Play(LevelMode.Classic, level, eatingFinish: true).Samples;
+        report.Figure("game.eating_finish_alloc_bytes_per_frame", eating.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.eating_finish_allocating_play_frames", eating.AllocatingPlayShare, "%");
+        var picker = Play(LevelMode.Picker, HeaviestLevel(LevelMode.Picker), eatingFinish: true).Samples;
+        report.Figure("game.picker_alloc_bytes_per_frame", picker.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.picker_allocating_play_frames", picker.AllocatingPlayShare, "%");
+    }
+
+    private sealed record Session(FrameSamples Samples, double WallSeconds, int Runs);
+
+    private static Session Play(LevelMode mode, int level, bool eatingFinish)
+    {
         string data = Path.Combine(Path.GetTempPath(), "gumrunner-bench-" + Environment.ProcessId);
         try
         {
-            var game = new BenchGame(data, level);
+            var game = new BenchGame(data, mode, level, eatingFinish);
             game.Frames(WarmupFrames, null);
             var samples = new FrameSamples(MeasuredFrames);
             var wall = Stopwatch.StartNew();
             game.Frames(MeasuredFrames, samples);
             double wallSeconds = wall.Elapsed.TotalSeconds;
             game.Close();
-
-            report.Figure("game.level", level + 1, "number");
-            report.Figure("game.sim_ms_median", samples.Percentile(0.5), "ms");
-            report.Figure("game.sim_ms_p99", samples.Percentile(0.99), "ms");
-            report.Figure("game.alloc_bytes_per_frame", samples.PlayAllocBytesPerFrame, "bytes");
-            report.Figure("game.allocating_play_frames", samples.AllocatingPlayFrames * 100.0 / Math.Max(1, samples.Play.Frames), "%");
-            report.Figure("game.realtime_factor", MeasuredFrames * (double)HeadlessHost.DefaultFrameSeconds / wallSeconds, "x");
-            report.Figure("game.runs", game.Runs, "runs");
-            report.Figure("game.play_ms_per_frame", samples.Play.MsPerFrame, "ms");
-            report.Figure("game.between_runs_ms_per_frame", samples.Between.MsPerFrame, "ms");
-            report.Figure("game.scene_load_ms", samples.Loads.MsPerFrame, "ms");
-            report.Figure("game.scene_load_share", samples.Loads.Ms / samples.TotalMs * 100, "%");
+            return new Session(samples, wallSeconds, game.Runs);
         }
         finally
         {
@@ -61,10 +79,10 @@ public sealed class GameSuite : IBenchSuite
         }
     }
 
-    /// <summary>The classic level with the most things along its track.</summary>
-    private static int HeaviestLevel()
+    /// <summary>The level of <paramref name="mode"/> with the most things along its track.</summary>
+    private static int HeaviestLevel(LevelMode mode)
     {
-        var levels = LevelCatalog.Levels(LevelMode.Classic);
+        var levels = LevelCatalog.Levels(mode);
         int best = 0, most = -1;
         for (int i = 0; i < levels.Count; i++)
         {
@@ -109,6 +127,9 @@ public sealed class GameSuite : IBenchSuite
         /// <summary>Frames of play that allocated anything (a tooth seated, an effect spawned, a tooth broken...).</summary>
         public long AllocatingPlayFrames;
 
+        /// <summary>The share of play frames that allocated anything, in percent.</summary>
+        public double AllocatingPlayShare => AllocatingPlayFrames * 100.0 / Math.Max(1, Play.Frames);
+
         public void Add(double ms, long bytes, FrameKind kind)
         {
             if (kind == FrameKind.Play && bytes > 0)
@@ -135,18 +156,24 @@ public sealed class GameSuite : IBenchSuite
     {
         private readonly HeadlessHost _host;
         private readonly RunSupervisor _supervisor;
+        private readonly LevelMode _mode;
         private readonly int _level;
         private readonly GamePreferences _prefs;
 
-        public BenchGame(string dataDirectory, int level)
+        public BenchGame(string dataDirectory, LevelMode mode, int level, bool eatingFinish)
         {
+            _mode = mode;
             _level = level;
             var log = DebugLog.Quiet();
             _host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 1, RethrowHookErrors = false });
             var services = new LocalServices(new LocalServicesSettings
             {
                 DataDirectory = dataDirectory,
-                RemoteOverrides = new Dictionary<string, string> { ["pickerMechs"] = "0" },
+                RemoteOverrides = new Dictionary<string, string>
+                {
+                    ["pickerMechs"] = mode == LevelMode.Picker ? "1" : "0",
+                    ["isGirlFinish"] = eatingFinish ? "1" : "0",
+                },
                 Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
             }, log);
             services.RegisterIn(_host.Runtime.Services);
@@ -170,19 +197,22 @@ public sealed class GameSuite : IBenchSuite
                 }
                 _supervisor.BeforeFrame();
                 var scene = _host.Runtime.ActiveScene;
-                bool playing = GameManager.Instance?._gameState == GameState.Started;
+                bool playing = Playing();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 _host.Frame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 var kind = _host.Runtime.ActiveScene != scene ? FrameKind.Load
-                    : playing && GameManager.Instance?._gameState == GameState.Started ? FrameKind.Play
+                    : playing && Playing() ? FrameKind.Play
                     : FrameKind.Between;
                 samples?.Add(ms, bytes, kind);
             }
         }
 
         public void Close() => _supervisor.Close();
+
+        private bool Playing() =>
+            (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;
     }
 }
