@@ -57,7 +57,8 @@ public sealed class FinishFood : Component
 
     /// <summary>
     /// Cuts the crumbs of <paramref name="shatters"/> shatters now, while the level starts: each group waits
-    /// switched off beside the food, its crumbs sized and given their bodies and colliders. Their hulls are
+    /// switched off beside the food, its crumbs sized and given their bodies (with their library bodies
+    /// parked) and colliders. Their hulls are
     /// built for the size the crumbs fall with once the food has flown under <paramref name="mouthParent"/>
     /// (the mouth marker's parent) and shrunk there, so switching them on builds none.
     /// </summary>
@@ -129,8 +130,8 @@ public sealed class FinishFood : Component
 
     /// <summary>
     /// Cuts the food's mesh into crumbs, each sized and given a body and a collider. Crumbs that are
-    /// <paramref name="waiting"/> are switched off first, so they stay out of physics, and get their hulls
-    /// built for <paramref name="fallingScale"/>; the others fall at once.
+    /// <paramref name="waiting"/> are switched off first, so they stay out of physics, and take their bodies
+    /// in the physics library and their hulls (built for <paramref name="fallingScale"/>) now; the others fall at once.
     /// </summary>
     private static SceneObject? CutCrumbs(Fracturable fracture, bool waiting, Vector3? fallingScale)
     {
@@ -149,8 +150,13 @@ public sealed class FinishFood : Component
             var piece = crumbs.GetChild(i).Object;
             // Sized before its collider comes in, so its hull is built once, at the size it falls with.
             piece.Transform.LocalScale = new Vector3(PieceScale);
-            piece.AddComponent<RigidBody>();
+            var body = piece.AddComponent<RigidBody>();
             var collider = piece.AddComponent<MeshCollider>();
+            if (!waiting)
+            {
+                continue;
+            }
+            body.PrepareBody();
             if (fallingScale is { } scale)
             {
                 collider.PrepareHull(scale);

@@ -249,6 +249,17 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>
+    /// A rigid body outside physics takes its body now and parks it, as a switched-off one would. It takes a
+    /// spare only beyond those kept after a load, which stay for what play switches on.
+    /// </summary>
+    internal void Park(RigidBody rb)
+    {
+        var pb = TakeBody(rb, rb.Transform, keepSpares: SpareBodiesAfterLoad);
+        pb.Body.MotionType = MotionType.Static;
+        rb.Parked = pb;
+    }
+
     /// <summary>The rigid body is destroyed: its parked body leaves the library's world.</summary>
     internal void DropParked(RigidBody rb)
     {
@@ -259,9 +270,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
-    private PhysicsBody TakeBody(RigidBody? owner, Transform t)
+    /// <summary>A spare body, unless no more than <paramref name="keepSpares"/> are left; otherwise a new one.</summary>
+    private PhysicsBody TakeBody(RigidBody? owner, Transform t, int keepSpares = 0)
     {
-        if (_spareBodies.TryPop(out var pb))
+        if (_spareBodies.Count > keepSpares && _spareBodies.TryPop(out var pb))
         {
             pb.Reuse(owner, t);
         }

@@ -225,6 +225,18 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => Body?.Body.SetActivationState(true);
 
+    /// <summary>
+    /// Takes its body in the physics library now (while a level loads) and keeps it parked, static and
+    /// shapeless, so that switching the rigid body on in play makes none. Only for a rigid body outside physics.
+    /// </summary>
+    public void PrepareBody()
+    {
+        if (Body == null && Parked == null)
+        {
+            Runtime.GetSystem<PhysicsWorld>().Park(this);
+        }
+    }
+
     protected internal override void OnEnabled() => Runtime.GetSystem<PhysicsWorld>().AddBody(this);
 
     protected internal override void OnDisabled() => World?.RemoveBody(this);

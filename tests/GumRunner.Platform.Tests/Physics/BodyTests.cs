@@ -467,6 +467,40 @@ public class BodyTests
         Assert.Equal(colliders - 2, world.ColliderCount);
     }
 
+    // Columns: the body was prepared while switched off, spare library bodies its switching on takes.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_rigid_body_prepared_while_switched_off_comes_in_with_the_library_body_it_took_then(bool prepared, int taken)
+    {
+        SceneObject holder = null!;
+        RigidBody crate = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            holder = scene.CreateObject("holder");
+            holder.SetActive(false);
+            var crateObject = new SceneObject("crate", holder.Transform);
+            crateObject.Transform.Position = new Vector3(0f, 3f, 0f);
+            crate = crateObject.AddComponent<RigidBody>();
+            crateObject.AddComponent<BoxCollider>().Size = new Vector3(1f);
+        });
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        if (prepared)
+        {
+            crate.PrepareBody();
+        }
+        int spare = world.SpareBodies;
+        int library = world.LibraryBodies;
+
+        holder.SetActive(true);
+
+        Assert.Equal(spare - taken, world.SpareBodies);
+        Assert.Equal(library, world.LibraryBodies);
+        host.RunSeconds(2f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void Bodies_switched_on_in_play_come_from_the_spares_kept_after_a_load()
     {
