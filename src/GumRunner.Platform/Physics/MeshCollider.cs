@@ -58,7 +58,7 @@ public sealed class MeshCollider : Collider
         {
             return _shape;
         }
-        _shape = BuildHull(mesh, scale);
+        _shape = Runtime.GetSystem<PhysicsWorld>().Hulls.Get(mesh, scale, BuildHull);
         _shapeMesh = mesh;
         _shapeVersion = mesh.Version;
         _shapeScale = scale;

@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Bodies waiting to be reused.</summary>
     internal int SpareBodies => _spareBodies.Count;
 
+    /// <summary>Mesh colliders' hulls, built once per mesh and scale.</summary>
+    internal HullCache Hulls { get; } = new();
+
     /// <summary>Bodies in the library's world, spares included.</summary>
     internal int LibraryBodies => _world.RigidBodies.Count;
     private readonly List<PhysicsBody> _movingBodies = new(WorkingRoom);
