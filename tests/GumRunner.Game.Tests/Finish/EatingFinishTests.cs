@@ -92,6 +92,21 @@ public sealed class EatingFinishTests
     }
 
     [Fact]
+    public void A_gum_switched_off_while_eating_stops_after_the_table_under_way_as_its_routine_would()
+    {
+        using var world = new ClassicFinishWorld(girlFinish: true);
+        world.Arrive(15);
+        world.Host.RunUntil(() => world.TablesEaten == 1, 1000);
+
+        world.Gum.Enabled = false;
+        world.Host.RunSeconds(6f);
+
+        Assert.Equal(1, world.TablesEaten);
+        Assert.False(world.Gum.EatingRun.IsRunning);
+        Assert.Equal(GameState.Started, world.State);
+    }
+
+    [Fact]
     public void Twenty_three_teeth_leave_eight_after_three_bites_and_the_fourth_takes_the_rest()
     {
         using var world = new ClassicFinishWorld(girlFinish: true);
