@@ -31,9 +31,10 @@ public static class CaseTemplate
     /// <summary>How deep the platform is solid below its top.</summary>
     public const float PlatformBlockDepth = 4f;
 
-    /// <summary>The glass around the platform: thick enough that a tooth tossed at it cannot pass in one step, and reaching below the platform's lowest wobble.</summary>
+    /// <summary>The glass around the platform: thick enough that a tooth tossed at it cannot pass in one step.</summary>
     public const float WallThickness = 1f;
 
+    /// <summary>How far the glass reaches below the case's floor: past the platform's lowest wobble.</summary>
     public const float WallDepth = 3f;
     public const float MarkX = -4.1f;
 
