@@ -117,9 +117,13 @@ public sealed class CaseFinish : Component
         return true;
     }
 
+    /// <summary>Height of a tooth's middle above the platform's middle up to which it counts as lying on the pile.</summary>
+    public const float PileHeight = 1.85f;
+
     /// <summary>
-    /// The climb is about to start: every landed tooth stops where it lies and rides on the platform. Loose, the
-    /// teeth were left behind by the platform's shake and jerky rise and fell out under it.
+    /// From the start of the climb, every frame: each landed tooth down on the pile stops where it lies and rides
+    /// on the platform. Loose, the teeth were left behind by the platform's shake and quick rise. One still in the
+    /// air above the pile is left to come down first, so it does not ride up frozen there.
     /// </summary>
     public void SeatLandedTeeth()
     {
@@ -127,9 +131,15 @@ public sealed class CaseFinish : Component
         {
             return;
         }
-        foreach (var tooth in teeth)
+        float pileTop = casePlatform.Position.Y + PileHeight;
+        for (int i = 0; i < teeth.Count; i++)
         {
-            if (tooth.Object is not { IsDestroyed: false } obj)
+            var tooth = teeth[i];
+            if (tooth.Parent == casePlatform || tooth.Object is not { IsDestroyed: false } obj)
+            {
+                continue;
+            }
+            if (tooth.Position.Y > pileTop)
             {
                 continue;
             }

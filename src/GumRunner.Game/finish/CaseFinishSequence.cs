@@ -122,6 +122,10 @@ public sealed class CaseFinishSequence
             AdvanceStep();
         }
         _climb.Advance();
+        if (_climb.IsRunning)
+        {
+            _gum.caseFinish?.SeatLandedTeeth();
+        }
     }
 
     /// <summary>Ends the sequence where it stands (its gum was switched off), as a routine of the gum's would end.</summary>
