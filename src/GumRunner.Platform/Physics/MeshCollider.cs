@@ -39,6 +39,11 @@ public sealed class MeshCollider : Collider
     private int _shapeVersion;
     private Vector3 _shapeScale;
 
+    // The mesh's own-size hull stretched to the collider's scale; a new scale only restretches it. A piece that
+    // breaks mid-pulse or mid-growth comes in at a scale never seen before, and would otherwise build a hull in play.
+    private TransformedShape? _stretched;
+    private Vector3 _stretchedScale;
+
     /// <summary>
     /// Builds the hull now (while a level loads) for the lossy scale the collider will come into physics with,
     /// so that coming in at exactly that scale builds nothing. Only for a collider outside physics with a mesh.
@@ -54,15 +59,66 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var mesh = SourceMesh!;
+        var hulls = Runtime.GetSystem<PhysicsWorld>().Hulls;
+        var (unit, extent) = hulls.Unit(mesh, BuildUnitHull);
+        if (unit != null && Thinnest(extent * scale) >= ShapeLimits.MinimumExtent)
+        {
+            return Stretched(unit, scale);
+        }
         if (_shape is { RigidBody: null } && _shapeMesh == mesh && _shapeVersion == mesh.Version && _shapeScale == scale)
         {
             return _shape;
         }
-        _shape = Runtime.GetSystem<PhysicsWorld>().Hulls.Get(mesh, scale, BuildHull);
+        _shape = hulls.Get(mesh, scale, BuildHull);
         _shapeMesh = mesh;
         _shapeVersion = mesh.Version;
         _shapeScale = scale;
         return _shape;
+    }
+
+    private TransformedShape Stretched(PointCloudShape unit, Vector3 scale)
+    {
+        var stretch = JMatrix.CreateScale(scale.X, scale.Y, scale.Z);
+        if (_stretched is { RigidBody: null } stretched && stretched.OriginalShape == unit)
+        {
+            if (_stretchedScale != scale)
+            {
+                stretched.Transformation = stretch;
+                _stretchedScale = scale;
+            }
+            return stretched;
+        }
+        _stretchedScale = scale;
+        return _stretched = new TransformedShape(unit, JVector.Zero, stretch);
+    }
+
+    private static float Thinnest(Vector3 size) => MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+
+    /// <summary>
+    /// The hull at the mesh's own size and its vertices' size; no hull for a mesh thinner than the thinnest shape
+    /// along some axis at its own size (it is built for each scale instead, with a slab of thickness where needed).
+    /// </summary>
+    private static (PointCloudShape? Shape, Vector3 Extent) BuildUnitHull(Mesh mesh)
+    {
+        var distinct = new HashSet<Vector3>();
+        var points = new List<JVector>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            if (distinct.Add(v))
+            {
+                points.Add(JitterFrame.ToJitter(v));
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+        }
+        var extent = max - min;
+        if (points.Count == 0 || Thinnest(extent) < ShapeLimits.MinimumExtent)
+        {
+            return (null, Vector3.Zero);
+        }
+        return (new PointCloudShape(points.Count > MaximumHullPoints ? ShapeHelper.SampleHull(points, 3) : points), extent);
     }
 
     private static PointCloudShape BuildHull(Mesh mesh, Vector3 scale)

@@ -278,16 +278,16 @@ public class BodyTests
         Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
     }
 
-    // Columns: the lossy scale the hull was prepared for, whether the piece comes in with that hull.
-    public static TheoryData<float, bool> PreparedHulls => new()
+    // Columns: the lossy scale the hull was prepared for (the piece comes in at 0.5).
+    public static TheoryData<float> PreparedHulls => new()
     {
-        { 0.5f, true },
-        { 0.25f, false },
+        { 0.5f },
+        { 0.25f },
     };
 
     [Theory]
     [MemberData(nameof(PreparedHulls))]
-    public void A_mesh_collider_prepared_for_its_scale_comes_in_with_that_hull_and_otherwise_builds_its_own(float preparedFor, bool reused)
+    public void A_mesh_collider_prepared_ahead_comes_in_with_that_hull_stretched_to_the_scale_it_comes_in_at(float preparedFor)
     {
         SceneObject piece = null!;
         MeshCollider collider = null!;
@@ -310,10 +310,42 @@ public class BodyTests
 
         piece.Transform.Parent!.Object.SetActive(true);
 
-        Assert.Equal(reused, collider.Shape!.ShapeId < madeAfterPreparing.ShapeId);
+        Assert.True(collider.Shape!.ShapeId < madeAfterPreparing.ShapeId);
         host.RunSeconds(2f);
-        // Height 1 at a lossy scale of 0.5 rests on its base whichever hull it took.
+        // Height 1 at a lossy scale of 0.5 rests on its base: the hull it took is at the scale it came in at.
         Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_coming_back_at_a_new_scale_keeps_its_hull_restretched_to_that_scale()
+    {
+        SceneObject piece = null!;
+        MeshCollider collider = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            piece = scene.CreateObject("piece");
+            piece.Transform.Position = new Vector3(0f, 1f, 0f);
+            piece.AddComponent<MeshFilter>().Mesh = Pyramid();
+            AddBody(piece);
+            collider = piece.AddComponent<MeshCollider>();
+        });
+        host.Frame();
+        ulong first = collider.Shape!.ShapeId;
+
+        // Broken mid-growth: each time at a size never seen before. The pyramid stands on its base, height 1.
+        foreach (float scale in new[] { 0.5f, 0.83f, 1.37f })
+        {
+            piece.SetActive(false);
+            piece.Transform.LocalScale = new Vector3(scale);
+            piece.Transform.Position = new Vector3(0f, 1f, 0f);
+            piece.Transform.Rotation = Quaternion.Identity;
+            piece.SetActive(true);
+            host.RunSeconds(2f);
+
+            Assert.Equal(first, collider.Shape!.ShapeId);
+            Assert.InRange(piece.Transform.Position.Y, -0.03f, 0.02f);
+        }
     }
 
     [Fact]
