@@ -24,7 +24,7 @@ public abstract class MonsterBase : Component
     /// Copies of the bite puff kept ready: monsters that start in play then find them made, and a group biting
     /// in quick succession finds one while the earlier puffs still play.
     /// </summary>
-    private const int PreparedPuffs = 4;
+    private const int PreparedPuffs = 6;
 
     /// <summary>Made by a generator in play: its spawner readied its puffs at level start.</summary>
     internal bool spawnedInPlay;

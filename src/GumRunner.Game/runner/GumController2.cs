@@ -67,6 +67,8 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
         PrepareEffects();
         CollectBrushSlots();
         brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
+        // Collected brushes land on the gum itself.
+        Transform.ReserveChildren(Transform.ChildCount + brushPosesList.Count);
         gameManager = GameManager2.Instance;
         teeths = new List<Transform>(RackCapacity);
         randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);

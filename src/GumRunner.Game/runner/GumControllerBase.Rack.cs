@@ -26,7 +26,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private readonly Collider?[] _nearby = new Collider?[10];
 
     /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
-    private const int PreparedBites = 4;
+    private const int PreparedBites = 8;
 
     // Made with the gum: seating a tooth or a monster's bite then allocates no callback.
     private readonly Action _seatedHaptic;

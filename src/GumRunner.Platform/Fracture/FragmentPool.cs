@@ -18,9 +18,10 @@ public sealed class FragmentPool : EngineSystem
 
     private const int MaxRootNames = 64;
 
-    private readonly List<FragmentGroup> _idle = new();
-    private readonly List<FragmentGroup> _busy = new();
-    private readonly List<FragmentGroup> _unpooled = new();
+    // Room for every pooled group from the start: a burst of breaks in play would otherwise grow these lists.
+    private readonly List<FragmentGroup> _idle = new(MaxGroups);
+    private readonly List<FragmentGroup> _busy = new(MaxGroups);
+    private readonly List<FragmentGroup> _unpooled = new(MaxGroups);
     private readonly Dictionary<string, string> _rootNames = new(StringComparer.Ordinal);
     private SceneObject? _home;
 

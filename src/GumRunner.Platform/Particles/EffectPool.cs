@@ -124,7 +124,7 @@ internal sealed class EffectPool
     {
         if (!_idle.TryGetValue(template, out var idle))
         {
-            idle = new Stack<ParticleEffect>();
+            idle = new Stack<ParticleEffect>(MaxIdlePerTemplate);
             _idle.Add(template, idle);
         }
         return idle;
