@@ -122,6 +122,7 @@ public sealed class CaseFinishSequence
             AdvanceStep();
         }
         _climb.Advance();
+        // From the climb's start (this frame's step above may have begun it), landed teeth settle onto the platform.
         if (_climb.IsRunning)
         {
             _gum.caseFinish?.SeatLandedTeeth();
@@ -228,7 +229,6 @@ public sealed class CaseFinishSequence
                 _step = Step.Idle;
                 // The emptied gum rides up above the platform: left where it shook, the climb would pass through it.
                 _gum.Transform.SetParent(caseFinish.shakePoint, keepWorldPose: true);
-                caseFinish.SeatLandedTeeth();
                 _climb.Start(MarksPerTooth * _gum.teeths.Count);
                 caseFinish.changeLightning();
                 return;

@@ -123,11 +123,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();
-        teeths = new List<Transform>(RackCapacity);
-        randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
-        brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
-        // Collected brushes land on the gum itself.
-        Transform.ReserveChildren(Transform.ChildCount + brushPosesList.Count);
+        ReserveRackRoom();
         _follower = GetComponent<SplineFollower>();
         // Made with the gum, so that its finishes make nothing in play.
         _caseFinishSequence = new CaseFinishSequence(this);

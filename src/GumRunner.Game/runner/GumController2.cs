@@ -66,12 +66,8 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
         rb = GetComponent<RigidBody>();
         PrepareEffects();
         CollectBrushSlots();
-        brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
-        // Collected brushes land on the gum itself.
-        Transform.ReserveChildren(Transform.ChildCount + brushPosesList.Count);
+        ReserveRackRoom();
         gameManager = GameManager2.Instance;
-        teeths = new List<Transform>(RackCapacity);
-        randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
         finishCam = finishSteps?.finishCam;
         // Made at level start, so that its finish makes no routine or callback in play. Not on creation: the
         // copy made at the finish to be the second jaw half never starts, and needs none.

@@ -202,4 +202,16 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private protected abstract GameState State { get; }
 
     private protected void Haptic(HapticKind kind) => Services.Find<IHaptics>()?.Play(kind);
+
+    /// <summary>
+    /// An empty rack with room for every slot, and room for its bite draws and for the brushes the gum can
+    /// collect (they land on the gum itself), so play grows none of them. Once the brush slots are known.
+    /// </summary>
+    private protected void ReserveRackRoom()
+    {
+        teeths = new List<Transform>(RackCapacity);
+        randomIndexes.Capacity = Math.Max(randomIndexes.Capacity, RackCapacity);
+        brushes.Capacity = Math.Max(brushes.Capacity, brushPosesList.Count);
+        Transform.ReserveChildren(Transform.ChildCount + brushPosesList.Count);
+    }
 }

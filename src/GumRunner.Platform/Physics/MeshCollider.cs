@@ -100,28 +100,23 @@ public sealed class MeshCollider : Collider
     /// </summary>
     private static (PointCloudShape? Shape, Vector3 Extent) BuildUnitHull(Mesh mesh)
     {
-        var distinct = new HashSet<Vector3>();
-        var points = new List<JVector>();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in mesh.Vertices)
-        {
-            if (distinct.Add(v))
-            {
-                points.Add(JitterFrame.ToJitter(v));
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-        }
-        var extent = max - min;
+        var points = DistinctPoints(mesh, Vector3.One, out var extent);
         if (points.Count == 0 || Thinnest(extent) < ShapeLimits.MinimumExtent)
         {
             return (null, Vector3.Zero);
         }
-        return (new PointCloudShape(points.Count > MaximumHullPoints ? ShapeHelper.SampleHull(points, 3) : points), extent);
+        return (Hull(points), extent);
     }
 
     private static PointCloudShape BuildHull(Mesh mesh, Vector3 scale)
+    {
+        var points = DistinctPoints(mesh, scale, out var extent);
+        ThickenFlatAxes(points, extent);
+        return Hull(points);
+    }
+
+    /// <summary>The mesh's vertices at <paramref name="scale"/>, each once, in the library's frame; and their size.</summary>
+    private static List<JVector> DistinctPoints(Mesh mesh, Vector3 scale, out Vector3 extent)
     {
         var distinct = new HashSet<Vector3>();
         var points = new List<JVector>();
@@ -137,9 +132,12 @@ public sealed class MeshCollider : Collider
                 max = Vector3.Max(max, p);
             }
         }
-        ThickenFlatAxes(points, max - min);
-        return new PointCloudShape(points.Count > MaximumHullPoints ? ShapeHelper.SampleHull(points, 3) : points);
+        extent = max - min;
+        return points;
     }
+
+    private static PointCloudShape Hull(List<JVector> points) =>
+        new(points.Count > MaximumHullPoints ? ShapeHelper.SampleHull(points, 3) : points);
 
     /// <summary>A flat piece (a quad, a sliver from shattering) gets a thin slab so it keeps volume and mass.</summary>
     private static void ThickenFlatAxes(List<JVector> points, Vector3 extent)
