@@ -12,7 +12,8 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "gatesOpened", "gatesSoiled", "feverStarts",
+        "gumUpgrades",
     ];
 
     private readonly List<RunRecord> _runs = new();

@@ -65,7 +65,7 @@ public sealed class LevelFileReaderTests
     public static TheoryData<string, string, string, string> BrokenPickerFiles => new()
     {
         { "cola in a picker level", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"cola\", \"percent\": 0.3"),
-            "$.items[1].kind", "one of \"tooth\", \"monster\", \"monsterGroup\", \"finish\", \"changer\", \"brush\", \"surgeon\" or \"generator\"" },
+            "$.items[1].kind", "one of \"tooth\", \"monster\", \"monsterGroup\", \"finish\", \"changer\", \"brush\", \"surgeon\", \"generator\" or \"chocolate\"" },
         { "track out of the gum's reach", Replace("[5, 0, 100]", "[9, 0, 100]"), "$.track[2][0]", "the picker gum's reach" },
         { "track running back", Replace("[5, 0, 100]", "[5, 0, 20]"), "$.track[2][2]", "picker tracks run along +z" },
     };
