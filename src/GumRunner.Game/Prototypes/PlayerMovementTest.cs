@@ -55,7 +55,8 @@ public sealed class PlayerMovementTest : Component
 
     protected override void OnPhysicsStep()
     {
-        var current = rb?.Position ?? Transform.Position;
+        // The transform is where the body stood after the last step, kinematic or not.
+        var current = Transform.Position;
         float step = Time.FixedDeltaTime;
         if (forwardMove)
         {
