@@ -19,4 +19,4 @@ var window = new DesktopHost(options);
 var windowPlay = new PlayDirector(options, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
 exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats));
+return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));
