@@ -29,4 +29,4 @@ var window = new DesktopHost(options, startup);
 var windowPlay = new PlayDirector(options, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
 exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats));
+return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));

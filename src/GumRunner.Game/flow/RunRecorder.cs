@@ -14,7 +14,7 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes",
     ];
 
     private readonly List<RunRecord> _runs = new();
