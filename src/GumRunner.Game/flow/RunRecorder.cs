@@ -1,3 +1,5 @@
+using GumRunner.Platform.Mathematics;
+
 namespace GumRunner.Game.Flow;
 
 /// <summary>
@@ -12,8 +14,8 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "gatesOpened", "gatesSoiled", "feverStarts",
-        "gumUpgrades",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes", "gatesOpened", "gatesSoiled",
+        "feverStarts", "gumUpgrades",
     ];
 
     private readonly List<RunRecord> _runs = new();
@@ -95,7 +97,7 @@ public sealed class RunRecorder
     {
         if (Open is { Result: null } run)
         {
-            run.Counters[name] = run.Counters.GetValueOrDefault(name) + amount;
+            run.Counters[name] = GameMath.AddSaturated(run.Counters.GetValueOrDefault(name), amount);
         }
     }
 }
