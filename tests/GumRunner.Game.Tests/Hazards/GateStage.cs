@@ -7,16 +7,15 @@ using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
-using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Hazards;
 
 /// <summary>
 /// A shipped level scene of either mode on its first level with the gum put a little before the level's first
-/// chocolate gate, the run not yet started. The level's monsters are taken away so nothing but the gate touches the rack;
-/// everything else is what a player gets. Teeth are made from the level's own tooth template: seated through
-/// the gum's own collecting, rolling ones as collecting makes them with a full rack, beside the gum.
+/// chocolate gate, the run not yet started. The level's monsters and loose teeth are taken away so nothing but the
+/// gate touches the rack; everything else is what a player gets. Teeth are made from the mode's tooth template:
+/// seated through the gum's own collecting, rolling ones as collecting makes them with a full rack, beside the gum.
 /// </summary>
 public sealed class GateStage : IDisposable
 {
@@ -25,21 +24,15 @@ public sealed class GateStage : IDisposable
 
     public GateStage(bool picker, IReadOnlyDictionary<string, string>? remote = null)
     {
-        Picker = picker;
-        var values = new Dictionary<string, string>(remote ?? new Dictionary<string, string>()) { ["pickerMechs"] = picker ? "1" : "0" };
-        World = new GameWorld(values);
-        Recorder = new RunRecorder();
-        Recorder.MakeCurrent();
-        World.Start(picker ? GameScenes.Picker : GameScenes.Classic);
-        World.Host.Frame();
-        foreach (var tag in new[] { GumTags.Monster, GumTags.MonsterTrigger })
+        Level = new ShippedLevel(picker ? GameScenes.Picker : GameScenes.Classic, remote);
+        foreach (var tag in new[] { GumTags.Monster, GumTags.MonsterTrigger, GumTags.Tooth })
         {
-            foreach (var o in Tagged(tag))
+            foreach (var o in Level.Tagged(tag))
             {
                 Runtime.Destroy(o);
             }
         }
-        Gate = Tagged(GumTags.Chocolate)[0];
+        Gate = Level.Tagged(GumTags.Chocolate)[0];
         Counter = Gate.GetComponent<BrushGateCounter>()!;
         PutBeforeGate(Before);
         World.Host.Frame();
@@ -48,11 +41,11 @@ public sealed class GateStage : IDisposable
     /// <summary>Starts the run (the gum stands still until then, so teeth can be put on it where it stands).</summary>
     public void StartRun() => (Picker ? (HudManager?)UIManager2.Instance : UIManager.Instance)!.PlayArea();
 
-    public bool Picker { get; }
+    public ShippedLevel Level { get; }
 
-    public GameWorld World { get; }
+    public bool Picker => Level.Picker;
 
-    public RunRecorder Recorder { get; }
+    public GameWorld World => Level.World;
 
     public Platform.Core.Runtime Runtime => World.Runtime;
 
@@ -61,11 +54,11 @@ public sealed class GateStage : IDisposable
 
     public BrushGateCounter Counter { get; }
 
-    public GameState State => Picker ? GameManager2.Instance!._gameState : GameManager.Instance!._gameState;
+    public GameState State => Level.State;
 
-    public SceneObject GumObject => Picker ? GumController2.instance!.Object : GumController.instance!.Object;
+    public SceneObject GumObject => Level.GumObject;
 
-    public Vector3 GumPosition => GumObject.Transform.Position;
+    public Vector3 GumPosition => Level.GumPosition;
 
     public List<Transform> Rack => Picker ? GumController2.instance!.teeths : GumController.instance!.teeths;
 
@@ -73,7 +66,7 @@ public sealed class GateStage : IDisposable
 
     public bool InGate => Picker ? GumController2.instance!.isInGateTrigger : GumController.instance!.isInGateTrigger;
 
-    public int Count(string counter) => Recorder.Open!.Counters.GetValueOrDefault(counter);
+    public int Count(string counter) => Level.Count(counter);
 
     /// <summary>The rack's conditions in rack order, one letter each: S, C, D or E.</summary>
     public string Conditions => string.Concat(Rack.Select(t => Letter(t.Object.GetComponent<ToothBase>()!.dirtyLevel)));
@@ -109,9 +102,7 @@ public sealed class GateStage : IDisposable
     }
 
     /// <summary>The gum's trigger volume meets the gate's, as the physics reports it.</summary>
-    public void TouchGate() => Touch(Gate);
-
-    public void Touch(SceneObject other) => GumObject.SendTriggerEntered(other.GetComponent<Collider>()!);
+    public void TouchGate() => Level.Touch(Gate);
 
     /// <summary>Puts the gum <paramref name="distance"/> before the gate's bar, on the track (classic) or the path (picker).</summary>
     public void PutBeforeGate(float distance)
@@ -142,11 +133,7 @@ public sealed class GateStage : IDisposable
         return (float)((track.Project(Gate.Transform.Position).Percent - follower.Percent) * track.Length);
     }
 
-    public void Dispose()
-    {
-        Recorder.Release();
-        World.Dispose();
-    }
+    public void Dispose() => Level.Dispose();
 
     private ToothBase NewTooth(Vector3 at)
     {
@@ -164,27 +151,6 @@ public sealed class GateStage : IDisposable
         else
         {
             GumController.instance!.addTooth(tooth);
-        }
-    }
-
-    private List<SceneObject> Tagged(string tag)
-    {
-        var level = World.LevelObject(Picker ? LevelManager2.Instance!.currentLevel : LevelManager.Instance!.currentLevel);
-        var found = new List<SceneObject>();
-        Collect(level.Transform, tag, found);
-        return found;
-    }
-
-    private static void Collect(Transform parent, string tag, List<SceneObject> found)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.Object.Tag == tag)
-            {
-                found.Add(child.Object);
-            }
-            Collect(child, tag, found);
         }
     }
 
