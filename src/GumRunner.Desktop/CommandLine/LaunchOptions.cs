@@ -47,6 +47,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot.</summary>
+    public bool PointerScripted => Autoplay;
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);

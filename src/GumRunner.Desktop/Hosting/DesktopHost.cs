@@ -26,7 +26,7 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
     private bool _stopRequested;
@@ -34,7 +34,11 @@ internal sealed class DesktopHost
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
 
-    public DesktopHost(LaunchOptions options) => _options = options;
+    public DesktopHost(LaunchOptions options)
+    {
+        _options = options;
+        _input = new WindowInput { FeedsPointer = !options.PointerScripted };
+    }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
     public FrameStats Stats { get; } = new();
@@ -144,7 +148,7 @@ internal sealed class DesktopHost
                 {
                     _input.SwallowCurrentPress();
                 }
-                _input.Feed(runtime.Input);
+                _input.Feed(runtime.Input, runtime.Time.FrameCount);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
