@@ -154,63 +154,45 @@ public sealed class GameSuite : IBenchSuite
     /// <summary>The game as the command line's headless autoplay runs it, kept on one level.</summary>
     private sealed class BenchGame
     {
-        private readonly HeadlessHost _host;
-        private readonly RunSupervisor _supervisor;
+        private readonly AutoplayGame _game;
         private readonly LevelMode _mode;
         private readonly int _level;
-        private readonly GamePreferences _prefs;
 
         public BenchGame(string dataDirectory, LevelMode mode, int level, bool eatingFinish)
         {
             _mode = mode;
             _level = level;
-            var log = DebugLog.Quiet();
-            _host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 1, RethrowHookErrors = false });
-            var services = new LocalServices(new LocalServicesSettings
-            {
-                DataDirectory = dataDirectory,
-                RemoteOverrides = new Dictionary<string, string>
-                {
-                    ["pickerMechs"] = mode == LevelMode.Picker ? "1" : "0",
-                    ["isGirlFinish"] = eatingFinish ? "1" : "0",
-                },
-                Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
-            }, log);
-            services.RegisterIn(_host.Runtime.Services);
-            _host.Runtime.Services.Register<IAudioPlayer>(new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), log));
-            GameScenes.Register(_host.Runtime);
-            _supervisor = new RunSupervisor(_host.Runtime, new RunLimits(), new Autopilot(_host.Runtime, Skill, seed: 1));
-            _prefs = GamePreferences.Of(_host.Runtime);
-            _host.Runtime.LoadScene(GameScenes.Boot);
+            var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), DebugLog.Quiet());
+            _game = new AutoplayGame(dataDirectory, mode, eatingFinish, audio, Skill, new RunLimits());
         }
 
-        public int Runs => _supervisor.Recorder.Runs.Count;
+        public int Runs => _game.Runs;
 
         public void Frames(int count, FrameSamples? samples)
         {
             for (int i = 0; i < count; i++)
             {
                 // A win stores the next level; the bench plays the same one every time.
-                if (_prefs.CurrentLevel != _level)
+                if (_game.Prefs.CurrentLevel != _level)
                 {
-                    _prefs.CurrentLevel = _level;
+                    _game.Prefs.CurrentLevel = _level;
                 }
-                _supervisor.BeforeFrame();
-                var scene = _host.Runtime.ActiveScene;
+                _game.Supervisor.BeforeFrame();
+                var scene = _game.Host.Runtime.ActiveScene;
                 bool playing = Playing();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
-                _host.Frame();
+                _game.Host.Frame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                var kind = _host.Runtime.ActiveScene != scene ? FrameKind.Load
+                var kind = _game.Host.Runtime.ActiveScene != scene ? FrameKind.Load
                     : playing && Playing() ? FrameKind.Play
                     : FrameKind.Between;
                 samples?.Add(ms, bytes, kind);
             }
         }
 
-        public void Close() => _supervisor.Close();
+        public void Close() => _game.Supervisor.Close();
 
         private bool Playing() =>
             (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;

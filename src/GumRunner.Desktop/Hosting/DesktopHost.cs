@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.Audio;
 using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
+using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Input;
@@ -68,13 +70,14 @@ internal sealed class DesktopHost
         log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
+        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
+        var audio = new RaylibAudioOutput(mixer, log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
-        using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
+        using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
         {
             return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
@@ -91,7 +94,7 @@ internal sealed class DesktopHost
     }
 
     private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        RaylibAudioPlayer audio, GraphicsDriver? driver)
+        RaylibAudioOutput audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -149,6 +152,7 @@ internal sealed class DesktopHost
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
                 simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                audio.Pump(dt);
                 framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
@@ -210,7 +214,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void SetPaused(bool paused, RaylibAudioPlayer audio, DebugLog log)
+    private void SetPaused(bool paused, RaylibAudioOutput audio, DebugLog log)
     {
         if (paused == _paused)
         {
