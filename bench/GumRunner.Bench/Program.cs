@@ -14,8 +14,15 @@ IBenchSuite[] suites =
     new CoreSuite(),
     new PhysicsSuite(),
     new GameSuite(),
+    new WindowSuite(),
     new SoundSuite(wavPath),
 ];
+
+// The window suite's baseline runs in a process of its own.
+if (args.Length > 0 && args[0] == BareWindow.Argument)
+{
+    return BareWindow.Run(args[1..]);
+}
 
 if (args.Length != 1 || args[0] is "--help" or "-h")
 {

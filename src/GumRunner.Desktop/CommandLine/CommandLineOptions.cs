@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using GumRunner.Content;
 
 namespace GumRunner.Desktop.CommandLine;
 
@@ -32,6 +33,7 @@ internal sealed class CommandLineOptions
     public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<double?> RunSeconds = new("--run-seconds") { Description = "A run still going after S seconds of game time is a timeout and restarts (default 180).", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Start in scene NAME (boot, classic, picker or playground) rather than the boot scene.", HelpName = "NAME" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
 
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
@@ -53,6 +55,7 @@ internal sealed class CommandLineOptions
         _root.Options.Add(RunSeconds);
         _root.Options.Add(Remote);
         _root.Options.Add(Report);
+        _root.Options.Add(Scene);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -125,6 +128,12 @@ internal sealed class CommandLineOptions
             problem = "Option '--report' needs a file name.";
             return null;
         }
+        int? scene = null;
+        if (result.GetValue(Scene) is { } sceneName && (scene = GameScenes.Find(sceneName.Trim())) == null)
+        {
+            problem = $"Option '--scene' needs one of {string.Join(", ", GameScenes.Names).ToLowerInvariant()}, not '{sceneName}'.";
+            return null;
+        }
         int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
         if (screenshot != null && frames is { } last && frame > last)
         {
@@ -148,6 +157,7 @@ internal sealed class CommandLineOptions
             RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
             Remote = remote,
             ReportPath = report == null ? null : Path.GetFullPath(report),
+            Scene = scene,
         };
     }
 

@@ -17,9 +17,9 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>
 /// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
 /// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
-/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes;
-/// losing focus pauses and a click resumes. A paused game runs no frames, so game time, routines and
-/// audio all hold still without touching the game's own time scale.
+/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes
+/// (unless the scene takes Esc as its back key); losing focus pauses and a click resumes. A paused game runs
+/// no frames, so game time, routines and audio all hold still without touching the game's own time scale.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -36,10 +36,19 @@ internal sealed class DesktopHost
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
 
-    public DesktopHost(LaunchOptions options) => _options = options;
+    private readonly Startup _startup;
+
+    public DesktopHost(LaunchOptions options, Startup startup)
+    {
+        _options = options;
+        _startup = startup;
+    }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Seconds from the process's start to the first frame shown; null until one was.</summary>
+    public double? FirstFrameSeconds { get; private set; }
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
@@ -50,24 +59,22 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return CommandLineOptions.UsageErrorExitCode;
-        }
-        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        var (dataDirectory, log) = (_startup.DataDirectory, _startup.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
+        // frame rate even with multisampling switched off.
+        bool software = GraphicsDriver.ExpectsSoftwareRasteriser();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
-            log.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         var driver = GraphicsDriver.Open();
-        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}.");
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
         var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
@@ -107,6 +114,7 @@ internal sealed class DesktopHost
         ExpectRaylibScreenshot();
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
+        long lastPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
             // Window keys and focus: these belong to the host, whatever the game does with its input.
@@ -120,7 +128,7 @@ internal sealed class DesktopHost
                 session.Services.DebugPanel.Toggle();
             }
             bool focused = Raylib.IsWindowFocused();
-            if (_input.WasPressed(Key.Escape))
+            if (_input.WasPressed(Key.Escape) && runtime.ActiveScene?.HandlesEscape != true)
             {
                 SetPaused(!_paused, audio, session.Log);
             }
@@ -182,12 +190,19 @@ internal sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             DiscardRaylibScreenshot();
 
             if (!_paused)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
+                if (lastPresented != 0)
+                {
+                    Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, renderer.DrawnTriangles);
+                }
             }
+            lastPresented = _paused ? 0 : presented;
             if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
             {
                 break;
@@ -202,6 +217,7 @@ internal sealed class DesktopHost
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
+
         canvas.Draw(session.Runtime);
         overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)
