@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Ui;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
@@ -31,7 +32,7 @@ internal sealed class BenchGame
     {
         _mode = mode;
         _level = level;
-        var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), DebugLog.Quiet());
+        var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, SoundControl.CueCount).ToArray(), DebugLog.Quiet());
         _game = new AutoplayGame(dataDirectory, mode, eatingFinish, audio, skill, new RunLimits());
     }
 
