@@ -18,5 +18,10 @@ if (options.Headless)
 var window = new DesktopHost(options);
 var windowPlay = new PlayDirector(options, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
+if (options.GalleryDirectory is { } galleryDirectory)
+{
+    var gallery = new GalleryDirector(galleryDirectory, window);
+    window.BeforeFrame += gallery.BeforeFrame;
+}
 exitCode = window.Run();
 return Math.Max(exitCode, windowPlay.Finish(window.Stats));

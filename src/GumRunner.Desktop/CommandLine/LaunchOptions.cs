@@ -47,6 +47,12 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
+    public string? GalleryDirectory { get; init; }
+
+    /// <summary>Seconds every window frame advances the game by; null: the real time between frames.</summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);
