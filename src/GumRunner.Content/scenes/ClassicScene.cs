@@ -4,6 +4,7 @@ using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 
@@ -41,7 +42,11 @@ public static class ClassicScene
 
         game.player = gum;
 
-        controller.fixedCameraForRaycast = LevelSceneParts.FollowingCamera(scene, gum);
+        // Seen from straight above, a finger's pixel of travel is about 0.02 units of ground: a drag across half
+        // the portrait screen takes the gum from one side of the road to the other.
+        controller.fixedCameraForRaycast = LevelSceneParts.RayCamera(scene, height: 18f, fieldOfView: 60f);
+        controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.TargetHeading);
+        LevelSceneParts.Layers(scene);
 
         LevelSceneParts.SoundAndHud<UIManager>(scene, withCountUp: true);
     }

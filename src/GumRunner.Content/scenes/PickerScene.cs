@@ -4,6 +4,7 @@ using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Scenes;
@@ -37,7 +38,11 @@ public static class PickerScene
 
         game.player = gum;
 
-        controller.fixedCamera = LevelSceneParts.FollowingCamera(scene, gum);
+        // The picker gum measures the finger one unit from the camera, so the camera's width of view is its gain:
+        // this wide, a drag across about 60 % of the portrait screen crosses the gum's whole reach.
+        controller.fixedCamera = LevelSceneParts.RayCamera(scene, height: 18f, fieldOfView: 120f);
+        controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.World);
+        LevelSceneParts.Layers(scene);
 
         LevelSceneParts.SoundAndHud<UIManager2>(scene, withCountUp: false);
     }

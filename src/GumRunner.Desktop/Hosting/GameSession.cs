@@ -60,5 +60,10 @@ internal sealed class GameSession : IDisposable
         return new GameSession(dataDirectory, log, runtime, services);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        // The last frame's save may still be on its way to the disk, and may want to log.
+        Services.Preferences.Flush();
+        Log.Dispose();
+    }
 }

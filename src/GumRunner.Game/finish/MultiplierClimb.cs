@@ -2,6 +2,7 @@ using System.Globalization;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
@@ -161,7 +162,7 @@ public sealed class MultiplierClimb
         int forTeeth = DiamondsPerTooth * gum.teeths.Count;
         gum.Runtime.Log.Info("notincome: " + forTeeth.ToString(CultureInfo.InvariantCulture));
         gum.Runtime.Log.Info("income: " + income.ToString(CultureInfo.InvariantCulture));
-        ui?.calculateFinishDiamond(income + forTeeth);
+        ui?.calculateFinishDiamond(GameMath.AddSaturated(income, forTeeth));
     }
 
     /// <summary>A mark's own material (so marks colour apart).</summary>

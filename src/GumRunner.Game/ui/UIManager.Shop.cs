@@ -148,15 +148,15 @@ public sealed partial class UIManager
                 }
                 break;
             case UpgradeKind.Nibble:
-                nibbleLvl++;
+                nibbleLvl = GameMath.AddSaturated(nibbleLvl, 1);
                 // Food stacks read the stored level when they start.
                 prefs.PurchasedNibbleLevel = nibbleLvl;
                 reInitializeIncrementButtons();
                 break;
             case UpgradeKind.Income:
-                incomeLvl++;
+                incomeLvl = GameMath.AddSaturated(incomeLvl, 1);
                 prefs.PurchasedIncomeLevel = incomeLvl;
-                incomeDiamond = incomeLvl * incomeDiamondValue;
+                incomeDiamond = GameMath.MultiplySaturated(incomeLvl, incomeDiamondValue);
                 reInitializeIncrementButtons();
                 break;
         }
