@@ -6,7 +6,14 @@ IBenchSuite[] suites =
     new CoreSuite(),
     new PhysicsSuite(),
     new GameSuite(),
+    new WindowSuite(),
 ];
+
+// The window suite's baseline runs in a process of its own.
+if (args.Length > 0 && args[0] == BareWindow.Argument)
+{
+    return BareWindow.Run(args[1..]);
+}
 
 if (args.Length != 1 || args[0] is "--help" or "-h")
 {

@@ -24,4 +24,4 @@ if (options.GalleryDirectory is { } galleryDirectory)
     window.BeforeFrame += gallery.BeforeFrame;
 }
 exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats));
+return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));

@@ -40,6 +40,9 @@ internal sealed class DesktopHost
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Seconds from the process's start to the first frame shown; null until one was.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
 
@@ -62,7 +65,11 @@ internal sealed class DesktopHost
         }
         var (dataDirectory, log) = GameSession.OpenLog(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
+        // frame rate even with multisampling switched off.
+        bool software = GraphicsDriver.ExpectsSoftwareRasteriser();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -72,7 +79,7 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         var driver = GraphicsDriver.Open();
-        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}.");
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
         var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
@@ -111,6 +118,7 @@ internal sealed class DesktopHost
         ExpectRaylibScreenshot();
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
+        long lastPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
             // Window keys and focus: these belong to the host, whatever the game does with its input.
@@ -194,12 +202,19 @@ internal sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             DiscardRaylibScreenshot();
 
             if (!_paused)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
+                if (lastPresented != 0)
+                {
+                    Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, renderer.DrawnTriangles);
+                }
             }
+            lastPresented = _paused ? 0 : presented;
             if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
             {
                 break;
@@ -214,6 +229,7 @@ internal sealed class DesktopHost
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
+
         canvas.Draw(session.Runtime);
         overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)

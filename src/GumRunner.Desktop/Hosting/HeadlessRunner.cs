@@ -41,7 +41,8 @@ internal sealed class HeadlessRunner
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 host.Frame();
-                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    host.Runtime.Time.PhysicsStepsThisFrame);
             }
         }
         finally

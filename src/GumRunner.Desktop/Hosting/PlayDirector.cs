@@ -39,7 +39,7 @@ internal sealed class PlayDirector
     }
 
     /// <summary>Closes the session and writes the report; returns 1 when the report could not be written.</summary>
-    public int Finish(FrameStats stats)
+    public int Finish(FrameStats stats, double? firstFrameSeconds = null)
     {
         if (_supervisor == null)
         {
@@ -52,7 +52,7 @@ internal sealed class PlayDirector
         }
         try
         {
-            RunReport.Write(path, _supervisor.Recorder.Runs, stats);
+            RunReport.Write(path, _supervisor.Recorder.Runs, stats, firstFrameSeconds);
             _runtime?.Log.Info($"Report of {_supervisor.Recorder.Runs.Count} runs written to '{path}'.");
             return 0;
         }

@@ -12,8 +12,10 @@ public sealed class WindowTests
     {
         using var temp = new TempDirectory();
         var shot = temp.File("frame.png");
+        var report = temp.File("report.json");
         var outcome = DesktopProcess.Run(
-            new[] { "--autoplay", "--frames", "400", "--screenshot", shot, "--screenshot-frame", "380", "--data-dir", temp.File("data"), "--seed", "5" },
+            new[] { "--autoplay", "--frames", "400", "--screenshot", shot, "--screenshot-frame", "380", "--data-dir", temp.File("data"), "--seed", "5",
+                "--report", report },
             underXvfb: true);
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
@@ -24,6 +26,15 @@ public sealed class WindowTests
         Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
         Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
         Assert.Contains("Frames: 400", File.ReadAllText(temp.File("data/log.txt")));
+        // The window's own figures: presented frames, the triangles drawn, the start-up and memory of the process.
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var frames = json.RootElement.GetProperty("frames");
+        Assert.True(frames.GetProperty("fpsMedian").GetDouble() > 0);
+        Assert.True(frames.GetProperty("frameMsP99").GetDouble() > 0);
+        Assert.True(frames.GetProperty("trianglesInView").GetInt32() > 0);
+        var process = json.RootElement.GetProperty("process");
+        Assert.True(process.GetProperty("firstFrameSeconds").GetDouble() > 0);
+        Assert.True(process.GetProperty("peakMemoryMiB").GetDouble() > 0);
     }
 
     [XvfbFact]
