@@ -18,6 +18,14 @@ internal sealed record LaunchOptions
     /// <summary>The seed of the game's random source; null lets the launch choose (see <see cref="CommandLineOptions"/>).</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// The seed this launch plays with, for the game and its autopilot alike: the one given, else 1 headless (so
+    /// runs repeat) and one chosen once per process in the window.
+    /// </summary>
+    public int SeedOrDefault => Seed ?? (Headless ? 1 : WindowSeed);
+
+    private static readonly int WindowSeed = Environment.TickCount;
+
     /// <summary>Where to save the screenshot of <see cref="ScreenshotFrame"/>, as a full path.</summary>
     public string? ScreenshotPath { get; init; }
 

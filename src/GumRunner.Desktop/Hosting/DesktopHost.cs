@@ -35,7 +35,13 @@ internal sealed class DesktopHost
     private bool _raylibShotWasThere;
     private string? _requestedShot;
 
-    public DesktopHost(LaunchOptions options) => _options = options;
+    private readonly Startup _startup;
+
+    public DesktopHost(LaunchOptions options, Startup startup)
+    {
+        _options = options;
+        _startup = startup;
+    }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
     public FrameStats Stats { get; } = new();
@@ -58,12 +64,7 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return CommandLineOptions.UsageErrorExitCode;
-        }
-        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        var (dataDirectory, log) = (_startup.DataDirectory, _startup.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
         // frame rate even with multisampling switched off.
@@ -74,7 +75,6 @@ internal sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
-            log.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

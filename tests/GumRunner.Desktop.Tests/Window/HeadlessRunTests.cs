@@ -19,7 +19,9 @@ public sealed class HeadlessRunTests
     public void A_headless_run_stops_at_the_first_limit_reached_and_measures_every_frame(int? frames, double? seconds, int expected)
     {
         using var temp = new TempDirectory();
-        var runner = new HeadlessRunner(new LaunchOptions { Headless = true, Frames = frames, Seconds = seconds, DataDirectory = temp.Path });
+        var options = new LaunchOptions { Headless = true, Frames = frames, Seconds = seconds, DataDirectory = temp.Path };
+        using var startup = Startup.Run(options, TextWriter.Null)!;
+        var runner = new HeadlessRunner(options, startup);
 
         Assert.Equal(0, runner.Run());
         Assert.Equal(expected, runner.Stats.Frames);
