@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using GumRunner.Content;
 
 namespace GumRunner.Desktop.CommandLine;
 
@@ -35,6 +36,7 @@ internal sealed class CommandLineOptions
     public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<double?> RunSeconds = new("--run-seconds") { Description = "A run still going after S seconds of game time is a timeout and restarts (default 180).", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Start in scene NAME (boot, classic, picker or playground) rather than the boot scene.", HelpName = "NAME" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
     public readonly Option<string?> Gallery = new("--gallery") { Description = "Let the autopilot play on a fixed clock and save the title, each level's start, middle, finish and result panel as PNGs in DIR.", HelpName = "DIR" };
 
@@ -58,6 +60,7 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Remote);
         _root.Options.Add(Report);
         _root.Options.Add(Gallery);
+        _root.Options.Add(Scene);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -138,6 +141,12 @@ internal sealed class CommandLineOptions
                 : "Option '--gallery' needs a directory.";
             return null;
         }
+        int? scene = null;
+        if (result.GetValue(Scene) is { } sceneName && (scene = GameScenes.Find(sceneName.Trim())) == null)
+        {
+            problem = $"Option '--scene' needs one of {string.Join(", ", GameScenes.Names).ToLowerInvariant()}, not '{sceneName}'.";
+            return null;
+        }
         int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
         if (screenshot != null && frames is { } last && frame > last)
         {
@@ -163,6 +172,7 @@ internal sealed class CommandLineOptions
             ReportPath = report == null ? null : Path.GetFullPath(report),
             GalleryDirectory = gallery == null ? null : Path.GetFullPath(gallery),
             FixedStep = gallery == null ? null : GalleryStep,
+            Scene = scene,
         };
     }
 

@@ -61,6 +61,9 @@ internal sealed record LaunchOptions
     /// <summary>Seconds every window frame advances the game by; null: the real time between frames.</summary>
     public float? FixedStep { get; init; }
 
+    /// <summary>The build index of the scene to start in; null: the boot scene.</summary>
+    public int? Scene { get; init; }
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);

@@ -15,9 +15,9 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>
 /// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
 /// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
-/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes;
-/// losing focus pauses and a click resumes. A paused game runs no frames, so game time, routines and
-/// audio all hold still without touching the game's own time scale.
+/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes
+/// (unless the scene takes Esc as its back key); losing focus pauses and a click resumes. A paused game runs
+/// no frames, so game time, routines and audio all hold still without touching the game's own time scale.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -132,7 +132,7 @@ internal sealed class DesktopHost
                 session.Services.DebugPanel.Toggle();
             }
             bool focused = Raylib.IsWindowFocused();
-            if (_input.WasPressed(Key.Escape))
+            if (_input.WasPressed(Key.Escape) && runtime.ActiveScene?.HandlesEscape != true)
             {
                 SetPaused(!_paused, audio, session.Log);
             }
