@@ -35,6 +35,7 @@ internal sealed class DesktopHost
     private int _raylibShotCounter;
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
+    private string? _requestedShot;
 
     private readonly Startup _startup;
 
@@ -55,6 +56,12 @@ internal sealed class DesktopHost
 
     /// <summary>Closes the window after the current frame.</summary>
     public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Saves the window as a PNG at <paramref name="path"/> once the current frame is drawn.</summary>
+    public void RequestScreenshot(string path) => _requestedShot = path;
+
+    /// <summary>Resizes the window (takes effect over the next frames).</summary>
+    public void RequestWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
@@ -148,7 +155,8 @@ internal sealed class DesktopHost
             double simMs = 0;
             if (!_paused)
             {
-                float dt = Raylib.GetFrameTime();
+                // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
+                float dt = _options.FixedStep ?? Raylib.GetFrameTime();
                 runtime.Screen.Width = width;
                 runtime.Screen.Height = height;
                 if (Raylib.IsMouseButtonPressed(MouseButton.Left) && overlays.Press(session.Services, Raylib.GetMousePosition()))
@@ -182,6 +190,14 @@ internal sealed class DesktopHost
                 {
                     exitCode = 1;
                 }
+            }
+            if (_requestedShot != null)
+            {
+                if (!SaveScreenshot(_requestedShot, session.Log))
+                {
+                    exitCode = 1;
+                }
+                _requestedShot = null;
             }
             if (_input.WasPressed(Key.F12))
             {
