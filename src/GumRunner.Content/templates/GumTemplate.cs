@@ -160,8 +160,11 @@ public static class GumTemplate
         for (int i = 0; i < BrushSlots; i++)
         {
             var slot = new SceneObject("Brush Slot " + (i + 1), brushes.Transform);
-            slot.Transform.LocalPosition = new Vector3(-1.25f + i * 0.5f, 3.3f, -0.6f);
-            slot.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
+            // Carried as a bundle across the back of the jaw, lying down with the bristles up and the heads
+            // outwards, in pairs from the bottom, where they neither stick up into the view nor hide the teeth.
+            float side = i % 2 == 0 ? -1f : 1f;
+            slot.Transform.LocalPosition = new Vector3(side * 0.95f, 0.75f + i / 2 * 0.34f, -2.05f);
+            slot.Transform.LocalRotation = Rotations.FromEuler(-12f, side < 0f ? 180f : 0f, 0f);
             if (classicSlots)
             {
                 slot.AddComponent<BrushPos>();
