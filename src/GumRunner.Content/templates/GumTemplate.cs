@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
+using GumRunner.Platform.Animation;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
@@ -65,6 +66,8 @@ public static class GumTemplate
         c.lastMesh = ToothMeshes.Last;
         c.feverModeMat = FeverMaterial();
         c.toothTemplate = ToothTemplate.Build(picker: false);
+        // A nibbled stack sways least where the gum holds it and most at its far end.
+        c.blendCurve = AnimationCurve.EaseInOut(0f, 0.2f, 1f, 1f);
         c.particle = ContentEffects.MonsterPuff(ContentColors.ToothShine);
         c.chocolateParticle = ContentEffects.Splash();
         c.toothParticle = ContentEffects.ToothBurst();

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.Audio;
 using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
+using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Input;
@@ -26,7 +28,7 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
     private bool _stopRequested;
@@ -41,6 +43,7 @@ internal sealed class DesktopHost
     {
         _options = options;
         _startup = startup;
+        _input = new WindowInput { FeedsPointer = !options.PointerScripted };
     }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
@@ -82,13 +85,14 @@ internal sealed class DesktopHost
         log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
+        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
+        var audio = new RaylibAudioOutput(mixer, log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
-        using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
+        using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
         {
             return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
@@ -105,7 +109,7 @@ internal sealed class DesktopHost
     }
 
     private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        RaylibAudioPlayer audio, GraphicsDriver? driver)
+        RaylibAudioOutput audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -160,11 +164,12 @@ internal sealed class DesktopHost
                 {
                     _input.SwallowCurrentPress();
                 }
-                _input.Feed(runtime.Input);
+                _input.Feed(runtime.Input, runtime.Time.FrameCount);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
                 simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                audio.Pump(dt);
                 framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
@@ -242,7 +247,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void SetPaused(bool paused, RaylibAudioPlayer audio, DebugLog log)
+    private void SetPaused(bool paused, RaylibAudioOutput audio, DebugLog log)
     {
         if (paused == _paused)
         {
