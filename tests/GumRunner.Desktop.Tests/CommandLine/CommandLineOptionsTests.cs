@@ -94,6 +94,8 @@ public sealed class CommandLineOptionsTests
         { new[] { "--screenshot", "a.png", "--frames", "10", "--screenshot-frame", "11" }, "--screenshot-frame" },
         { new[] { "--headless", "--screenshot", "a.png" }, "--screenshot" },
         { new[] { "--data-dir", " " }, "--data-dir" },
+        { new[] { "--headless", "--gallery", "shots" }, "--gallery" },
+        { new[] { "--gallery", " " }, "--gallery" },
         { new[] { "--scene", "nowhere" }, "--scene" },
         { new[] { "--scene" }, "--scene" },
     };
