@@ -156,9 +156,11 @@ public static class GumTemplate
         large.Model.LocalScale = new Vector3(HiddenScale);
 
         var thrower = new SceneObject("Thrower", gum.Transform) { Tag = "Thrower" };
-        thrower.Transform.LocalPosition = new Vector3(0f, 1.2f, 2.6f);
+        // Across the mouth, reaching no further ahead than the gum's own volume: what it meets the gum meets, and
+        // a tooth collected there still lands inside the rolling-tooth pen.
+        thrower.Transform.LocalPosition = new Vector3(0f, 1.2f, 1.7f);
         var throwBox = thrower.AddComponent<BoxCollider>();
-        throwBox.Size = new Vector3(4.2f, 1.8f, 1.4f);
+        throwBox.Size = new Vector3(4.2f, 1.8f, 0.8f);
         throwBox.IsTrigger = true;
 
         var brushes = new SceneObject("Brush Slots", gum.Transform);
@@ -207,14 +209,23 @@ public static class GumTemplate
         body.UseGravity = false;
         pen.AddComponent<RollingToothPen>();
         const float thick = 0.6f;
-        const float halfWidth = 2.4f;
-        const float front = 2.6f;
+        // A tooth is collected with its middle up to 2.4 ahead of the gum: the front wall leaves it room inside.
+        const float halfWidth = 2.3f;
+        const float front = 2.95f;
         const float back = -1.6f;
-        const float height = 3f;
-        Wall(pen.Transform, new Vector3(0f, height * 0.5f, front + thick * 0.5f), new Vector3(halfWidth * 2f + thick * 2f, height, thick));
-        Wall(pen.Transform, new Vector3(0f, height * 0.5f, back - thick * 0.5f), new Vector3(halfWidth * 2f + thick * 2f, height, thick));
-        Wall(pen.Transform, new Vector3(-halfWidth - thick * 0.5f, height * 0.5f, (front + back) * 0.5f), new Vector3(thick, height, front - back));
-        Wall(pen.Transform, new Vector3(halfWidth + thick * 0.5f, height * 0.5f, (front + back) * 0.5f), new Vector3(thick, height, front - back));
+        // From below the road (the walls meet nothing else) to a roof that keeps a bounced tooth in.
+        const float bottom = -1f;
+        const float top = 2.6f;
+        float width = halfWidth * 2f + thick * 2f;
+        float depth = front - back + thick * 2f;
+        float middleY = (bottom + top) * 0.5f;
+        float height = top - bottom;
+        float middleZ = (front + back) * 0.5f;
+        Wall(pen.Transform, new Vector3(0f, middleY, front + thick * 0.5f), new Vector3(width, height, thick));
+        Wall(pen.Transform, new Vector3(0f, middleY, back - thick * 0.5f), new Vector3(width, height, thick));
+        Wall(pen.Transform, new Vector3(-halfWidth - thick * 0.5f, middleY, middleZ), new Vector3(thick, height, depth));
+        Wall(pen.Transform, new Vector3(halfWidth + thick * 0.5f, middleY, middleZ), new Vector3(thick, height, depth));
+        Wall(pen.Transform, new Vector3(0f, top + thick * 0.5f, middleZ), new Vector3(width, thick, depth));
     }
 
     private static void Wall(Transform pen, Vector3 at, Vector3 size)

@@ -2,8 +2,9 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
-/// collect, the brushes and good changers it would pass through and the cola, monsters, bad changers, pliers
-/// and generators it would meet, nearer things counting more, and a little for staying where the gum is.
+/// collect (twice over before a chocolate gate), the brushes, good changers and tokens it would pass through
+/// and the cola, monsters, bad changers (not in fever mode), pliers and generators it would meet, nearer things
+/// counting more, and a little for staying where the gum is.
 /// </summary>
 public static class LaneChooser
 {
@@ -19,13 +20,25 @@ public static class LaneChooser
 
     public const float GeneratorReach = 3f;
 
-    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
+    /// <summary>Teeth before a chocolate gate count this many times as much: they are what it can be opened with.</summary>
+    public const float TeethBeforeGate = 2f;
+
+    /// <param name="teethProtected">Fever mode: bad changers cannot soil the teeth, so they need no steering round.</param>
+    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution, bool teethProtected = false)
     {
+        float gate = float.PositiveInfinity;
+        foreach (var s in ahead)
+        {
+            if (s.Kind == SightingKind.Gate)
+            {
+                gate = MathF.Min(gate, s.Ahead);
+            }
+        }
         float best = Math.Clamp(current, min, max);
-        float bestScore = Score(ahead, best, current, caution);
+        float bestScore = Score(ahead, best, current, caution, gate, teethProtected);
         for (float lane = min; lane <= max + 1e-4f; lane += LaneStep)
         {
-            float score = Score(ahead, lane, current, caution);
+            float score = Score(ahead, lane, current, caution, gate, teethProtected);
             if (score > bestScore + 1e-4f)
             {
                 best = lane;
@@ -35,7 +48,9 @@ public static class LaneChooser
         return best;
     }
 
-    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution)
+    /// <param name="gate">How far ahead the nearest chocolate gate is (infinity when none).</param>
+    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution,
+        float gate = float.PositiveInfinity, bool teethProtected = false)
     {
         float score = -0.03f * MathF.Abs(lane - current);
         foreach (var s in ahead)
@@ -44,12 +59,14 @@ public static class LaneChooser
             float dx = MathF.Abs(lane - s.Side);
             score += s.Kind switch
             {
-                SightingKind.Tooth => near * Bump(dx, ToothReach),
+                SightingKind.Tooth => (s.Ahead < gate ? TeethBeforeGate : 1f) * near * Bump(dx, ToothReach),
+                SightingKind.Gate => 0f,
+                SightingKind.PowerUp => 3f * near * Bump(dx, ToothReach),
                 SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
                 SightingKind.Brush => 0.8f * near * Bump(dx, ToothReach),
                 // A good changer cleans every tooth at once: worth a detour.
                 SightingKind.GoodChanger => 2f * near * Bump(dx, s.HalfWidth + GumHalfWidth),
-                SightingKind.BadChanger => -3f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
+                SightingKind.BadChanger => teethProtected ? 0f : -3f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Pliers => -2.5f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Generator => -1.5f * caution * near * Bump(dx, GeneratorReach),
                 _ => -4f * caution * near * Bump(dx, MonsterReach),

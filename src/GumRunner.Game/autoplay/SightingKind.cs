@@ -18,4 +18,10 @@ public enum SightingKind
 
     /// <summary>A monster generator, under whose mouth monsters drop.</summary>
     Generator,
+
+    /// <summary>A chocolate gate across the road: the teeth before it are worth more (to throw at it).</summary>
+    Gate,
+
+    /// <summary>A fever or gum-upgrade token.</summary>
+    PowerUp,
 }

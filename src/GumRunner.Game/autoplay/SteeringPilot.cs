@@ -146,7 +146,7 @@ public sealed class SteeringPilot
                 _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
             }
         }
-        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution);
+        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution, gum.InFever);
         float noise = _random.Range(-1f, 1f) * _skill.AimNoise;
         _target = Math.Clamp(lane + noise, gum.MinSide, gum.MaxSide);
     }
@@ -282,6 +282,9 @@ public sealed class SteeringPilot
         public float Along => _classic?.Follower is { Spline: { } s } f ? (float)(f.Percent * s.Length) : _picker!.Transform.Position.Z;
 
         public float Side => _classic?.Follower?.MotionOffset.X ?? _picker!.Transform.Position.X;
+
+        /// <summary>Fever mode: the teeth cannot be soiled by changers.</summary>
+        public bool InFever => _classic is { isInFeverMode: true };
 
         public float MinSide => _classic != null ? -_classic.clampPoint : GumController2.MinX;
 
