@@ -55,6 +55,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot.</summary>
+    public bool PointerScripted => Autoplay;
+
     /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
     public string? GalleryDirectory { get; init; }
 

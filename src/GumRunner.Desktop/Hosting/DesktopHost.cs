@@ -28,7 +28,7 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
     private bool _stopRequested;
@@ -43,6 +43,7 @@ internal sealed class DesktopHost
     {
         _options = options;
         _startup = startup;
+        _input = new WindowInput { FeedsPointer = !options.PointerScripted };
     }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
@@ -164,7 +165,7 @@ internal sealed class DesktopHost
                 {
                     _input.SwallowCurrentPress();
                 }
-                _input.Feed(runtime.Input);
+                _input.Feed(runtime.Input, runtime.Time.FrameCount);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);

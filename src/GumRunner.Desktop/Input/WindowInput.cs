@@ -10,10 +10,14 @@ namespace GumRunner.Desktop.Input;
 /// The button's presses and releases come from <see cref="MouseButtonQueue"/> in the order they happened,
 /// and keys from raylib's queue of presses, so a click or a key pressed and let go within one long frame
 /// still counts as a press and a release; the host sees the same key presses (<see cref="PressedThisFrame"/>)
-/// for its own keys.
+/// for its own keys. While another source plays the pointer (the autopilot, a replayed recording) the mouse
+/// is not fed: it would lift their finger.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IInputSource
 {
+    /// <summary>False while another source plays the game's pointer; the keys are fed all the same.</summary>
+    public bool FeedsPointer { get; init; } = true;
+
     private readonly List<Key> _pressed = new();
     private readonly List<(Vector2 Position, bool Down)> _buttonEvents = new();
     private bool _swallowUntilRelease;
@@ -58,9 +62,12 @@ internal sealed class WindowInput
     public void SwallowCurrentPress() => _swallowUntilRelease = true;
 
     /// <summary>Feeds the pointer and this frame's keys into <paramref name="input"/>.</summary>
-    public void Feed(InputState input)
+    public void Feed(InputState input, long frame)
     {
-        FeedPointer(input);
+        if (FeedsPointer)
+        {
+            FeedPointer(input);
+        }
         foreach (var key in _pressed)
         {
             input.FeedKey(key, down: true);
