@@ -13,43 +13,20 @@ step_seconds=45
 safety_seconds=120
 
 game=""
-cleanup() { if [ -n "$game" ]; then kill "$game" 2>/dev/null || true; fi; }
+cleanup() {
+  if [ -n "$game" ]; then kill "$game" 2>/dev/null || true; fi
+}
 trap cleanup EXIT
 
-fail() {
-  echo "tap-window: $*" >&2
-  if [ -f "$log" ]; then
-    echo "tap-window: the game's log so far:" >&2
-    sed 's/^/  /' "$log" >&2
-  fi
-  exit 1
-}
-
-logged() { [ -f "$log" ] && grep -q -- "$1" "$log"; }
-
-wait_for_log() {
-  local deadline=$((SECONDS + step_seconds))
-  until logged "$1"; do
-    kill -0 "$game" 2>/dev/null || fail "the game ended before its log said \"$1\""
-    ((SECONDS < deadline)) || fail "the log did not say \"$1\" within $step_seconds s"
-    sleep 0.1
-  done
-}
+script_name=tap-window
+# shellcheck source=window-steps.sh
+source "$here/window-steps.sh"
 
 dotnet "$game_dll" --seconds "$safety_seconds" --data-dir "$data" --seed 3 &
 game=$!
-deadline=$((SECONDS + step_seconds))
-window=""
-until [ -n "$window" ]; do
-  window="$(xdotool search --onlyvisible --name '^GumRunner$' 2>/dev/null | head -1 || true)"
-  kill -0 "$game" 2>/dev/null || fail "the game ended before it showed its window"
-  ((SECONDS < deadline)) || fail "no window was shown within $step_seconds s"
-  sleep 0.1
-done
+window="$(wait_for_window '^GumRunner$' "$game")"
 xdotool windowfocus --sync "$window"
-wait_for_log "Playing in a"
-
-wait_for_log "Remote configuration is ready."
+wait_for_log "Remote configuration is ready." 1
 
 # The settings button's middle (canvas 101, 365 from the top left), and then the sound switch's beside it
 # (246, 365), in the 540 x 960 window: half the canvas's 1080 x 1920. "click" sends the press and the
@@ -62,19 +39,10 @@ for attempt in 1 2 3 4 5 6; do
   sleep 1.5
   xdotool mousemove --window "$window" 123 182 click 1
   answer=$((SECONDS + 8))
-  until logged "Sound switched off." || ((SECONDS >= answer)); do sleep 0.1; done
-  logged "Sound switched off." && break
+  until (($(count_log "Sound switched off.") > 0)) || ((SECONDS >= answer)); do sleep 0.1; done
+  (($(count_log "Sound switched off.") > 0)) && break
 done
-logged "Sound switched off." || fail "the sound switch never answered a quick tap"
-logged "Sound switched on." && fail "a tap was counted twice"
+(($(count_log "Sound switched off.") > 0)) || fail "the sound switch never answered a quick tap"
+(($(count_log "Sound switched on.") == 0)) || fail "a tap was counted twice"
 
-python3 "$here/close-window.py" "$window"
-deadline=$((SECONDS + step_seconds))
-while kill -0 "$game" 2>/dev/null; do
-  ((SECONDS < deadline)) || fail "the game did not end within $step_seconds s of its window being closed"
-  sleep 0.1
-done
-status=0
-wait "$game" || status=$?
-game=""
-((status == 0)) || fail "the game exited with $status"
+close_and_wait "$window"
