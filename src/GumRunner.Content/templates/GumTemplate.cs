@@ -142,6 +142,8 @@ public static class GumTemplate
         fracture.FragmentCount = 12;
         fracture.Mass = 2f;
         fracture.FragmentLifetime = 5f;
+        // Cut once at level start: the jaw breaks the same however far its mouth stands open.
+        fracture.KeepCutWhilePartsMove = true;
         var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots, JawPose.Plain);
         var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots);
         // Hidden until the upgrade grows it; not quite zero, so the jaw's fracture can still take its mesh in.

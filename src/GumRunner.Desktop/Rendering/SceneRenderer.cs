@@ -7,6 +7,7 @@ using GumRunner.Platform.Services.Quality;
 using Raylib_cs;
 using EngineCamera = GumRunner.Platform.Rendering.Camera;
 using EngineMaterial = GumRunner.Platform.Rendering.Material;
+using Mesh = GumRunner.Platform.Rendering.Mesh;
 using Transform = GumRunner.Platform.SceneGraph.Transform;
 
 namespace GumRunner.Desktop.Rendering;
@@ -21,6 +22,10 @@ internal sealed class SceneRenderer : IDisposable
     // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off.
     private const float FogStart = 90f;
     private const float FogEnd = 320f;
+
+    // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
+    // stand-in, when it has one: at that size the two look the same.
+    private const float LowDetailPixels = 14f;
 
     // A renderer without a material shows its mesh's own vertex colours, lit.
     private static readonly EngineMaterial Fallback = new("Fallback", Color4.White) { Glossiness = 0.1f };
@@ -37,6 +42,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
     private int _lightCount;
     private Vector3 _eye;
+    private Vector3 _engineEye;
+    private float _pixelsPerUnitAtOne;
     private ViewFrustum _frustum;
 
     public SceneRenderer(DebugLog log, FontLibrary fonts)
@@ -78,7 +85,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawnTriangles = 0;
             return;
         }
-        _eye = FrameConversion.Point(camera.Transform.Position);
+        _engineEye = camera.Transform.Position;
+        _eye = FrameConversion.Point(_engineEye);
+        _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
         _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height);
         Collect(runtime);
 
@@ -208,6 +217,10 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
+            if (mesh?.LowDetail is { } far && ShowsSmall(mesh, obj.Transform.LocalToWorld))
+            {
+                mesh = far;
+            }
             gpu = mesh == null ? null : _meshes.Get(mesh);
         }
         if (gpu == null)
@@ -230,6 +243,14 @@ internal sealed class SceneRenderer : IDisposable
             var item = new DrawItem(gpu, c, material, model, Vector3.DistanceSquared(_eye, FrameConversion.Point(worldCenter)));
             (seeThrough ? _transparent : _opaque).Add(item);
         }
+    }
+
+    /// <summary>Whether <paramref name="mesh"/>'s bounding sphere shows smaller than <see cref="LowDetailPixels"/> on screen.</summary>
+    private bool ShowsSmall(Mesh mesh, in Matrix4x4 localToWorld)
+    {
+        float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(localToWorld);
+        float distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
+        return radius * _pixelsPerUnitAtOne < LowDetailPixels * distance;
     }
 
     /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
