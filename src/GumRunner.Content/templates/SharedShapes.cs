@@ -8,13 +8,14 @@ namespace GumRunner.Content.Templates;
 /// The primitive shapes the templates are put together from, each made once per process for its sizes and
 /// name and shared by every copy in every scene, as imported models would be. Never change one: copy it.
 /// The segment counts callers give are the shape's full detail; it is built with <see cref="Detail"/> of them
-/// (never fewer than keep it round), which on a phone-sized portrait view looks the same and keeps the
-/// triangles in view within what a software rasteriser draws at full frame rate.
+/// (rounded boxes with half their steps, and never so few that a round shape turns angular), which on a
+/// phone-sized portrait view looks the same and keeps the triangles in view within what a software
+/// rasteriser draws at full frame rate. Each shape also carries a coarser stand-in for when it shows small.
 /// </summary>
 public static class SharedShapes
 {
     /// <summary>The share of the asked-for segments a curved shape is built with.</summary>
-    public const float Detail = 0.6f;
+    public const float Detail = 0.5f;
 
     /// <summary>The share its low-detail stand-in (<see cref="Mesh.LowDetail"/>, drawn far away) is built with.</summary>
     public const float FarDetail = 0.3f;
@@ -23,7 +24,8 @@ public static class SharedShapes
         new(k => MeshPrimitives.Box(k.Size, k.Name), 256);
 
     private static readonly SharedMeshCache<(Vector3 Size, float Radius, int Segments, string Name)> RoundedBoxes =
-        new(k => WithFar(MeshPrimitives.RoundedBox(k.Size, k.Radius, (k.Segments + 1) / 2, k.Name), MeshPrimitives.Box(k.Size, k.Name + " far")), 256);
+        new(k => WithFar(MeshPrimitives.RoundedBox(k.Size, k.Radius, (k.Segments + 1) / 2, k.Name),
+            k.Segments > 2 ? MeshPrimitives.RoundedBox(k.Size, k.Radius, 1, k.Name + " far") : MeshPrimitives.Box(k.Size, k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Radius, int Segments, int Rings, string Name)> Spheres =
         new(k => WithFar(MeshPrimitives.Sphere(k.Radius, Fewer(k.Segments, 6), Fewer(k.Rings, 3), k.Name),

@@ -25,7 +25,10 @@ internal sealed class SceneRenderer : IDisposable
 
     // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
     // stand-in, when it has one: at that size the two look the same.
-    private const float LowDetailPixels = 14f;
+    private const float LowDetailPixels = 20f;
+
+    // A mesh smaller than this radius on screen is not drawn at all: it would cover a pixel or two.
+    private const float UnseenPixels = 1.5f;
 
     // A renderer without a material shows its mesh's own vertex colours, lit.
     private static readonly EngineMaterial Fallback = new("Fallback", Color4.White) { Glossiness = 0.1f };
@@ -88,13 +91,15 @@ internal sealed class SceneRenderer : IDisposable
         _engineEye = camera.Transform.Position;
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
-        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height);
+        // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
+        float fogEnd = MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip));
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogEnd);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
         _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
             _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
-            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))),
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, fogEnd),
             runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -217,9 +222,17 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
-            if (mesh?.LowDetail is { } far && ShowsSmall(mesh, obj.Transform.LocalToWorld))
+            if (mesh != null)
             {
-                mesh = far;
+                float pixels = ScreenRadius(mesh, obj.Transform.LocalToWorld);
+                if (pixels < UnseenPixels)
+                {
+                    return;
+                }
+                if (pixels < LowDetailPixels && mesh.LowDetail is { } far)
+                {
+                    mesh = far;
+                }
             }
             gpu = mesh == null ? null : _meshes.Get(mesh);
         }
@@ -245,12 +258,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether <paramref name="mesh"/>'s bounding sphere shows smaller than <see cref="LowDetailPixels"/> on screen.</summary>
-    private bool ShowsSmall(Mesh mesh, in Matrix4x4 localToWorld)
+    /// <summary>The radius in pixels that <paramref name="mesh"/>'s bounding sphere shows with on screen.</summary>
+    private float ScreenRadius(Mesh mesh, in Matrix4x4 localToWorld)
     {
         float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(localToWorld);
         float distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
-        return radius * _pixelsPerUnitAtOne < LowDetailPixels * distance;
+        return distance <= radius ? float.PositiveInfinity : radius * _pixelsPerUnitAtOne / distance;
     }
 
     /// <summary>The largest stretch the matrix applies along any of its axes.</summary>

@@ -182,13 +182,13 @@ public sealed class TemplateTests
     }
 
     [Fact]
-    public void Teeth_and_monsters_have_far_stand_ins_of_their_size_with_a_fraction_of_their_triangles()
+    public void Teeth_and_monsters_have_far_stand_ins_of_their_size_with_well_under_two_thirds_of_their_triangles()
     {
         foreach (var mesh in new[] { ToothMeshes.First, ToothMeshes.Mid, ToothMeshes.Last, MonsterMeshes.Classic, MonsterMeshes.Picker })
         {
             var far = mesh.LowDetail;
             Assert.NotNull(far);
-            Assert.True(far!.TriangleCount * 2 < mesh.TriangleCount, $"{mesh.Name}: {far.TriangleCount} against {mesh.TriangleCount}");
+            Assert.True(far!.TriangleCount * 5 < mesh.TriangleCount * 3, $"{mesh.Name}: {far.TriangleCount} against {mesh.TriangleCount}");
             Assert.True(Vector3.Distance(far.BoundsSize, mesh.BoundsSize) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
             Assert.True(Vector3.Distance(far.BoundsCenter, mesh.BoundsCenter) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
             Assert.NotNull(far.Colors);
