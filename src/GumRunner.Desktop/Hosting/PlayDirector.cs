@@ -28,7 +28,7 @@ internal sealed class PlayDirector
         if (_supervisor == null)
         {
             _runtime = runtime;
-            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.Seed ?? 0) : null;
+            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
             _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
         }
         _supervisor.BeforeFrame();

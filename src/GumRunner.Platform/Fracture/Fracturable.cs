@@ -101,12 +101,15 @@ public sealed class Fracturable : Component
 
     /// <summary>
     /// Gets this object's own breaking ready before play (level start): cuts its mesh, or its parts as they
-    /// stand now, and has fragment groups waiting, so a demolition in play makes nothing.
+    /// stand now, has fragment groups waiting and the fragments' collision hulls built for its present scale,
+    /// so a demolition in play makes nothing.
     /// </summary>
     public void PrepareOwn()
     {
         Initialise();
-        Runtime.GetSystem<FragmentPool>().Reserve(PreparedGroups, FragmentCount);
+        var pool = Runtime.GetSystem<FragmentPool>();
+        pool.Reserve(PreparedGroups, FragmentCount);
+        pool.PrepareHulls(Fragments, Vector3.Abs(Transform.LossyScale));
         FractureManager.For(Runtime);
     }
 
