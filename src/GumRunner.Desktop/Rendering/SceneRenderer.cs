@@ -89,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawnTriangles = 0;
             return;
         }
-        _engineEye = camera.Transform.Position;
+        _engineEye = camera.ViewPosition;
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
         // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
@@ -136,10 +136,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The engine camera as raylib's, through the one frame conversion.</summary>
     internal static Camera3D ToRaylibCamera(EngineCamera camera)
     {
-        var t = camera.Transform;
-        var position = FrameConversion.Point(t.Position);
-        return new Camera3D(position, position + FrameConversion.Direction(t.Forward), FrameConversion.Direction(t.Up),
-            camera.FieldOfView, CameraProjection.Perspective);
+        var rotation = camera.ViewRotation;
+        var position = FrameConversion.Point(camera.ViewPosition);
+        return new Camera3D(position, position + FrameConversion.Direction(Vector3.Transform(Vector3.UnitZ, rotation)),
+            FrameConversion.Direction(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, CameraProjection.Perspective);
     }
 
     private void DrawAll(List<DrawItem> items)
