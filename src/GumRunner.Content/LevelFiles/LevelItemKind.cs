@@ -29,4 +29,10 @@ public enum LevelItemKind
 
     /// <summary>"generator": a mouth over the road that drops monsters once the gum comes near.</summary>
     Generator,
+
+    /// <summary>"stack": a tower of food with a reward on top, which the gum eats (classic levels only).</summary>
+    Stack,
+
+    /// <summary>"barrier": a beam over the road that cuts a carried food stack (classic levels only).</summary>
+    Barrier,
 }

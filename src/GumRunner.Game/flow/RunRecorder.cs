@@ -13,6 +13,8 @@ public sealed class RunRecorder
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
         "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides",
+        "stacksTaken", "piecesEaten", "rewardBrush", "rewardDiamond", "rewardUpgrade", "rewardFever", "stackCuts",
+        "looseCopies",
     ];
 
     private readonly List<RunRecord> _runs = new();
