@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.SceneGraph;
 
@@ -8,8 +9,9 @@ namespace GumRunner.Game.Stacks;
 /// <summary>
 /// The reward at the far end of a food stack. The stack decides when it is reached and what it does
 /// (<see cref="StackedObjects"/>); the brush's cleaning tour over the gum's occupied tooth slots is the
-/// reward's own. Lifecycle: at level start it takes the gum and its tour time; while a tour runs, every frame
-/// it moves on to the next occupied slot once the last visit has ended.
+/// reward's own: the brush's tooth changer (on its model) cleans each visited tooth once, as the brush
+/// arrives at it. Lifecycle: at level start it takes the gum, its changer and its tour time; while a tour
+/// runs, every frame it moves on to the next occupied slot once the last visit has ended.
 /// </summary>
 public sealed class RewardObject : Component
 {
@@ -20,9 +22,6 @@ public sealed class RewardObject : Component
         UPGRADEITEM = 2,
         FEVERMODE = 3,
     }
-
-    /// <summary>Jaw rotation (about x) of the open mouth.</summary>
-    public const float OpenJawX = 30f;
 
     public const float ShrinkSeconds = 0.1f;
 
@@ -41,6 +40,8 @@ public sealed class RewardObject : Component
     public float unitCleanTime;
 
     private readonly Action _visited;
+    private ToothChanger? _changer;
+    private Toothpos? _visiting;
     private readonly Action _shrunk;
     private bool _touring;
     private bool _visitDone;
@@ -50,6 +51,10 @@ public sealed class RewardObject : Component
     {
         _visited = () =>
         {
+            if (_visiting?.hasTooth is { } tooth && tooth.IsPresent())
+            {
+                _changer?.Touch(tooth);
+            }
             _slot++;
             _visitDone = true;
         };
@@ -62,6 +67,7 @@ public sealed class RewardObject : Component
     protected override void OnStart()
     {
         controller = GumController.instance;
+        _changer = GetComponentInChildren<ToothChanger>();
         var remote = RemoteValues.Of(Runtime);
         consumeTime = remote.ParseFloat(RemoteKeys.BrushTime, remote.Text(RemoteKeys.BrushTime));
     }
@@ -82,12 +88,7 @@ public sealed class RewardObject : Component
         controller ??= GumController.instance;
         CalculateCleanTime();
         _slot = 0;
-        var gum = controller;
-        if (gum != null)
-        {
-            OpenJaw(gum.gum1);
-            OpenJaw(gum.gum2);
-        }
+        controller?.MoveJaws(closed: false, unitCleanTime, null);
         _touring = true;
         _visitDone = true;
         VisitNext();
@@ -120,14 +121,6 @@ public sealed class RewardObject : Component
         }
     }
 
-    private void OpenJaw(Transform? half)
-    {
-        if (half != null)
-        {
-            Tweens.LocalRotate(half, new Vector3(OpenJawX, 0f, 0f), unitCleanTime);
-        }
-    }
-
     /// <summary>Skips empty slots in the same frame; ends the tour past the last slot.</summary>
     private void VisitNext()
     {
@@ -136,11 +129,13 @@ public sealed class RewardObject : Component
         while (slots != null && _slot < slots.Count)
         {
             var slot = slots[_slot];
-            if (slot.Object.GetComponent<Toothpos>() is not { isEmpty: false })
+            var marker = slot.Object.GetComponent<Toothpos>();
+            if (marker is not { isEmpty: false })
             {
                 _slot++;
                 continue;
             }
+            _visiting = marker;
             _visitDone = false;
             Transform.SetParent(slot.Parent, keepWorldPose: true);
             Tweens.LookAt(Transform, slot.Position, unitCleanTime, -Transform.Up);
@@ -153,6 +148,10 @@ public sealed class RewardObject : Component
         {
             // Cleared as the shrink starts: nibbling may go on while the brush still shrinks.
             gum.isCleaning = false;
+            if (!gum.hasStack)
+            {
+                gum.SettleJaws();
+            }
         }
     }
 }

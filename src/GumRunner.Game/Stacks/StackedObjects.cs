@@ -30,12 +30,11 @@ public sealed partial class StackedObjects : Component
     /// <summary>Seconds the stack takes to move from the track into the mouth.</summary>
     public const float TakeSeconds = 0.1f;
 
+    /// <summary>Seconds the rest of the chain takes to come down into the mouth after a bite.</summary>
+    public const float SettleSeconds = 0.12f;
+
     /// <summary>Seconds the jaws take to open when the chain's last piece is eaten.</summary>
     public const float LastOpenSeconds = 0.1f;
-
-    /// <summary>The jaw halves' rotation about x when closed (bite) and open.</summary>
-    public const float ClosedJawX = 85f;
-    public const float OpenJawX = 30f;
 
     /// <summary>Room the chain records start with: a stack and everything joined to it in one level.</summary>
     public const int ReservedChainSegments = 32;
@@ -128,6 +127,7 @@ public sealed partial class StackedObjects : Component
     private readonly Action _biteClosed;
     private readonly Action _opened;
     private readonly Action _rewardClosed;
+    private readonly Action _settleJaws;
     private bool _waitingToNibble;
     private bool _waitingFirstCall;
     private bool _waitingToBite;
@@ -139,6 +139,7 @@ public sealed partial class StackedObjects : Component
         _biteClosed = BiteClosed;
         _opened = Opened;
         _rewardClosed = RewardClosed;
+        _settleJaws = () => Gum?.SettleJaws();
     }
 
     private GumController? Gum => GumController.instance;
@@ -204,6 +205,7 @@ public sealed partial class StackedObjects : Component
         ArgumentNullException.ThrowIfNull(stack);
         var gum = Gum;
         stack.isUsed = true;
+        stack.StopMeetingTheGum();
         stack.Transform.SetParent(gum?.Transform, keepWorldPose: true);
         forAddingObject = stack;
         addingNewTail = true;
@@ -281,6 +283,15 @@ public sealed partial class StackedObjects : Component
         cutActive = true;
     }
 
+    /// <summary>A taken stack's own trigger has done its work; carried, it would only meet what the gum meets.</summary>
+    private void StopMeetingTheGum()
+    {
+        if (GetComponent<Collider>() is { } trigger)
+        {
+            trigger.Enabled = false;
+        }
+    }
+
     /// <summary>Seconds per jaw movement: the more and cleaner the teeth and the higher the nibble level, the faster.</summary>
     public float calculateConsumeRate()
     {
@@ -308,6 +319,7 @@ public sealed partial class StackedObjects : Component
     {
         _closeSeconds = closeSeconds;
         isUsed = true;
+        StopMeetingTheGum();
         RunRecorder.Count(StackCounters.StacksTaken);
         Transform.SetParent(gum.Transform, keepWorldPose: true);
         var target = gum.NibblePoint != null ? gum.NibblePoint.LocalPosition : Transform.LocalPosition;
@@ -341,31 +353,9 @@ public sealed partial class StackedObjects : Component
         demolishStackedObjectEnumerator();
     }
 
-    private void CloseJaws(float seconds, Action? closed) => MoveJaws(ClosedJawX, seconds, closed);
+    private void CloseJaws(float seconds, Action? closed) => Gum?.MoveJaws(closed: true, seconds, closed);
 
-    private void OpenJaws(float seconds, Action? opened) => MoveJaws(OpenJawX, seconds, opened);
-
-    private void MoveJaws(float x, float seconds, Action? done)
-    {
-        var gum = Gum;
-        if (gum == null)
-        {
-            return;
-        }
-        var to = new Vector3(x, 0f, 0f);
-        if (gum.gum1 != null)
-        {
-            Tweens.LocalRotate(gum.gum1, to, seconds);
-        }
-        if (gum.gum2 != null)
-        {
-            var tween = Tweens.LocalRotate(gum.gum2, to, seconds);
-            if (done != null)
-            {
-                tween.OnComplete(done);
-            }
-        }
-    }
+    private void OpenJaws(float seconds, Action? opened) => Gum?.MoveJaws(closed: false, seconds, opened);
 
     /// <summary>Eats the first piece of the chain and rebuilds the chain over what is left; then the jaws open.</summary>
     public void testTAsegments()
@@ -392,8 +382,12 @@ public sealed partial class StackedObjects : Component
     private void EatFirstOfChain(TailChainAnimator a)
     {
         var s1 = a.Segments[1];
-        var eaten = s1.ParentSegment!.Transform.Object.GetComponent<StackedObject>();
+        var first = s1.ParentSegment!.Transform;
+        var eaten = first.Object.GetComponent<StackedObject>();
+        var mouth = first.LocalPosition;
         s1.Transform.SetParent(Transform, keepWorldPose: true);
+        // What is left comes down into the mouth, where the eaten piece was.
+        Tweens.LocalMove(s1.Transform, mouth, SettleSeconds);
         var n = FreshChain(a);
         s1.RestLocalRotation = Quaternion.Identity;
         _chainScratch.Clear();
@@ -584,6 +578,7 @@ public sealed partial class StackedObjects : Component
         }
         if (!rewardObject.IsPresent() || rewardObject!.GetComponent<RewardObject>() is not { } reward)
         {
+            gum?.SettleJaws();
             return;
         }
         Haptic(HapticKind.HeavyImpact);
@@ -611,7 +606,7 @@ public sealed partial class StackedObjects : Component
         {
             GiveReward(piece, reward._rewardType, midChain: false);
         }
-        OpenJaws(nibbleTime, null);
+        OpenJaws(nibbleTime, _settleJaws);
     }
 
     /// <summary>Joins a stack taken while this one is eaten to the far end of this chain.</summary>

@@ -25,8 +25,8 @@ public static class StackTemplate
     /// <summary>Sideways half-width of a stack in the world, for the autopilot and level checks.</summary>
     public const float HalfWidth = 1.2f;
 
-    /// <summary>The reward's trigger box, small so that a touring brush touches the tooth it visits.</summary>
-    public const float RewardBoxSize = 0.8f;
+    /// <summary>The reward's trigger box, round its model inside the ring.</summary>
+    public const float RewardBoxSize = 1.6f;
 
     private static readonly TemplateCache<string> CrumbEffects = new(food =>
     {
@@ -88,18 +88,18 @@ public static class StackTemplate
         var rewardPart = ring.AddComponent<StackedObject>();
         rewardPart.owner = stack;
         rewardPart.demolishParticle = RewardSparkle.Value;
-        if (reward == RewardObject.RewardType.BRUSH)
-        {
-            // Cleans each tooth it touches, but only while the gum's cleaning reward runs: on its tour.
-            var changer = ring.AddComponent<ToothChanger>();
-            changer.bad = false;
-            changer.liquid = false;
-            changer.isStaticChanger = false;
-        }
         var model = StackModels.Reward(reward);
         var look = new SceneObject(model.Name, ring.Transform);
         look.AddComponent<MeshFilter>().Mesh = model;
         look.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit(model.Name, Color4.White, 0.6f);
+        if (reward == RewardObject.RewardType.BRUSH)
+        {
+            // Cleans the teeth the brush visits on its tour, and only then (while the gum's cleaning runs).
+            var changer = look.AddComponent<ToothChanger>();
+            changer.bad = false;
+            changer.liquid = false;
+            changer.isStaticChanger = false;
+        }
         stack.rewardObject = ring;
         links.Add(ring.Transform);
 
