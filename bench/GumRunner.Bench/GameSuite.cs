@@ -1,12 +1,6 @@
 using System.Diagnostics;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
-using GumRunner.Game.Flow;
-using GumRunner.Platform.Audio;
-using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
-using GumRunner.Platform.Services;
-using GumRunner.Platform.Services.Ads;
 
 namespace GumRunner.Bench;
 
@@ -35,7 +29,11 @@ public sealed class GameSuite : IBenchSuite
         report.Figure("game.level", level + 1, "number");
         report.Figure("game.sim_ms_median", samples.Percentile(0.5), "ms");
         report.Figure("game.sim_ms_p99", samples.Percentile(0.99), "ms");
+        report.Figure("game.step_frame_ms_median", samples.StepFrameMedian(), "ms");
+        report.Figure("game.ms_per_game_second", samples.Play.Ms / (samples.Play.Frames * (double)HeadlessHost.DefaultFrameSeconds), "ms");
+        report.Figure("game.worst_frame_ms", samples.WorstPlayMs, "ms");
         report.Figure("game.alloc_bytes_per_frame", samples.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.max_frame_alloc_bytes", samples.MaxPlayFrameBytes, "bytes");
         report.Figure("game.allocating_play_frames", samples.AllocatingPlayShare, "%");
         report.Figure("game.realtime_factor", MeasuredFrames * (double)HeadlessHost.DefaultFrameSeconds / session.WallSeconds, "x");
         report.Figure("game.runs", session.Runs, "runs");
@@ -48,9 +46,13 @@ public sealed class GameSuite : IBenchSuite
         // there): what their play allocates.
         var eating = Play(LevelMode.Classic, level, eatingFinish: true).Samples;
         report.Figure("game.eating_finish_alloc_bytes_per_frame", eating.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.eating_finish_max_frame_alloc_bytes", eating.MaxPlayFrameBytes, "bytes");
+        report.Figure("game.eating_finish_worst_frame_ms", eating.WorstPlayMs, "ms");
         report.Figure("game.eating_finish_allocating_play_frames", eating.AllocatingPlayShare, "%");
         var picker = Play(LevelMode.Picker, HeaviestLevel(LevelMode.Picker), eatingFinish: true).Samples;
         report.Figure("game.picker_alloc_bytes_per_frame", picker.PlayAllocBytesPerFrame, "bytes");
+        report.Figure("game.picker_max_frame_alloc_bytes", picker.MaxPlayFrameBytes, "bytes");
+        report.Figure("game.picker_worst_frame_ms", picker.WorstPlayMs, "ms");
         report.Figure("game.picker_allocating_play_frames", picker.AllocatingPlayShare, "%");
     }
 
@@ -61,11 +63,17 @@ public sealed class GameSuite : IBenchSuite
         string data = Path.Combine(Path.GetTempPath(), "gumrunner-bench-" + Environment.ProcessId);
         try
         {
-            var game = new BenchGame(data, mode, level, eatingFinish);
-            game.Frames(WarmupFrames, null);
+            var game = new BenchGame(data, mode, level, eatingFinish, Skill);
+            for (int i = 0; i < WarmupFrames; i++)
+            {
+                game.Step();
+            }
             var samples = new FrameSamples(MeasuredFrames);
             var wall = Stopwatch.StartNew();
-            game.Frames(MeasuredFrames, samples);
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                samples.Add(game.Step());
+            }
             double wallSeconds = wall.Elapsed.TotalSeconds;
             game.Close();
             return new Session(samples, wallSeconds, game.Runs);
@@ -95,13 +103,6 @@ public sealed class GameSuite : IBenchSuite
         return best;
     }
 
-    private enum FrameKind
-    {
-        Play,
-        Between,
-        Load,
-    }
-
     private struct Share
     {
         public double Ms;
@@ -114,14 +115,22 @@ public sealed class GameSuite : IBenchSuite
     private sealed class FrameSamples(int capacity)
     {
         private readonly double[] _ms = new double[capacity];
+        private readonly double[] _stepMs = new double[capacity];
         private int _count;
+        private int _stepCount;
         public Share Play;
         public Share Between;
         public Share Loads;
 
         public double TotalMs => Play.Ms + Between.Ms + Loads.Ms;
 
-        /// <summary>Bytes per frame while a run was under way: the steady play that must not allocate.</summary>
+        /// <summary>The slowest frame of play, the one that ends a run included.</summary>
+        public double WorstPlayMs;
+
+        /// <summary>The most bytes one frame of play allocated.</summary>
+        public long MaxPlayFrameBytes;
+
+        /// <summary>Bytes per frame while a run was under way, the frame that ends it included: the play that must not allocate.</summary>
         public double PlayAllocBytesPerFrame => Play.Frames == 0 ? 0 : (double)Play.Bytes / Play.Frames;
 
         /// <summary>Frames of play that allocated anything (a tooth seated, an effect spawned, a tooth broken...).</summary>
@@ -130,89 +139,40 @@ public sealed class GameSuite : IBenchSuite
         /// <summary>The share of play frames that allocated anything, in percent.</summary>
         public double AllocatingPlayShare => AllocatingPlayFrames * 100.0 / Math.Max(1, Play.Frames);
 
-        public void Add(double ms, long bytes, FrameKind kind)
+        public void Add(BenchGame.Frame frame)
         {
-            if (kind == FrameKind.Play && bytes > 0)
+            var (ms, bytes, kind, physicsSteps) = frame;
+            if (kind == BenchGame.FrameKind.Play)
             {
-                AllocatingPlayFrames++;
+                AllocatingPlayFrames += bytes > 0 ? 1 : 0;
+                WorstPlayMs = Math.Max(WorstPlayMs, ms);
+                MaxPlayFrameBytes = Math.Max(MaxPlayFrameBytes, bytes);
+            }
+            if (physicsSteps > 0)
+            {
+                _stepMs[_stepCount++] = ms;
             }
             _ms[_count++] = ms;
-            ref var share = ref kind == FrameKind.Play ? ref Play : ref kind == FrameKind.Load ? ref Loads : ref Between;
+            ref var share = ref kind == BenchGame.FrameKind.Play ? ref Play : ref kind == BenchGame.FrameKind.Load ? ref Loads : ref Between;
             share.Ms += ms;
             share.Frames++;
             share.Bytes += bytes;
         }
 
-        public double Percentile(double p)
-        {
-            var sorted = _ms[.._count];
-            Array.Sort(sorted);
-            return sorted[Math.Clamp((int)Math.Ceiling(p * _count) - 1, 0, _count - 1)];
-        }
-    }
+        public double Percentile(double p) => Percentile(_ms, _count, p);
 
-    /// <summary>The game as the command line's headless autoplay runs it, kept on one level.</summary>
-    private sealed class BenchGame
-    {
-        private readonly HeadlessHost _host;
-        private readonly RunSupervisor _supervisor;
-        private readonly LevelMode _mode;
-        private readonly int _level;
-        private readonly GamePreferences _prefs;
+        /// <summary>The median of the frames that ran a physics step, where the simulation's work is.</summary>
+        public double StepFrameMedian() => Percentile(_stepMs, _stepCount, 0.5);
 
-        public BenchGame(string dataDirectory, LevelMode mode, int level, bool eatingFinish)
+        private static double Percentile(double[] samples, int count, double p)
         {
-            _mode = mode;
-            _level = level;
-            var log = DebugLog.Quiet();
-            _host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 1, RethrowHookErrors = false });
-            var services = new LocalServices(new LocalServicesSettings
+            if (count == 0)
             {
-                DataDirectory = dataDirectory,
-                RemoteOverrides = new Dictionary<string, string>
-                {
-                    ["pickerMechs"] = mode == LevelMode.Picker ? "1" : "0",
-                    ["isGirlFinish"] = eatingFinish ? "1" : "0",
-                },
-                Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
-            }, log);
-            services.RegisterIn(_host.Runtime.Services);
-            _host.Runtime.Services.Register<IAudioPlayer>(new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), log));
-            GameScenes.Register(_host.Runtime);
-            _supervisor = new RunSupervisor(_host.Runtime, new RunLimits(), new Autopilot(_host.Runtime, Skill, seed: 1));
-            _prefs = GamePreferences.Of(_host.Runtime);
-            _host.Runtime.LoadScene(GameScenes.Boot);
-        }
-
-        public int Runs => _supervisor.Recorder.Runs.Count;
-
-        public void Frames(int count, FrameSamples? samples)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                // A win stores the next level; the bench plays the same one every time.
-                if (_prefs.CurrentLevel != _level)
-                {
-                    _prefs.CurrentLevel = _level;
-                }
-                _supervisor.BeforeFrame();
-                var scene = _host.Runtime.ActiveScene;
-                bool playing = Playing();
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                _host.Frame();
-                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                var kind = _host.Runtime.ActiveScene != scene ? FrameKind.Load
-                    : playing && Playing() ? FrameKind.Play
-                    : FrameKind.Between;
-                samples?.Add(ms, bytes, kind);
+                return 0;
             }
+            var sorted = samples[..count];
+            Array.Sort(sorted);
+            return sorted[Math.Clamp((int)Math.Ceiling(p * count) - 1, 0, count - 1)];
         }
-
-        public void Close() => _supervisor.Close();
-
-        private bool Playing() =>
-            (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;
     }
 }

@@ -7,16 +7,31 @@ if (options == null)
 {
     return exitCode;
 }
+if (!options.Headless && !DisplayCheck.HasDisplay())
+{
+    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+    return Startup.FailureExitCode;
+}
+using var startup = Startup.Run(options, Console.Error);
+if (startup == null)
+{
+    return Startup.FailureExitCode;
+}
 if (options.Headless)
 {
-    var runner = new HeadlessRunner(options);
+    var runner = new HeadlessRunner(options, startup);
     var play = new PlayDirector(options, runner.RequestStop);
     runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
     exitCode = runner.Run();
     return Math.Max(exitCode, play.Finish(runner.Stats));
 }
-var window = new DesktopHost(options);
+var window = new DesktopHost(options, startup);
 var windowPlay = new PlayDirector(options, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
+if (options.GalleryDirectory is { } galleryDirectory)
+{
+    var gallery = new GalleryDirector(galleryDirectory, window);
+    window.BeforeFrame += gallery.BeforeFrame;
+}
 exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats));
+return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));

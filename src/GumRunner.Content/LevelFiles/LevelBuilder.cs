@@ -34,7 +34,8 @@ public static class LevelBuilder
 
     // The road's pieces are the same for every level; sharing them also lets a reloaded level reuse its road.
     private static readonly SharedMesh RoadSlab = new(() => MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab"));
-    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.RoundedBox(new Vector3(1f, 1f, 1f), 0.3f, 2, "kerb"));
+    // A rail of rounded section: all its vertices on its two ends, so the road lays it as one strip.
+    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.Prism(MeshPrimitives.RoundedRectangle(Vector2.One, 0.3f, 2), 1f, "kerb"));
     private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe"));
 
     // Built once for each set of settings the level files use, then copied wherever a level places one.
@@ -219,12 +220,13 @@ public static class LevelBuilder
         var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
         float kerbHeight = low ? -0.22f : -0.2f;
         var slab = RoadSlab.Get();
-        road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road)));
+        // Every piece is one strip jointed only where the track bends: the road's triangles follow its curves.
+        road.AddChannel(new RoadChannel(new Vector2(0f, -0.3f), new RoadChannelMesh(slab, new Vector3(width, 1f, 3f), ContentColors.Road, continuous: true)));
         var kerb = RoadKerb.Get();
-        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
-        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb)));
+        road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
+        road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
         var stripe = RoadStripe.Get();
-        road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe)));
+        road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe, continuous: true)));
     }
 
     /// <summary>
@@ -241,16 +243,13 @@ public static class LevelBuilder
             .Transform.LocalScale = new Vector3(width, 1f, StartApronLength);
         Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, -0.29f, 0f))
             .Transform.LocalScale = new Vector3(0.5f, 1f, StartApronLength);
-        // Kerb pieces as long as the road's own, one after another.
-        var kerbScale = low ? new Vector3(0.6f, 0.35f, 4f) : new Vector3(0.8f, 0.8f, 4f);
+        // The road's kerb rail carried on, one piece a side.
+        var kerbScale = low ? new Vector3(0.6f, 0.35f, StartApronLength) : new Vector3(0.8f, 0.8f, StartApronLength);
         float kerbHeight = low ? -0.22f : -0.2f;
-        for (float z = -kerbScale.Z * 0.5f; z > -StartApronLength; z -= kerbScale.Z)
+        foreach (float side in new[] { -1f, 1f })
         {
-            foreach (float side in new[] { -1f, 1f })
-            {
-                Looks.Visual(apron.Transform, "Apron Kerb", RoadKerb.Get(), ContentColors.Kerb, new Vector3(side * (width * 0.5f + 0.4f), kerbHeight, z))
-                    .Transform.LocalScale = kerbScale;
-            }
+            Looks.Visual(apron.Transform, "Apron Kerb", RoadKerb.Get(), ContentColors.Kerb, middle + new Vector3(side * (width * 0.5f + 0.4f), kerbHeight, 0f))
+                .Transform.LocalScale = kerbScale;
         }
     }
 

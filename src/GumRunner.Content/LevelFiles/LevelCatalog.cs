@@ -11,9 +11,27 @@ public static class LevelCatalog
     private static readonly Lazy<IReadOnlyList<LevelData>> ClassicLevels = new(() => LoadAll(LevelMode.Classic));
     private static readonly Lazy<IReadOnlyList<LevelData>> PickerLevels = new(() => LoadAll(LevelMode.Picker));
 
-    /// <summary>Every level of a mode in play order; throws <see cref="LevelFileException"/> for the first broken file.</summary>
+    /// <summary>
+    /// Every level of a mode in play order; throws <see cref="LevelFileException"/> for the first broken file,
+    /// or when the mode has none.
+    /// </summary>
     public static IReadOnlyList<LevelData> Levels(LevelMode mode) =>
         mode == LevelMode.Picker ? PickerLevels.Value : ClassicLevels.Value;
+
+    /// <summary>Reads every file of both modes: the first fault found, or null when all of them play.</summary>
+    public static LevelFileException? FirstFault()
+    {
+        try
+        {
+            Levels(LevelMode.Classic);
+            Levels(LevelMode.Picker);
+            return null;
+        }
+        catch (LevelFileException e)
+        {
+            return e;
+        }
+    }
 
     /// <summary>The shipped files of a mode as (file name, text), in play order.</summary>
     public static IReadOnlyList<(string FileName, string Json)> Files(LevelMode mode)
@@ -34,10 +52,17 @@ public static class LevelCatalog
 
     public static string FolderOf(LevelMode mode) => mode == LevelMode.Picker ? "picker" : "classic";
 
-    private static IReadOnlyList<LevelData> LoadAll(LevelMode mode)
+    private static IReadOnlyList<LevelData> LoadAll(LevelMode mode) => ReadAll(Files(mode), mode);
+
+    /// <summary>Reads a mode's files in order; a mode must have at least one.</summary>
+    public static IReadOnlyList<LevelData> ReadAll(IReadOnlyList<(string FileName, string Json)> files, LevelMode mode)
     {
-        var levels = new List<LevelData>();
-        foreach (var (fileName, json) in Files(mode))
+        if (files.Count == 0)
+        {
+            throw LevelFileException.NoFiles($"levels/{FolderOf(mode)}");
+        }
+        var levels = new List<LevelData>(files.Count);
+        foreach (var (fileName, json) in files)
         {
             levels.Add(LevelFileReader.Read(fileName, json, mode));
         }

@@ -12,6 +12,10 @@ public sealed class LevelFileException : Exception
         Found = found;
     }
 
+    /// <summary>A mode's folder holding no level file at all.</summary>
+    public static LevelFileException NoFiles(string folder) =>
+        new(folder, "", "at least one level file NN.json", "none");
+
     public string FileName { get; }
 
     /// <summary>Where in the file, for example "$.items[3].percent".</summary>
@@ -22,8 +26,9 @@ public sealed class LevelFileException : Exception
     /// <summary>What stood there instead, when there was something.</summary>
     public string? Found { get; }
 
-    private static string Describe(string fileName, string jsonPath, string expected, string? found) =>
-        found == null
-            ? $"{fileName}: {jsonPath}: expected {expected}"
-            : $"{fileName}: {jsonPath}: expected {expected}, found {found}";
+    private static string Describe(string fileName, string jsonPath, string expected, string? found)
+    {
+        string where = jsonPath.Length == 0 ? fileName : $"{fileName}: {jsonPath}";
+        return found == null ? $"{where}: expected {expected}" : $"{where}: expected {expected}, found {found}";
+    }
 }

@@ -20,6 +20,14 @@ public static class LevelFileReader
     public const int MaxMonstersInGroup = 8;
     public const float MaxSpeed = 40f;
 
+    /// <summary>Limits that keep a damaged or hostile file from taking the machine's memory or minutes to build.</summary>
+    public const int MaxFileBytes = 1 << 20;
+    public const int MaxItems = 2000;
+    public const int MaxTrackPoints = 1000;
+
+    /// <summary>A finish nearer the start than this is a typing slip: the run would end before the level began.</summary>
+    public const double MinFinishPercent = 0.5;
+
     /// <summary>The picker gum's sideways reach in world x; a picker track stays inside it.</summary>
     public const float PickerMinX = -1.7f;
     public const float PickerMaxX = 7.74f;
@@ -51,6 +59,11 @@ public static class LevelFileReader
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(json);
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(json);
+        if (bytes > MaxFileBytes)
+        {
+            throw new LevelFileException(fileName, "$", $"a file of at most {MaxFileBytes} bytes", $"{bytes} bytes");
+        }
         JsonDocument document;
         try
         {
@@ -93,6 +106,10 @@ public static class LevelFileReader
             if (track.ValueKind != JsonValueKind.Array || track.GetArrayLength() < 2)
             {
                 throw Fail(path, "an array of at least 2 points [x, y, z]", Describe(track));
+            }
+            if (track.GetArrayLength() > MaxTrackPoints)
+            {
+                throw Fail(path, $"at most {MaxTrackPoints} points", track.GetArrayLength().ToString(CultureInfo.InvariantCulture));
             }
             var points = new List<Vector3>(track.GetArrayLength());
             int i = 0;
@@ -145,19 +162,36 @@ public static class LevelFileReader
             {
                 throw Fail(path, "an array of items", Describe(items));
             }
+            if (items.GetArrayLength() > MaxItems)
+            {
+                throw Fail(path, $"at most {MaxItems} items", items.GetArrayLength().ToString(CultureInfo.InvariantCulture));
+            }
             var list = new List<LevelItem>(items.GetArrayLength());
             int i = 0;
-            bool finish = false;
+            string? finishPath = null;
             foreach (var element in items.EnumerateArray())
             {
-                var item = Item(element, $"{path}[{i}]", roadWidth, list.Count > 0 ? list[^1].Percent : 0.0);
-                finish |= item.Kind == LevelItemKind.Finish;
+                string at = $"{path}[{i}]";
+                var item = Item(element, at, roadWidth, list.Count > 0 ? list[^1].Percent : 0.0);
+                if (finishPath != null)
+                {
+                    // The run ends at the finish: anything after it would never be met.
+                    throw Fail(at, $"no item after the finish at {finishPath} (the finish is the last item)", "another item");
+                }
+                if (item.Kind == LevelItemKind.Finish)
+                {
+                    if (item.Percent < MinFinishPercent)
+                    {
+                        throw Fail(at + ".percent", $"a percent from {Text(MinFinishPercent)} to 1 (the finish stands in the second half of the track)", Text(item.Percent));
+                    }
+                    finishPath = at;
+                }
                 list.Add(item);
                 i++;
             }
-            if (!finish)
+            if (finishPath == null)
             {
-                throw Fail(path, "at least one item of kind \"finish\"", "none");
+                throw Fail(path, "an item of kind \"finish\" as the last item", "none");
             }
             return list;
         }

@@ -4,6 +4,7 @@ using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 
@@ -33,15 +34,19 @@ public static class ClassicScene
         var controller = gum.GetComponent<GumController>()!;
         var follower = gum.AddComponent<SplineFollower>();
         follower.UpdateMode = FollowUpdate.PhysicsStep;
-        follower.Follow = false;
+        // It follows from the start; the gum itself gives it its speed once the run is on.
+        follower.FollowSpeed = 0f;
         // It rides at steering height from the start, not only once steered: on the title screen its lower
         // jaw would otherwise sit half in the road.
         follower.MotionOffset = new Vector2(0f, GumController.SteeringHeight);
-        gum.AddComponent<StandInRunner>();
 
         game.player = gum;
 
-        controller.fixedCameraForRaycast = LevelSceneParts.FollowingCamera(scene, gum);
+        // Seen from straight above, a finger's pixel of travel is about 0.02 units of ground: a drag across half
+        // the portrait screen takes the gum from one side of the road to the other.
+        controller.fixedCameraForRaycast = LevelSceneParts.RayCamera(scene, height: 18f, fieldOfView: 60f);
+        controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.TargetHeading);
+        LevelSceneParts.Layers(scene);
 
         LevelSceneParts.SoundAndHud<UIManager>(scene, withCountUp: true);
     }

@@ -4,6 +4,7 @@ using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Scenes;
@@ -34,10 +35,21 @@ public static class PickerScene
 
         var gum = scene.Runtime.Instantiate(GumTemplate.PickerTemplate);
         var controller = gum.GetComponent<GumController2>()!;
+        // Each level has its own finish, built with the level: the gum's is the one of the level being played.
+        for (int i = 0; i < levels.Transform.ChildCount; i++)
+        {
+            var level = levels.Transform.GetChild(i).Object;
+            var settings = level.GetComponent<LevelSettings2>()!;
+            level.GetComponent<LevelContent>()!.Then(_ => controller.finishSteps = settings.finishSteps);
+        }
 
         game.player = gum;
 
-        controller.fixedCamera = LevelSceneParts.FollowingCamera(scene, gum);
+        // The picker gum measures the finger one unit from the camera, so the camera's width of view is its gain:
+        // this wide, a drag across about 60 % of the portrait screen crosses the gum's whole reach.
+        controller.fixedCamera = LevelSceneParts.RayCamera(scene, height: 18f, fieldOfView: 120f);
+        controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.World);
+        LevelSceneParts.Layers(scene);
 
         LevelSceneParts.SoundAndHud<UIManager2>(scene, withCountUp: false);
     }

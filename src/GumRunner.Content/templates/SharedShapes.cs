@@ -7,29 +7,35 @@ namespace GumRunner.Content.Templates;
 /// <summary>
 /// The primitive shapes the templates are put together from, each made once per process for its sizes and
 /// name and shared by every copy in every scene, as imported models would be. Never change one: copy it.
+/// The segment counts callers give are the shape's full detail; it is built with <see cref="Detail"/> of them
+/// (never fewer than keep it round), which on a phone-sized portrait view looks the same and keeps the
+/// triangles in view within what a software rasteriser draws at full frame rate.
 /// </summary>
 public static class SharedShapes
 {
+    /// <summary>The share of the asked-for segments a curved shape is built with.</summary>
+    public const float Detail = 0.6f;
+
     private static readonly SharedMeshCache<(Vector3 Size, string Name)> Boxes =
         new(k => MeshPrimitives.Box(k.Size, k.Name), 256);
 
     private static readonly SharedMeshCache<(Vector3 Size, float Radius, int Segments, string Name)> RoundedBoxes =
-        new(k => MeshPrimitives.RoundedBox(k.Size, k.Radius, k.Segments, k.Name), 256);
+        new(k => MeshPrimitives.RoundedBox(k.Size, k.Radius, (k.Segments + 1) / 2, k.Name), 256);
 
     private static readonly SharedMeshCache<(float Radius, int Segments, int Rings, string Name)> Spheres =
-        new(k => MeshPrimitives.Sphere(k.Radius, k.Segments, k.Rings, k.Name), 256);
+        new(k => MeshPrimitives.Sphere(k.Radius, Fewer(k.Segments, 6), Fewer(k.Rings, 3), k.Name), 256);
 
     private static readonly SharedMeshCache<(float Radius, float Height, int Segments, int CapRings, string Name)> Capsules =
-        new(k => MeshPrimitives.Capsule(k.Radius, k.Height, k.Segments, k.CapRings, k.Name), 256);
+        new(k => MeshPrimitives.Capsule(k.Radius, k.Height, Fewer(k.Segments, 6), Fewer(k.CapRings, 2), k.Name), 256);
 
     private static readonly SharedMeshCache<(float Bottom, float Top, float Height, int Segments, string Name)> Cylinders =
-        new(k => MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, k.Segments, k.Name), 256);
+        new(k => MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, Fewer(k.Segments, 6), k.Name), 256);
 
     private static readonly SharedMeshCache<(float Radius, float Height, int Segments, string Name)> Cones =
-        new(k => MeshPrimitives.Cone(k.Radius, k.Height, k.Segments, k.Name), 256);
+        new(k => MeshPrimitives.Cone(k.Radius, k.Height, Fewer(k.Segments, 5), k.Name), 256);
 
     private static readonly SharedMeshCache<(float Major, float Tube, float Arc, int Segments, int TubeSegments, string Name)> TorusArcs =
-        new(k => MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, k.Segments, k.TubeSegments, k.Name), 256);
+        new(k => MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, Fewer(k.Segments, 8), Fewer(k.TubeSegments, 6), k.Name), 256);
 
     private static readonly SharedMeshCache<(float Width, float Depth, int Subdivisions, string Name)> Planes =
         new(k => MeshPrimitives.Plane(k.Width, k.Depth, k.Subdivisions, k.Name), 64);
@@ -57,4 +63,7 @@ public static class SharedShapes
 
     public static Mesh Plane(float width = 1f, float depth = 1f, int subdivisions = 1, string name = "plane") =>
         Planes.Get((width, depth, subdivisions, name));
+
+    /// <summary>The segments a shape is built with for <paramref name="asked"/> at full detail, at least <paramref name="least"/>.</summary>
+    private static int Fewer(int asked, int least) => Math.Min(asked, Math.Max(least, (int)MathF.Round(asked * Detail)));
 }

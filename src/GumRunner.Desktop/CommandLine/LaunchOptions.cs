@@ -18,6 +18,14 @@ internal sealed record LaunchOptions
     /// <summary>The seed of the game's random source; null lets the launch choose (see <see cref="CommandLineOptions"/>).</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// The seed this launch plays with, for the game and its autopilot alike: the one given, else 1 headless (so
+    /// runs repeat) and one chosen once per process in the window.
+    /// </summary>
+    public int SeedOrDefault => Seed ?? (Headless ? 1 : WindowSeed);
+
+    private static readonly int WindowSeed = Environment.TickCount;
+
     /// <summary>Where to save the screenshot of <see cref="ScreenshotFrame"/>, as a full path.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -46,6 +54,18 @@ internal sealed record LaunchOptions
 
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot.</summary>
+    public bool PointerScripted => Autoplay;
+
+    /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
+    public string? GalleryDirectory { get; init; }
+
+    /// <summary>Seconds every window frame advances the game by; null: the real time between frames.</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>The build index of the scene to start in; null: the boot scene.</summary>
+    public int? Scene { get; init; }
 
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.Audio;
 using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
+using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Input;
@@ -15,9 +17,9 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>
 /// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
 /// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
-/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes;
-/// losing focus pauses and a click resumes. A paused game runs no frames, so game time, routines and
-/// audio all hold still without touching the game's own time scale.
+/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes
+/// (unless the scene takes Esc as its back key); losing focus pauses and a click resumes. A paused game runs
+/// no frames, so game time, routines and audio all hold still without touching the game's own time scale.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -26,18 +28,29 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
     private bool _stopRequested;
     private int _raylibShotCounter;
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
+    private string? _requestedShot;
 
-    public DesktopHost(LaunchOptions options) => _options = options;
+    private readonly Startup _startup;
+
+    public DesktopHost(LaunchOptions options, Startup startup)
+    {
+        _options = options;
+        _startup = startup;
+        _input = new WindowInput { FeedsPointer = !options.PointerScripted };
+    }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Seconds from the process's start to the first frame shown; null until one was.</summary>
+    public double? FirstFrameSeconds { get; private set; }
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
@@ -45,36 +58,41 @@ internal sealed class DesktopHost
     /// <summary>Closes the window after the current frame.</summary>
     public void RequestStop() => _stopRequested = true;
 
+    /// <summary>Saves the window as a PNG at <paramref name="path"/> once the current frame is drawn.</summary>
+    public void RequestScreenshot(string path) => _requestedShot = path;
+
+    /// <summary>Resizes the window (takes effect over the next frames).</summary>
+    public void RequestWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return CommandLineOptions.UsageErrorExitCode;
-        }
-        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        var (dataDirectory, log) = (_startup.DataDirectory, _startup.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
+        // frame rate even with multisampling switched off.
+        bool software = GraphicsDriver.ExpectsSoftwareRasteriser();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
-            log.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         var driver = GraphicsDriver.Open();
-        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}.");
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
+        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
+        var audio = new RaylibAudioOutput(mixer, log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
-        using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
+        using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
         {
             return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
@@ -91,7 +109,7 @@ internal sealed class DesktopHost
     }
 
     private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        RaylibAudioPlayer audio, GraphicsDriver? driver)
+        RaylibAudioOutput audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -104,6 +122,7 @@ internal sealed class DesktopHost
         ExpectRaylibScreenshot();
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
+        long lastPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
             // Window keys and focus: these belong to the host, whatever the game does with its input.
@@ -117,7 +136,7 @@ internal sealed class DesktopHost
                 session.Services.DebugPanel.Toggle();
             }
             bool focused = Raylib.IsWindowFocused();
-            if (_input.WasPressed(Key.Escape))
+            if (_input.WasPressed(Key.Escape) && runtime.ActiveScene?.HandlesEscape != true)
             {
                 SetPaused(!_paused, audio, session.Log);
             }
@@ -137,18 +156,20 @@ internal sealed class DesktopHost
             double simMs = 0;
             if (!_paused)
             {
-                float dt = Raylib.GetFrameTime();
+                // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
+                float dt = _options.FixedStep ?? Raylib.GetFrameTime();
                 runtime.Screen.Width = width;
                 runtime.Screen.Height = height;
                 if (Raylib.IsMouseButtonPressed(MouseButton.Left) && overlays.Press(session.Services, Raylib.GetMousePosition()))
                 {
                     _input.SwallowCurrentPress();
                 }
-                _input.Feed(runtime.Input);
+                _input.Feed(runtime.Input, runtime.Time.FrameCount);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
                 simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                audio.Pump(dt);
                 framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
@@ -171,6 +192,14 @@ internal sealed class DesktopHost
                     exitCode = 1;
                 }
             }
+            if (_requestedShot != null)
+            {
+                if (!SaveScreenshot(_requestedShot, session.Log))
+                {
+                    exitCode = 1;
+                }
+                _requestedShot = null;
+            }
             if (_input.WasPressed(Key.F12))
             {
                 SaveScreenshot(ScreenCapture.TimestampedPath(session.DataDirectory), session.Log);
@@ -178,12 +207,19 @@ internal sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             DiscardRaylibScreenshot();
 
             if (!_paused)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
+                if (lastPresented != 0)
+                {
+                    Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, renderer.DrawnTriangles);
+                }
             }
+            lastPresented = _paused ? 0 : presented;
             if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
             {
                 break;
@@ -198,6 +234,7 @@ internal sealed class DesktopHost
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
+
         canvas.Draw(session.Runtime);
         overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)
@@ -210,7 +247,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void SetPaused(bool paused, RaylibAudioPlayer audio, DebugLog log)
+    private void SetPaused(bool paused, RaylibAudioOutput audio, DebugLog log)
     {
         if (paused == _paused)
         {

@@ -6,7 +6,7 @@ namespace GumRunner.Desktop.Hosting;
 /// </summary>
 internal static class DisplayCheck
 {
-    public const string NoDisplayMessage = "No display found: run with a display, or use --headless";
+    public const string NoDisplayMessage = "gumrunner: no display found: run with a display, or use --headless";
 
     public static bool HasDisplay() => HasDisplay(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable);
 

@@ -27,38 +27,23 @@ internal sealed class GameSession : IDisposable
 
     public LocalServices Services { get; }
 
-    /// <summary>The data directory and the log (log.txt in it) a launch uses.</summary>
-    public static (string DataDirectory, DebugLog Log) OpenLog(LaunchOptions options)
-    {
-        var dataDirectory = Platform.Services.DataDirectory.Resolve(options.DataDirectory);
-        var log = new DebugLog();
-        try
-        {
-            log.OpenFile(Path.Combine(dataDirectory, "log.txt"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Cannot write the log file in '{dataDirectory}': {e.Message}");
-        }
-        return (dataDirectory, log);
-    }
-
     /// <summary>How the runtime of a launch is set up: its seed, its log, and hook errors logged rather than thrown.</summary>
     public static RuntimeOptions RuntimeOptionsFor(LaunchOptions options, DebugLog log) => new()
     {
-        Seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount),
+        Seed = options.SeedOrDefault,
         Log = log,
         RethrowHookErrors = false,
     };
 
-    /// <summary>Registers the services and scenes in <paramref name="runtime"/> and loads the first scene.</summary>
+    /// <summary>Registers the services and scenes in <paramref name="runtime"/> and loads the first scene (the one of <c>--scene</c>, else boot).</summary>
     public static GameSession Start(Runtime runtime, LaunchOptions options, string dataDirectory, DebugLog log, IAudioPlayer audio)
     {
         var services = ServiceSetup.Register(runtime, options, dataDirectory, audio);
         GameContent.Register(runtime);
-        runtime.LoadScene(GameContent.FirstScene);
+        runtime.LoadScene(options.Scene ?? GameContent.FirstScene);
         return new GameSession(dataDirectory, log, runtime, services);
     }
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Waits for the last frame's save, which may still be on its way to the disk (the log is the launch's to close).</summary>
+    public void Dispose() => Services.Preferences.Flush();
 }

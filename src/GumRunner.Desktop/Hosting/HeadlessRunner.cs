@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GumRunner.Desktop.Audio;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Hosting;
@@ -13,9 +13,14 @@ namespace GumRunner.Desktop.Hosting;
 internal sealed class HeadlessRunner
 {
     private readonly LaunchOptions _options;
+    private readonly Startup _startup;
     private volatile bool _stopRequested;
 
-    public HeadlessRunner(LaunchOptions options) => _options = options;
+    public HeadlessRunner(LaunchOptions options, Startup startup)
+    {
+        _options = options;
+        _startup = startup;
+    }
 
     public FrameStats Stats { get; } = new();
 
@@ -27,11 +32,11 @@ internal sealed class HeadlessRunner
 
     public int Run()
     {
-        var (dataDirectory, log) = GameSession.OpenLog(_options);
+        var log = _startup.Log;
         var host = new HeadlessHost(GameSession.RuntimeOptionsFor(_options, log));
         var clips = GameSoundBank.CreateAll();
         var audio = new HeadlessAudioPlayer(Array.ConvertAll(clips, c => c.Seconds), log);
-        using var session = GameSession.Start(host.Runtime, _options, dataDirectory, log, audio);
+        using var session = GameSession.Start(host.Runtime, _options, _startup.DataDirectory, log, audio);
         host.BeforeFrame += h => BeforeFrame?.Invoke(h);
         Console.CancelKeyPress += OnCancel;
         try
@@ -41,7 +46,8 @@ internal sealed class HeadlessRunner
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 host.Frame();
-                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    host.Runtime.Time.PhysicsStepsThisFrame);
             }
         }
         finally

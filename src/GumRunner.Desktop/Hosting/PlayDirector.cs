@@ -28,7 +28,7 @@ internal sealed class PlayDirector
         if (_supervisor == null)
         {
             _runtime = runtime;
-            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.Seed ?? 0) : null;
+            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
             _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
         }
         _supervisor.BeforeFrame();
@@ -39,7 +39,7 @@ internal sealed class PlayDirector
     }
 
     /// <summary>Closes the session and writes the report; returns 1 when the report could not be written.</summary>
-    public int Finish(FrameStats stats)
+    public int Finish(FrameStats stats, double? firstFrameSeconds = null)
     {
         if (_supervisor == null)
         {
@@ -52,7 +52,7 @@ internal sealed class PlayDirector
         }
         try
         {
-            RunReport.Write(path, _supervisor.Recorder.Runs, stats);
+            RunReport.Write(path, _supervisor.Recorder.Runs, stats, firstFrameSeconds);
             _runtime?.Log.Info($"Report of {_supervisor.Recorder.Runs.Count} runs written to '{path}'.");
             return 0;
         }

@@ -7,7 +7,11 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>The <c>--report</c> file: <c>{"runs": [...], "frames": {...}}</c>, one entry per finished level run.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats)
+    /// <summary>
+    /// Writes the report. <paramref name="firstFrameSeconds"/> is the window's time from process start to its
+    /// first frame (null headless); the process's peak memory is read as the report is written.
+    /// </summary>
+    public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats, double? firstFrameSeconds)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -27,17 +31,35 @@ internal static class RunReport
         json.WriteNumber("count", stats.Frames);
         json.WriteNumber("simMsMedian", stats.SimMsMedian);
         json.WriteNumber("simMsP99", stats.SimMsP99);
-        if (stats.DrawMsMedian is { } draw)
+        json.WriteNumber("stepFrameMsMedian", stats.StepFrameMsMedian);
+        json.WriteNumber("worstFrameMs", Math.Round(stats.WorstSimMs, 3));
+        WriteOrNull(json, "drawMsMedian", stats.DrawMsMedian);
+        json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame, 1));
+        json.WriteNumber("maxFrameAllocBytes", stats.MaxFrameAllocBytes);
+        WriteOrNull(json, "fpsMedian", stats.FpsMedian);
+        WriteOrNull(json, "frameMsP99", stats.FrameMsP99);
+        WriteOrNull(json, "trianglesInView", stats.PresentedIntervals == 0 ? null : stats.MaxTriangles);
+        json.WriteEndObject();
+        json.WriteStartObject("process");
+        WriteOrNull(json, "firstFrameSeconds", firstFrameSeconds is { } first ? Math.Round(first, 3) : null);
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
         {
-            json.WriteNumber("drawMsMedian", draw);
+            json.WriteNumber("peakMemoryMiB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        }
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void WriteOrNull(Utf8JsonWriter json, string name, double? value)
+    {
+        if (value is { } v)
+        {
+            json.WriteNumber(name, v);
         }
         else
         {
-            json.WriteNull("drawMsMedian");
+            json.WriteNull(name);
         }
-        json.WriteNumber("allocBytesPerFrame", Math.Round(stats.AllocBytesPerFrame, 1));
-        json.WriteEndObject();
-        json.WriteEndObject();
     }
 
     private static void WriteRun(Utf8JsonWriter json, RunRecord run)

@@ -1,4 +1,5 @@
 using GumRunner.Desktop.CommandLine;
+using GumRunner.Game.Flow;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Services;
@@ -15,6 +16,7 @@ internal static class ServiceSetup
         {
             DataDirectory = dataDirectory,
             RemoteOverrides = options.Remote,
+            PreferenceRules = PrefsKeys.Rules,
             // A haptic shows as a brief flash at the window's edges, unless the player asked for stillness.
             Haptics = new HapticsSettings { ShowPulse = options.HapticPulse && !options.Headless && !options.ReducedMotion },
         }, runtime.Log);

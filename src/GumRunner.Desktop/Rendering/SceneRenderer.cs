@@ -59,6 +59,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawnParticles => _particles.DrawnParticles;
 
+    /// <summary>Triangles of the meshes drawn in the last frame (after culling).</summary>
+    public int DrawnTriangles { get; private set; }
+
     public void Draw(Runtime runtime, int width, int height)
     {
         _meshes.BeginFrame(runtime.Time.FrameCount);
@@ -72,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera == null)
         {
             DrawnMeshes = 0;
+            DrawnTriangles = 0;
             return;
         }
         _eye = FrameConversion.Point(camera.Transform.Position);
@@ -87,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToRaylibCamera(camera);
         Raylib.BeginMode3D(view);
+        DrawnTriangles = 0;
         DrawAll(_opaque);
         if (_transparent.Count > 0)
         {
@@ -111,7 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    /// <summary>The engine camera as raylib's, through the one frame conversion.</summary>
+    internal static Camera3D ToRaylibCamera(EngineCamera camera)
     {
         var t = camera.Transform;
         var position = FrameConversion.Point(t.Position);
@@ -131,7 +137,9 @@ internal sealed class SceneRenderer : IDisposable
                 _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
                 current = m;
             }
-            _shader.Draw(item.Mesh[item.Chunk], item.Model);
+            var chunk = item.Mesh[item.Chunk];
+            DrawnTriangles += chunk.TriangleCount;
+            _shader.Draw(chunk, item.Model);
         }
         _shader.End();
     }

@@ -52,6 +52,30 @@ internal sealed unsafe class GraphicsDriver
         return null;
     }
 
+    /// <summary>
+    /// Whether the window about to open will most likely be drawn by a software rasteriser. It is asked before
+    /// the window opens, because a multisampled window costs a software rasteriser frame rate even with
+    /// multisampling switched off: Mesa told to draw in software, or on Linux no GPU render device at all.
+    /// </summary>
+    public static bool ExpectsSoftwareRasteriser() =>
+        ExpectsSoftwareRasteriser(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, HasRenderDevice);
+
+    internal static bool ExpectsSoftwareRasteriser(bool linux, Func<string, string?> environment, Func<bool> hasRenderDevice)
+    {
+        if (environment("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0")
+        {
+            return true;
+        }
+        if (environment("GALLIUM_DRIVER") is { Length: > 0 } gallium && IsSoftwareRenderer(gallium))
+        {
+            return true;
+        }
+        return linux && !hasRenderDevice();
+    }
+
+    private static bool HasRenderDevice() =>
+        Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
+
     internal static bool IsSoftwareRenderer(string renderer)
     {
         foreach (var name in SoftwareRenderers)

@@ -2,6 +2,7 @@ using System.Globalization;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
@@ -106,6 +107,8 @@ public sealed class MultiplierClimb
     {
         var caseFinish = _gum.caseFinish!;
         _gum.Runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        // A tick a mark; quick steps rise in pitch as the column climbs.
+        SoundControl.instance?.PlaySound(SoundControl.MultiplierStepSound);
         if (MaterialOf(caseFinish.xs[_cursorIndex]) is { } passed)
         {
             Tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);
@@ -161,7 +164,7 @@ public sealed class MultiplierClimb
         int forTeeth = DiamondsPerTooth * gum.teeths.Count;
         gum.Runtime.Log.Info("notincome: " + forTeeth.ToString(CultureInfo.InvariantCulture));
         gum.Runtime.Log.Info("income: " + income.ToString(CultureInfo.InvariantCulture));
-        ui?.calculateFinishDiamond(income + forTeeth);
+        ui?.calculateFinishDiamond(GameMath.AddSaturated(income, forTeeth));
     }
 
     /// <summary>A mark's own material (so marks colour apart).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Analytics;
 using GumRunner.Platform.Services.Haptics;
@@ -62,7 +63,7 @@ public static class LevelFlow
 
     /// <summary>"Level " and the number of the level being played (levels completed so far plus one).</summary>
     public static string LevelLabel(GamePreferences prefs) =>
-        "Level " + (prefs.CurrentLevelText + 1).ToString(CultureInfo.InvariantCulture);
+        "Level " + GameMath.AddSaturated(prefs.CurrentLevelText, 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level text analytics events carry: the stored count of completed levels.</summary>
     public static string AnalyticsLevelText(GamePreferences prefs) =>
@@ -77,7 +78,7 @@ public static class LevelFlow
         if (!testMode)
         {
             prefs.CurrentLevel = nextIndex;
-            prefs.CurrentLevelText = prefs.CurrentLevelText + 1;
+            prefs.CurrentLevelText = GameMath.AddSaturated(prefs.CurrentLevelText, 1);
         }
         RunRecorder.Current?.EndRun(RunResult.Win, runtime.Time.FrameCount);
     }

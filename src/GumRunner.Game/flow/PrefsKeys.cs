@@ -1,3 +1,6 @@
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Services.Preferences;
+
 namespace GumRunner.Game.Flow;
 
 /// <summary>
@@ -35,4 +38,21 @@ public static class PrefsKeys
     public const int SwitchOn = 1;
 
     public const int SwitchOff = 0;
+
+    /// <summary>
+    /// What each key may hold when it is read from the disk: a negative count or level, a switch other than 0 or 1,
+    /// or a tooth level beyond the shop's last is damage, and the key falls back to its default.
+    /// </summary>
+    public static readonly IReadOnlyList<PreferenceRule> Rules =
+    [
+        new(CurrentLevel, 0, int.MaxValue),
+        new(CurrentLevelText, 0, int.MaxValue),
+        new(TotalDiamond, 0, int.MaxValue),
+        new(HapticStatus, SwitchOff, SwitchOn),
+        new(SoundStatus, SwitchOff, SwitchOn),
+        new(PurchasedNibbleLevel, 0, int.MaxValue),
+        new(PurchasedToothLevel, 0, UIManager.MaxToothLevel),
+        new(PurchasedIncomeLevel, 0, int.MaxValue),
+        new(TargetLevel, 0, int.MaxValue),
+    ];
 }

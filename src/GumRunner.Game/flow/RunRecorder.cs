@@ -1,3 +1,5 @@
+using GumRunner.Platform.Mathematics;
+
 namespace GumRunner.Game.Flow;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes",
         "stacksTaken", "piecesEaten", "rewardBrush", "rewardDiamond", "rewardUpgrade", "rewardFever", "stackCuts",
         "looseCopies",
     ];
@@ -96,7 +98,7 @@ public sealed class RunRecorder
     {
         if (Open is { Result: null } run)
         {
-            run.Counters[name] = run.Counters.GetValueOrDefault(name) + amount;
+            run.Counters[name] = GameMath.AddSaturated(run.Counters.GetValueOrDefault(name), amount);
         }
     }
 }

@@ -1,5 +1,6 @@
 using GumRunner.Game.Flow;
 using GumRunner.Platform.CameraRig;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Input;
 using GumRunner.Platform.SceneGraph;
 
@@ -39,9 +40,17 @@ public sealed class CameraShake : Component
         }
     }
 
-    /// <summary>Starts a shake of amplitude <paramref name="intensity"/> that fades to 0 over <paramref name="timer"/> seconds.</summary>
+    /// <summary>
+    /// Starts a shake of amplitude <paramref name="intensity"/> that fades to 0 over <paramref name="timer"/> seconds.
+    /// A player who asked for reduced motion gets none: the gain stays at 0.
+    /// </summary>
     public void ShakeCamera(float intensity, float timer)
     {
+        if (Runtime.FindSystem<AccessibilitySettings>()?.ReducedMotion == true)
+        {
+            return;
+        }
+        RunRecorder.Count(RunCounters.CameraShakes);
         if (_cameraNoise != null)
         {
             _cameraNoise.AmplitudeGain = intensity;

@@ -1,4 +1,5 @@
 using GumRunner.Game.Flow;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 
@@ -12,4 +13,11 @@ public sealed class LayerManager : Component
     public LayerMask layer;
 
     protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+
+    /// <summary>
+    /// The mask of <paramref name="runtime"/>'s layer manager; no layers when its scene has none. A manager left
+    /// behind by an earlier scene or another game does not count.
+    /// </summary>
+    public static LayerMask MaskIn(Runtime runtime) =>
+        instance.IsPresent() && instance!.Object.Runtime == runtime ? instance.layer : LayerMask.Nothing;
 }

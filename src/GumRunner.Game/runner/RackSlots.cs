@@ -57,7 +57,7 @@ internal static class RackSlots
     public static TTooth? RollingToothNearby<TTooth>(Runtime runtime, Vector3 centre, float radius, Collider?[] buffer)
         where TTooth : ToothBase
     {
-        var mask = LayerManager.instance?.layer ?? default;
+        var mask = LayerManager.MaskIn(runtime);
         int found = runtime.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, buffer, mask);
         TTooth? rolling = null;
         for (int i = 0; i < found && rolling == null; i++)

@@ -16,4 +16,7 @@ public static class RunCounters
 
     /// <summary>Teeth that broke: worn past the worst condition, or rolling teeth bitten.</summary>
     public const string TeethBroken = "teethBroken";
+
+    /// <summary>Camera shakes started (none while the player asked for reduced motion).</summary>
+    public const string CameraShakes = "cameraShakes";
 }

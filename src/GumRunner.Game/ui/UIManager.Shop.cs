@@ -149,15 +149,15 @@ public sealed partial class UIManager
                 }
                 break;
             case UpgradeKind.Nibble:
-                nibbleLvl++;
+                nibbleLvl = GameMath.AddSaturated(nibbleLvl, 1);
                 StackedObjects.SetPurchasedNibbleLevel(nibbleLvl);
                 prefs.PurchasedNibbleLevel = nibbleLvl;
                 reInitializeIncrementButtons();
                 break;
             case UpgradeKind.Income:
-                incomeLvl++;
+                incomeLvl = GameMath.AddSaturated(incomeLvl, 1);
                 prefs.PurchasedIncomeLevel = incomeLvl;
-                incomeDiamond = incomeLvl * incomeDiamondValue;
+                incomeDiamond = GameMath.MultiplySaturated(incomeLvl, incomeDiamondValue);
                 reInitializeIncrementButtons();
                 break;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
 
@@ -96,7 +97,7 @@ public sealed partial class UIManager : HudManager
         {
             gum.addToothAtTheStart(toothLvl);
         }
-        incomeDiamond = incomeLvl * incomeDiamondValue;
+        incomeDiamond = GameMath.MultiplySaturated(incomeLvl, incomeDiamondValue);
         reInitializeIncrementButtons();
     }
 
@@ -109,6 +110,7 @@ public sealed partial class UIManager : HudManager
         int counted = targetDiamondCount - incomeDiamond;
         // A step never passes the end, so an award that is not a multiple of the step still ends the count.
         diamondCounter = Math.Min(counted, diamondCounter + CountUpStep);
+        SoundControl.instance?.PlaySound(SoundControl.CountUpTickSound);
         if (totalDiamondTextOnWinPanel != null)
         {
             totalDiamondTextOnWinPanel.Text = diamondCounter.ToString(CultureInfo.InvariantCulture) + " + "
@@ -144,7 +146,7 @@ public sealed partial class UIManager : HudManager
         {
             return;
         }
-        game.totalDiamond += diamondCOunt;
+        game.totalDiamond = GameMath.AddSaturated(game.totalDiamond, diamondCOunt);
         Prefs.TotalDiamond = game.totalDiamond;
         UpdateCollectedDiamondText(game.totalDiamond);
     }

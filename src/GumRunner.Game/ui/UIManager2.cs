@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Game.Flow;
+using GumRunner.Platform.Mathematics;
 
 namespace GumRunner.Game.Ui;
 
@@ -52,7 +53,7 @@ public sealed class UIManager2 : HudManager
         {
             return;
         }
-        game.collectedDiamond++;
+        game.collectedDiamond = GameMath.AddSaturated(game.collectedDiamond, 1);
         UpdateCollectedDiamondText(game.collectedDiamond);
     }
 }

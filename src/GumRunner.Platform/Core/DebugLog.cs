@@ -11,6 +11,9 @@ public sealed class DebugLog : IDisposable
 {
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private string _filePath = "";
+    // The file's length as this log has written it, to roll it over at its limit.
+    private long _fileBytes;
     private readonly List<Action<LogLevel, string>> _listeners = new();
 
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
@@ -19,7 +22,10 @@ public sealed class DebugLog : IDisposable
     /// <summary>A log that prints nothing anywhere; listeners still hear every line.</summary>
     public static DebugLog Quiet() => new() { ConsoleLevel = LogLevel.Off, FileLevel = LogLevel.Off };
 
-    /// <summary>Appends every line from <see cref="FileLevel"/> up to the file at <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Appends every line from <see cref="FileLevel"/> up to the file at <paramref name="path"/>; past
+    /// <see cref="FileRollover.MaxBytes"/> it becomes the previous file and a new one begins.
+    /// </summary>
     public void OpenFile(string path)
     {
         lock (_gate)
@@ -30,11 +36,40 @@ public sealed class DebugLog : IDisposable
             {
                 Directory.CreateDirectory(dir);
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
-            {
-                AutoFlush = true,
-            };
+            _filePath = path;
+            FileRollover.RollIfFull(path, 1);
+            OpenFileStream();
         }
+    }
+
+    private void OpenFileStream()
+    {
+        var stream = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    private void WriteToFile(string line)
+    {
+        long bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+        if (FileRollover.IsFull(_fileBytes, bytes))
+        {
+            try
+            {
+                _file!.Dispose();
+                File.Move(_filePath, FileRollover.PreviousOf(_filePath), overwrite: true);
+                OpenFileStream();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The log goes on to the console and listeners; a file that cannot be kept is given up.
+                _file = null;
+                Console.Error.WriteLine($"warning: the log file {_filePath} could not be rolled over: {e.Message}");
+                return;
+            }
+        }
+        _file!.WriteLine(line);
+        _fileBytes += bytes;
     }
 
     public void AddListener(Action<LogLevel, string> listener)
@@ -60,7 +95,7 @@ public sealed class DebugLog : IDisposable
             }
             if (_file != null && level >= FileLevel && FileLevel != LogLevel.Off)
             {
-                _file.WriteLine($"{DateTime.UtcNow:O} {Format(level, message)}");
+                WriteToFile($"{DateTime.UtcNow:O} {Format(level, message)}");
             }
             for (int i = 0; i < _listeners.Count; i++)
             {

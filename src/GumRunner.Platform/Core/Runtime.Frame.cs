@@ -80,6 +80,7 @@ public sealed partial class Runtime
             Time.FixedTime += step;
             RunPendingStarts();
         }
+        Time.PhysicsStepsThisFrame = steps;
         if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator > step)
         {
             // Far behind (a long stall): drop the backlog rather than spiral.

@@ -27,6 +27,84 @@ public static class MeshPrimitives
     public static Mesh Cube(float size = 1f, string name = "cube") => Box(new Vector3(size), name);
 
     /// <summary>
+    /// A convex <paramref name="outline"/> in x and y (either way round) pushed out along z from -depth/2 to
+    /// +depth/2, its sides smooth, its two ends flat caps: every vertex lies on one of its ends, so a road can
+    /// lay it as one unbroken strip.
+    /// </summary>
+    public static Mesh Prism(ReadOnlySpan<Vector2> outline, float depth, string name = "prism")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(outline.Length, 3);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
+        var centre = Vector2.Zero;
+        foreach (var p in outline)
+        {
+            centre += p / outline.Length;
+        }
+        var b = new MeshBuilder();
+        float half = depth * 0.5f;
+        int n = outline.Length;
+        int first = b.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            var normal2 = EdgeNormal(outline, i - 1, centre) + EdgeNormal(outline, i, centre);
+            var normal = Vector3.Normalize(new Vector3(normal2, 0f));
+            b.AddVertex(new Vector3(outline[i], -half), normal);
+            b.AddVertex(new Vector3(outline[i], half), normal);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int a = first + 2 * i, next = first + 2 * ((i + 1) % n);
+            b.AddQuadFacing(a, next, next + 1, a + 1);
+        }
+        foreach (float z in new[] { -half, half })
+        {
+            var outward = new Vector3(0f, 0f, MathF.Sign(z));
+            int hub = b.AddVertex(new Vector3(centre, z), outward);
+            int rim = b.VertexCount;
+            for (int i = 0; i < n; i++)
+            {
+                b.AddVertex(new Vector3(outline[i], z), outward);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                b.AddTriangleFacing(hub, rim + i, rim + (i + 1) % n, outward);
+            }
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>The outward unit normal of the outline's edge from point <paramref name="i"/> to the next.</summary>
+    private static Vector2 EdgeNormal(ReadOnlySpan<Vector2> outline, int i, Vector2 centre)
+    {
+        int n = outline.Length;
+        var a = outline[(i % n + n) % n];
+        var b = outline[(i + 1) % n];
+        var normal = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
+        return Vector2.Dot(normal, (a + b) * 0.5f - centre) < 0f ? -normal : normal;
+    }
+
+    /// <summary>The outline of a <paramref name="size"/> rectangle centred on the origin, its corners rounded with <paramref name="segments"/> steps.</summary>
+    public static Vector2[] RoundedRectangle(Vector2 size, float radius, int segments)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 1);
+        var half = size * 0.5f;
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        var inner = half - new Vector2(radius);
+        var points = new Vector2[4 * (segments + 1)];
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var centre = new Vector2(corner is 0 or 3 ? inner.X : -inner.X, corner < 2 ? inner.Y : -inner.Y);
+            for (int s = 0; s <= segments; s++)
+            {
+                float angle = (corner + s / (float)segments) * MathF.PI * 0.5f;
+                points[k++] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            }
+        }
+        return points;
+    }
+
+    /// <summary>
     /// A box whose edges and corners are rounded with <paramref name="radius"/> (capped at the smallest half
     /// extent), each rounded edge made of <paramref name="segments"/> steps.
     /// </summary>

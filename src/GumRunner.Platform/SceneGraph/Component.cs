@@ -83,15 +83,70 @@ public abstract partial class Component
     public DelayedCall CallLater(float seconds, Action action, bool unscaledTime = false) =>
         Runtime.Scheduler.After(seconds, action, unscaledTime, this);
 
+    /// <summary>
+    /// Once, when the object first becomes active in a loaded scene, or when it is created active from a template.
+    /// On a scene load every object of the scene already exists, so references set by the scene and lookups by
+    /// name or type are valid; but other components may not have run their own creation hook yet, so read their
+    /// fields, not what their creation hook sets up. Objects are walked parent first, components in the order
+    /// they were added. No frame has run for this component yet.
+    /// </summary>
     protected internal virtual void OnCreate() { }
+
+    /// <summary>
+    /// Each time the component becomes enabled on an object active in the hierarchy, right after
+    /// <see cref="OnCreate"/> the first time. Routines it started earlier were stopped when it was disabled.
+    /// </summary>
     protected internal virtual void OnEnabled() { }
+
+    /// <summary>
+    /// Once, at the start of the first frame in which the component is active and enabled, before any of its
+    /// frame hooks. Starts run in the order the components were enabled (for a scene, its creation order), so a
+    /// component must not rely on another's start having run; every creation hook of the scene has run by then.
+    /// A component disabled before its start runs it when enabled again.
+    /// </summary>
     protected internal virtual void OnStart() { }
+
+    /// <summary>
+    /// Once per fixed physics step (0.02 s of game time, possibly several or none in a frame), before the
+    /// simulation moves bodies. Set velocities and apply forces here. Only types that override it are visited.
+    /// </summary>
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>
+    /// Once per frame, after the physics steps due and their trigger and contact hooks, before routines resume
+    /// and tweens advance. Input of this frame is read. Only types that override it are visited.
+    /// </summary>
     protected internal virtual void OnFrame() { }
+
+    /// <summary>
+    /// Once per frame after every frame update, routine and tween: the world is where it will be drawn, so
+    /// followers and cameras settle here. Only types that override it are visited.
+    /// </summary>
     protected internal virtual void OnAfterUpdates() { }
+
+    /// <summary>
+    /// When the component stops being active and enabled (disabled, its object deactivated, or before it is
+    /// destroyed). Its routines are already stopped.
+    /// </summary>
     protected internal virtual void OnDisabled() { }
+
+    /// <summary>
+    /// Once, at the end of the frame in which the component or its object was destroyed, after
+    /// <see cref="OnDisabled"/>. Other objects destroyed in the same frame may already read as destroyed.
+    /// Never called on a component that was never created (an object that was never active).
+    /// </summary>
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// After a physics step, once per pair of colliders that started overlapping in that step, when at least one
+    /// is a trigger and at least one side has a rigid body; both sides get it. <paramref name="other"/> may be
+    /// destroyed later in the same frame, never before this call.
+    /// </summary>
     protected internal virtual void OnTriggerEntered(Collider other) { }
+
+    /// <summary>
+    /// After a physics step, once per pair of solid colliders that started touching, when one side is dynamic.
+    /// </summary>
     protected internal virtual void OnContactBegan(Collision collision) { }
 
     /// <summary>Called on a fresh copy made from a template after every field was copied and remapped.</summary>

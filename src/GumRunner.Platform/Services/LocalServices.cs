@@ -17,7 +17,7 @@ public sealed class LocalServices
     public LocalServices(LocalServicesSettings settings, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Preferences = new PreferencesStore(settings.DataDirectory, log);
+        Preferences = new PreferencesStore(settings.DataDirectory, log, settings.PreferenceRules);
         Analytics = new LocalAnalytics(new AnalyticsSettings { DataDirectory = settings.DataDirectory, Overrides = settings.RemoteOverrides }, log);
         Ads = new LocalAdsNetwork(settings.Ads, log);
         Haptics = new LocalHaptics(settings.Haptics);

@@ -1,6 +1,7 @@
 using GumRunner.Platform.Services.Ads;
 using GumRunner.Platform.Services.DebugTools;
 using GumRunner.Platform.Services.Haptics;
+using GumRunner.Platform.Services.Preferences;
 using GumRunner.Platform.Services.Quality;
 
 namespace GumRunner.Platform.Services;
@@ -12,6 +13,9 @@ public sealed record LocalServicesSettings
     public required string DataDirectory { get; init; }
 
     /// <summary>Remote configuration values given on the command line; they win over the file's.</summary>
+    /// <summary>What the game's stored keys must hold; an entry breaking its rule reads as its default.</summary>
+    public IReadOnlyList<PreferenceRule> PreferenceRules { get; init; } = [];
+
     public IReadOnlyDictionary<string, string> RemoteOverrides { get; init; } = new Dictionary<string, string>();
 
     public AdsSettings Ads { get; init; } = new();

@@ -63,6 +63,7 @@ internal sealed class RoadMeshKey : IEquatable<RoadMeshKey>
                 numbers.Add(c.G);
                 numbers.Add(c.B);
                 numbers.Add(c.A);
+                numbers.Add(piece.Continuous ? 1f : 0f);
                 sources.Add(piece.Source);
                 versions.Add(piece.Source.Version);
             }

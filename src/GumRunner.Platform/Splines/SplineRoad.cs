@@ -15,6 +15,11 @@ namespace GumRunner.Platform.Splines;
 /// </summary>
 public sealed class SplineRoad : Component
 {
+    // Joints of continuous pieces: a new one where the track has turned this far since the last, and at
+    // least this often, so a long straight still bends with a gentle slope and stays cullable in stretches.
+    private const float JointBendDegrees = 2.5f;
+    private const float MaxJointSpacing = 24f;
+
     /// <summary>The track to follow; the track on this object when not set.</summary>
     public SplineTrack? Track;
 
@@ -23,6 +28,7 @@ public sealed class SplineRoad : Component
     private readonly MeshBuilder _builder = new();
     private readonly List<float> _ringPositions = new();
     private readonly List<SplineSample> _ringSamples = new();
+    private readonly List<SplineSample> _joints = new();
     private int[] _ringOfVertex = Array.Empty<int>();
     private Mesh? _mesh;
     private long _builtFingerprint = long.MinValue;
@@ -92,11 +98,19 @@ public sealed class SplineRoad : Component
         float length = track.Length;
         if (length > 0f)
         {
+            _joints.Clear();
             foreach (var channel in _channels)
             {
                 foreach (var piece in channel.Meshes)
                 {
-                    AddPiece(track, length, channel.MinOffset, piece);
+                    if (piece.Continuous)
+                    {
+                        AddStrip(track, channel.MinOffset, piece);
+                    }
+                    else
+                    {
+                        AddPiece(track, length, channel.MinOffset, piece);
+                    }
                 }
             }
         }
@@ -189,6 +203,97 @@ public sealed class SplineRoad : Component
                     _builder.AddTriangle(a, b, c);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// A continuous piece: for each stretch between two joints, the source's sides (the triangles that span
+    /// its two ends) with its near end on the first joint and its far end on the next; the source's end caps
+    /// only at the road's start and end.
+    /// </summary>
+    private void AddStrip(SplineTrack track, Vector2 offset, RoadChannelMesh piece)
+    {
+        var source = piece.Source;
+        var scale = piece.Scale;
+        if (scale.X == 0f || scale.Y == 0f)
+        {
+            return;
+        }
+        if (_joints.Count == 0)
+        {
+            PlaceJoints(track);
+        }
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var indices = source.Indices;
+        float near = source.BoundsMin.Z;
+        bool mirrored = scale.X * scale.Y < 0f;
+        _builder.CurrentColor = piece.Color;
+        var toLocal = Transform.WorldToLocal;
+        var rotationToLocal = Quaternion.Inverse(Transform.Rotation);
+        for (int j = 0; j + 1 < _joints.Count; j++)
+        {
+            var start = _joints[j];
+            var end = _joints[j + 1];
+            int first = _builder.VertexCount;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var s = vertices[i].Z == near ? start : end;
+                var v = vertices[i];
+                var world = s.Position + s.Right * (v.X * scale.X + offset.X) + s.Up * (v.Y * scale.Y + offset.Y);
+                var n = i < normals.Length ? normals[i] / new Vector3(scale.X, scale.Y, 1f) : Vector3.UnitY;
+                var localNormal = Vector3.Transform(s.Right * n.X + s.Up * n.Y + s.Forward * n.Z, rotationToLocal);
+                _builder.AddVertex(Vector3.Transform(world, toLocal),
+                    localNormal.LengthSquared() > 0f ? Vector3.Normalize(localNormal) : Vector3.UnitY);
+            }
+            for (int t = 0; t + 2 < indices.Length; t += 3)
+            {
+                int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+                int nearCorners = (vertices[a].Z == near ? 1 : 0) + (vertices[b].Z == near ? 1 : 0) + (vertices[c].Z == near ? 1 : 0);
+                bool keep = nearCorners is 1 or 2
+                    || (nearCorners == 3 && j == 0)
+                    || (nearCorners == 0 && j == _joints.Count - 2);
+                if (!keep)
+                {
+                    continue;
+                }
+                if (mirrored)
+                {
+                    _builder.AddTriangle(first + a, first + c, first + b);
+                }
+                else
+                {
+                    _builder.AddTriangle(first + a, first + b, first + c);
+                }
+            }
+        }
+    }
+
+    /// <summary>The track's samples where continuous pieces have their joints, start and end included.</summary>
+    private void PlaceJoints(SplineTrack track)
+    {
+        float length = track.Length;
+        int steps = Math.Max(1, (int)MathF.Ceiling(length / 0.5f));
+        float cosBend = MathF.Cos(JointBendDegrees * MathF.PI / 180f);
+        var last = track.Evaluate(0.0);
+        _joints.Add(last);
+        var previous = last;
+        for (int i = 1; i <= steps; i++)
+        {
+            var sample = track.Evaluate(i / (double)steps);
+            bool bent = Vector3.Dot(sample.Forward, last.Forward) < cosBend || Vector3.Dot(sample.Up, last.Up) < cosBend;
+            bool far = (float)(sample.Percent - last.Percent) * length > MaxJointSpacing;
+            if (i == steps)
+            {
+                _joints.Add(sample);
+            }
+            else if (bent || far)
+            {
+                // The joint goes on the step before the bend passed the limit, so no stretch bends further.
+                last = previous.Percent > last.Percent ? previous : sample;
+                _joints.Add(last);
+            }
+            previous = sample;
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Physics steps the current (or last) frame ran: 0 on most frames at 120 frames a second against 50 steps.</summary>
+    public int PhysicsStepsThisFrame { get; internal set; }
+
     internal void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = unscaledDelta;

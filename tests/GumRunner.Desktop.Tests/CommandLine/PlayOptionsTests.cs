@@ -96,6 +96,15 @@ public sealed class PlayOptionsTests
         var frames = json.RootElement.GetProperty("frames");
         Assert.True(frames.GetProperty("simMsMedian").GetDouble() >= 0);
         Assert.Equal(JsonValueKind.Null, frames.GetProperty("drawMsMedian").ValueKind);
+        // Frames of both runs' ends are in the figures: the worst frame is at least the median of those with a physics step.
+        Assert.True(frames.GetProperty("stepFrameMsMedian").GetDouble() > 0);
+        Assert.True(frames.GetProperty("worstFrameMs").GetDouble() >= frames.GetProperty("stepFrameMsMedian").GetDouble());
+        Assert.True(frames.GetProperty("maxFrameAllocBytes").GetInt64() >= frames.GetProperty("allocBytesPerFrame").GetDouble());
+        foreach (var windowOnly in new[] { "fpsMedian", "frameMsP99", "trianglesInView" })
+        {
+            Assert.Equal(JsonValueKind.Null, frames.GetProperty(windowOnly).ValueKind);
+        }
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("process").GetProperty("firstFrameSeconds").ValueKind);
         Assert.True(File.Exists(Path.Combine(data, "preferences.json")));
         Assert.Equal(4, File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Length);
     }

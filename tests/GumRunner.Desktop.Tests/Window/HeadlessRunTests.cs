@@ -19,11 +19,26 @@ public sealed class HeadlessRunTests
     public void A_headless_run_stops_at_the_first_limit_reached_and_measures_every_frame(int? frames, double? seconds, int expected)
     {
         using var temp = new TempDirectory();
-        var runner = new HeadlessRunner(new LaunchOptions { Headless = true, Frames = frames, Seconds = seconds, DataDirectory = temp.Path });
+        var options = new LaunchOptions { Headless = true, Frames = frames, Seconds = seconds, DataDirectory = temp.Path };
+        using var startup = Startup.Run(options, TextWriter.Null)!;
+        var runner = new HeadlessRunner(options, startup);
 
         Assert.Equal(0, runner.Run());
         Assert.Equal(expected, runner.Stats.Frames);
         Assert.Null(runner.Stats.DrawMsMedian);
         Assert.True(File.Exists(temp.File("log.txt")));
+    }
+
+    [Fact]
+    public void The_playground_starts_from_its_scene_option_and_plays_600_headless_frames_with_exit_0()
+    {
+        using var temp = new TempDirectory();
+        var outcome = DesktopProcess.Run(new[] { "--scene", "playground", "--headless", "--frames", "600", "--data-dir", temp.Path }, underXvfb: false);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("Frames: 600", log);
+        Assert.DoesNotContain(" error: ", log);
+        Assert.DoesNotContain(" warning: ", log);
     }
 }

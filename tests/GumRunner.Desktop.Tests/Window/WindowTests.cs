@@ -12,8 +12,10 @@ public sealed class WindowTests
     {
         using var temp = new TempDirectory();
         var shot = temp.File("frame.png");
+        var report = temp.File("report.json");
         var outcome = DesktopProcess.Run(
-            new[] { "--autoplay", "--frames", "400", "--screenshot", shot, "--screenshot-frame", "380", "--data-dir", temp.File("data"), "--seed", "5" },
+            new[] { "--autoplay", "--frames", "400", "--screenshot", shot, "--screenshot-frame", "380", "--data-dir", temp.File("data"), "--seed", "5",
+                "--report", report },
             underXvfb: true);
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
@@ -24,6 +26,39 @@ public sealed class WindowTests
         Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
         Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
         Assert.Contains("Frames: 400", File.ReadAllText(temp.File("data/log.txt")));
+        // The window's own figures: presented frames, the triangles drawn, the start-up and memory of the process.
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var frames = json.RootElement.GetProperty("frames");
+        Assert.True(frames.GetProperty("fpsMedian").GetDouble() > 0);
+        Assert.True(frames.GetProperty("frameMsP99").GetDouble() > 0);
+        Assert.True(frames.GetProperty("trianglesInView").GetInt32() > 0);
+        var process = json.RootElement.GetProperty("process");
+        Assert.True(process.GetProperty("firstFrameSeconds").GetDouble() > 0);
+        Assert.True(process.GetProperty("peakMemoryMiB").GetDouble() > 0);
+    }
+
+    [XvfbFact]
+    public void The_gallery_plays_a_level_and_saves_its_title_start_middle_finish_and_panel_in_portrait_and_the_panel_in_landscape()
+    {
+        using var temp = new TempDirectory();
+        var folder = temp.File("shots");
+        var outcome = DesktopProcess.Run(
+            new[] { "--gallery", folder, "--levels", "1", "--data-dir", temp.File("data"), "--seed", "7", "--remote", "isGirlFinish=0" },
+            underXvfb: true);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var names = Directory.GetFiles(folder, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
+        foreach (var name in new[] { "classic-title", "classic-01-start", "classic-01-mid", "classic-01-case-a", "classic-01-case-b" })
+        {
+            Assert.Contains(name, names);
+        }
+        var panel = Assert.Single(names, n => n is "classic-01-win" or "classic-01-lose");
+        var portrait = Picture.Load(Path.Combine(folder, panel + ".png"));
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (portrait.Width, portrait.Height));
+        string result = panel.EndsWith("win", StringComparison.Ordinal) ? "win" : "lose";
+        var landscape = Picture.Load(Path.Combine(folder, $"classic-{result}-landscape.png"));
+        Assert.Equal((DesktopHost.DefaultHeight, DesktopHost.DefaultWidth), (landscape.Width, landscape.Height));
+        Assert.True(landscape.DistinctColours > 200, $"the landscape panel has only {landscape.DistinctColours} colours");
     }
 
     [XvfbFact(SyntheticInput = true)]

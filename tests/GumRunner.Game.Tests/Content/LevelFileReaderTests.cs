@@ -47,7 +47,14 @@ public sealed class LevelFileReaderTests
         { "bad condition", Replace("\"SHINED\"", "\"shiny\""), "$.items[0].params.condition", "\"SHINED\", \"CLEAN\", \"DIRTY\" or \"EXTRADIRTY\"" },
         { "independent not a flag", Replace("\"independent\": false", "\"independent\": \"no\""), "$.items[2].params.independent", "true or false" },
         { "group too big", Replace("\"count\": 2, \"spread\"", "\"count\": 20, \"spread\""), "$.items[3].params.count", "a whole number from 1 to 8" },
-        { "no finish", Replace(",\n    { \"kind\": \"finish\", \"percent\": 0.95 }", ""), "$.items", "at least one item of kind \"finish\"" },
+        { "no finish", Replace(",\n    { \"kind\": \"finish\", \"percent\": 0.95 }", ""), "$.items", "an item of kind \"finish\" as the last item" },
+        { "finish at the start", Replace("\"percent\": 0.95", "\"percent\": 0").Replace("0.1, \"offset\"", "0, \"offset\"").Replace("0.3", "0").Replace("0.5", "0").Replace("0.6", "0"), "$.items[4].percent", "a percent from 0.5 to 1" },
+        { "finish in the first half", Replace("{ \"kind\": \"tooth\", \"percent\": 0.1", "{ \"kind\": \"finish\", \"percent\": 0.01 },\n    { \"kind\": \"tooth\", \"percent\": 0.1"), "$.items[0].percent", "second half of the track" },
+        { "item after the finish", Replace("{ \"kind\": \"finish\", \"percent\": 0.95 }", "{ \"kind\": \"finish\", \"percent\": 0.95 }, { \"kind\": \"cola\", \"percent\": 0.97 }"), "$.items[5]", "no item after the finish at $.items[4]" },
+        { "two finishes", Replace("{ \"kind\": \"finish\", \"percent\": 0.95 }", "{ \"kind\": \"finish\", \"percent\": 0.95 }, { \"kind\": \"finish\", \"percent\": 0.99 }"), "$.items[5]", "the finish is the last item" },
+        { "too many items", Replace("\"items\": [", "\"items\": [" + string.Concat(Enumerable.Repeat("{ \"kind\": \"tooth\", \"percent\": 0.01 },", LevelFileReader.MaxItems))), "$.items", $"at most {LevelFileReader.MaxItems} items" },
+        { "too many track points", Replace("[[0, 0, 0], [0, 0, 50], [5, 0, 100]]", "[" + string.Join(", ", Enumerable.Range(0, LevelFileReader.MaxTrackPoints + 1).Select(i => $"[0, 0, {i * 2}]")) + "]"), "$.track", $"at most {LevelFileReader.MaxTrackPoints} points" },
+        { "file too large", Replace("\"Test Lane\"", "\"" + new string('a', LevelFileReader.MaxFileBytes) + "\""), "$", $"a file of at most {LevelFileReader.MaxFileBytes} bytes" },
     };
 
     [Theory]
@@ -59,6 +66,13 @@ public sealed class LevelFileReaderTests
         Assert.Contains(expected, error.Expected);
         Assert.Equal("levels/classic/07.json", error.FileName);
         Assert.StartsWith($"levels/classic/07.json: {path}: expected ", error.Message);
+    }
+
+    [Fact]
+    public void A_mode_without_level_files_names_its_folder()
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelCatalog.ReadAll([], LevelMode.Picker));
+        Assert.Equal("levels/picker: expected at least one level file NN.json, found none", error.Message);
     }
 
     // Columns: what is broken, the file's text, the JSON path named, a piece of what was expected.

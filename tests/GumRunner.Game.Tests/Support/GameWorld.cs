@@ -13,8 +13,10 @@ namespace GumRunner.Game.Tests.Support;
 /// </summary>
 public sealed class GameWorld : TestWorld
 {
-    public GameWorld(IReadOnlyDictionary<string, string>? remote = null, AdsSettings? ads = null, Action<GamePreferences>? stored = null)
-        : base(seed: 1, remote, ads ?? new AdsSettings { LoadLatencySeconds = 0.1f, InterstitialCountdownSeconds = 0f, AutoClose = true }, soundSeconds: 0.25f)
+    public GameWorld(IReadOnlyDictionary<string, string>? remote = null, AdsSettings? ads = null, Action<GamePreferences>? stored = null,
+        Action<string>? dataFiles = null)
+        : base(seed: 1, remote, ads ?? new AdsSettings { LoadLatencySeconds = 0.1f, InterstitialCountdownSeconds = 0f, AutoClose = true },
+            soundSeconds: 0.25f, dataFiles)
     {
         GameScenes.Register(Runtime);
         stored?.Invoke(Prefs);

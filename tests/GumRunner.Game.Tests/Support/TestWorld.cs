@@ -21,8 +21,11 @@ public abstract class TestWorld : IDisposable
     private readonly TempDirectory _data = new();
     private readonly List<string> _log = new();
 
-    protected TestWorld(int seed, IReadOnlyDictionary<string, string>? remote = null, AdsSettings? ads = null, float soundSeconds = 0.1f)
+    /// <param name="dataFiles">Writes files into the fresh data directory before the services open it.</param>
+    protected TestWorld(int seed, IReadOnlyDictionary<string, string>? remote = null, AdsSettings? ads = null, float soundSeconds = 0.1f,
+        Action<string>? dataFiles = null)
     {
+        dataFiles?.Invoke(_data.Path);
         var log = DebugLog.Quiet();
         log.AddListener((_, message) =>
         {
@@ -34,10 +37,11 @@ public abstract class TestWorld : IDisposable
         {
             DataDirectory = _data.Path,
             RemoteOverrides = remote ?? new Dictionary<string, string>(),
+            PreferenceRules = PrefsKeys.Rules,
             Ads = ads ?? new AdsSettings(),
         }, log);
         Services.RegisterIn(Runtime.Services);
-        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(soundSeconds, SoundControl.SoundCount).ToArray(), log);
+        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(soundSeconds, SoundControl.CueCount).ToArray(), log);
         Runtime.Services.Register<IAudioPlayer>(Audio);
     }
 
@@ -80,6 +84,8 @@ public abstract class TestWorld : IDisposable
     public void Dispose()
     {
         RunRecorder.Current?.Release();
+        // A write still under way would otherwise land in the folder being removed.
+        Services.Preferences.Flush();
         _data.Dispose();
     }
 

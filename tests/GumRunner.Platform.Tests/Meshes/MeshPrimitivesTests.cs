@@ -23,6 +23,8 @@ public class MeshPrimitivesTests
         { "frustum", MeshPrimitives.Cylinder(1f, 0.5f, 1f, 48), Pi / 3f * (1f + 0.5f + 0.25f), 0.01f, 4 * 48, new Vector3(2, 1, 2) },
         { "cone", MeshPrimitives.Cone(1f, 3f, 48), Pi, 0.01f, 2 * 48, new Vector3(2, 3, 2) },
         { "torus", MeshPrimitives.TorusArc(2f, 0.5f, 360f, 64, 24), 2f * Pi * Pi * 2f * 0.25f, 0.02f, 2 * 64 * 24, new Vector3(5, 1, 5) },
+        // A rounded-rectangle rail: 12 sides of two triangles and two capping fans of 12.
+        { "prism", MeshPrimitives.Prism(MeshPrimitives.RoundedRectangle(new Vector2(1, 2), 0.3f, 2), 4f), RoundedRectangleArea(1, 2, 0.3f) * 4f, 0.03f, 12 * 2 + 2 * 12, new Vector3(1, 2, 4) },
         { "half torus with caps", MeshPrimitives.TorusArc(2f, 0.5f, 180f, 32, 24), Pi * Pi * 2f * 0.25f, 0.02f, 2 * 32 * 24 + 2 * 24, new Vector3(5, 1, 2.5f) },
     };
 
@@ -91,6 +93,8 @@ public class MeshPrimitivesTests
             yield return Vector3.Normalize(Vector3.Cross(v[m.Indices[i + 1]] - v[m.Indices[i]], v[m.Indices[i + 2]] - v[m.Indices[i]]));
         }
     }
+
+    private static float RoundedRectangleArea(float x, float y, float r) => x * y - (4f - Pi) * r * r;
 
     private static float RoundedBoxVolume(float x, float y, float z, float r)
     {

@@ -102,4 +102,49 @@ public class SplineRoadTests
         Assert.Equal(new Vector3(4, 1, 1), template.GetComponent<SplineRoad>()!.GetChannel(0).GetMesh(0).Scale);
         Assert.Equal(9f, copy.Mesh!.BoundsSize.X, 3);
     }
+
+    [Fact]
+    public void A_continuous_piece_on_a_straight_is_one_capped_strip_with_joints_only_every_so_often()
+    {
+        var road = BuildRoad(new[] { Vector3.Zero, new Vector3(0, 0, 60) }, continuous: true);
+
+        // Joints at the start, about every 24 units and at the end: three stretches of four sides (two
+        // triangles each), and one cap of two triangles at each end of the road.
+        Assert.Equal(3 * 8 + 2 * 2, road.Mesh!.TriangleCount);
+        Assert.Equal(0f, road.Mesh.BoundsMin.Z, 3);
+        Assert.Equal(60f, road.Mesh.BoundsMax.Z, 3);
+        Assert.Equal(-7f, road.Mesh.BoundsMin.X, 3);
+        Assert.True(MeshMeasure.SignedVolume(road.Mesh) > 0f);
+    }
+
+    [Fact]
+    public void A_continuous_piece_follows_a_curve_as_closely_as_repeated_pieces_with_far_fewer_triangles()
+    {
+        var bend = new[] { Vector3.Zero, new Vector3(0, 0, 40), new Vector3(30, 0, 70), new Vector3(70, 0, 75) };
+        var repeated = BuildRoad(bend, continuous: false).Mesh!;
+        var strip = BuildRoad(bend, continuous: true).Mesh!;
+
+        Assert.True(strip.TriangleCount * 3 < repeated.TriangleCount, $"{strip.TriangleCount} triangles against {repeated.TriangleCount}");
+        Assert.True(Vector3.Distance(strip.BoundsMin, repeated.BoundsMin) < 0.1f, $"{strip.BoundsMin} against {repeated.BoundsMin}");
+        Assert.True(Vector3.Distance(strip.BoundsMax, repeated.BoundsMax) < 0.1f, $"{strip.BoundsMax} against {repeated.BoundsMax}");
+        Assert.True(MeshMeasure.SignedVolume(strip) > 0f);
+    }
+
+    [Fact]
+    public void A_piece_with_vertices_between_its_ends_cannot_be_laid_continuously()
+    {
+        var rounded = MeshPrimitives.RoundedBox(Vector3.One, 0.3f, 2, "rounded kerb");
+        var error = Assert.Throws<ArgumentException>(() => new RoadChannelMesh(rounded, Vector3.One, continuous: true));
+        Assert.Contains("rounded kerb", error.Message);
+    }
+
+    private SplineRoad BuildRoad(Vector3[] points, bool continuous)
+    {
+        var obj = new SceneObject("bend");
+        obj.AddComponent<SplineTrack>().SetPoints(points);
+        var road = obj.AddComponent<SplineRoad>();
+        road.AddChannel(new RoadChannel(Vector2.Zero, new RoadChannelMesh(Slab, new Vector3(14, 1, 1), Color4.White, continuous)));
+        road.Rebuild();
+        return road;
+    }
 }

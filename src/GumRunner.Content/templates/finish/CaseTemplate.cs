@@ -67,7 +67,7 @@ public static class CaseTemplate
 
         var platform = Platform(root.Transform);
         caseFinish.casePlatform = platform.Transform;
-        var markMesh = SharedShapes.RoundedBox(new Vector3(1.5f, 0.5f, 0.8f), 0.14f, 3, "multiplier mark");
+        var markMesh = SharedShapes.RoundedBox(new Vector3(1.5f, 0.5f, 0.8f), 0.14f, 1, "multiplier mark");
         for (int k = 0; k < MarkCount; k++)
         {
             Mark(root.Transform, k, markMesh);

@@ -10,7 +10,7 @@ namespace GumRunner.Content.Templates.Hazards;
 /// <summary>
 /// A toothbrush to collect, tagged "Brush": a blue handle with a pink grip and a head of white and mint tufts
 /// along its x, twinkling and bobbing on the track, wagging once it runs along in a slot on the gum's back
-/// (the slots turn it upright). A kinematic body with a trigger box meets the gum and the thrower volume.
+/// (lying across its back). A kinematic body with a trigger box meets the gum and the thrower volume.
 /// </summary>
 public static class BrushTemplate
 {

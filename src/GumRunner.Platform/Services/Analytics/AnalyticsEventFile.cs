@@ -7,7 +7,8 @@ namespace GumRunner.Platform.Services.Analytics;
 
 /// <summary>
 /// Appends one JSON object per line to <c>analytics.jsonl</c>. The file is only ever appended to, so earlier
-/// lines (of this run and of earlier runs) are never lost.
+/// lines (of this run and of earlier runs) are never lost, until it reaches its size limit and becomes the one
+/// previous file (see <see cref="FileRollover"/>).
 /// </summary>
 internal sealed class AnalyticsEventFile
 {
@@ -48,6 +49,7 @@ internal sealed class AnalyticsEventFile
             {
                 Directory.CreateDirectory(_directory);
             }
+            FileRollover.RollIfFull(_path, _buffer.WrittenCount);
             using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             if (!_endingChecked)
             {

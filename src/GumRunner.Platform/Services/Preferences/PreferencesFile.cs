@@ -30,9 +30,13 @@ internal static class PreferencesFile
         return output.WrittenSpan.ToArray();
     }
 
-    /// <summary>The values in <paramref name="content"/>, or null with the reason the content is unusable.</summary>
-    public static Dictionary<string, PreferenceValue>? TryDecode(byte[] content, out string problem)
+    /// <summary>
+    /// The values in <paramref name="content"/>, or null with the reason the content as a whole is unusable.
+    /// An entry that is not of a known kind is left out and listed in <paramref name="badEntries"/>; the others are kept.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? TryDecode(byte[] content, out string problem, out List<BadPreferenceEntry> badEntries)
     {
+        badEntries = new List<BadPreferenceEntry>();
         problem = "";
         if (content.Length == 0)
         {
@@ -78,7 +82,7 @@ internal static class PreferencesFile
                 problem = "the checksum does not match the values";
                 return null;
             }
-            return DecodeValues(values, out problem);
+            return DecodeValues(values, badEntries);
         }
         catch (JsonException e)
         {
@@ -117,33 +121,52 @@ internal static class PreferencesFile
         return output.WrittenSpan.ToArray();
     }
 
-    private static Dictionary<string, PreferenceValue>? DecodeValues(JsonElement values, out string problem)
+    private static Dictionary<string, PreferenceValue> DecodeValues(JsonElement values, List<BadPreferenceEntry> badEntries)
     {
-        problem = "";
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var property in values.EnumerateObject())
         {
-            var value = property.Value;
-            if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("int", out var i) && i.TryGetInt32(out var intValue))
+            if (DecodeEntry(property.Value) is { } value)
             {
-                result[property.Name] = PreferenceValue.OfInt(intValue);
-            }
-            else if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("float", out var f) && f.TryGetSingle(out var floatValue) && float.IsFinite(floatValue))
-            {
-                result[property.Name] = PreferenceValue.OfFloat(floatValue);
-            }
-            else if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
-            {
-                result[property.Name] = PreferenceValue.OfString(s.GetString()!);
+                result[property.Name] = value;
             }
             else
             {
-                problem = $"the value of \"{property.Name}\" is not an int, float or string entry";
-                return null;
+                badEntries.Add(new BadPreferenceEntry(property.Name, $"expected {{\"int\":N}}, {{\"float\":X}} or {{\"string\":\"...\"}}, found {Shorten(property.Value.GetRawText())}"));
             }
         }
         return result;
     }
+
+    /// <summary>One entry's value, or null when it is not exactly one field of a known kind holding a value of that kind.</summary>
+    private static PreferenceValue? DecodeEntry(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+        using var fields = entry.EnumerateObject();
+        if (!fields.MoveNext())
+        {
+            return null;
+        }
+        var field = fields.Current;
+        if (fields.MoveNext())
+        {
+            return null;
+        }
+        var value = field.Value;
+        return field.Name switch
+        {
+            "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PreferenceValue.OfInt(i),
+            "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => PreferenceValue.OfFloat(f),
+            "string" when value.ValueKind == JsonValueKind.String => PreferenceValue.OfString(value.GetString()!),
+            _ => null,
+        };
+    }
+
+    /// <summary>A damaged value as a warning shows it: short enough for one line.</summary>
+    private static string Shorten(string rawJson) => rawJson.Length <= 40 ? rawJson : rawJson[..40] + "...";
 
     private static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 }

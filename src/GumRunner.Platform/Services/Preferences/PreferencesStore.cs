@@ -6,31 +6,48 @@ namespace GumRunner.Platform.Services.Preferences;
 /// Preferences kept in <c>preferences.json</c> in a data directory, with the previous good file as
 /// <c>preferences.json.bak</c>. Opening tries the file, then the backup, then starts from defaults; a file that
 /// cannot be used is renamed aside with a timestamp (never deleted) and a warning names it and the reason.
+/// Each entry is checked on its own: one of no known kind, or breaking its key's <see cref="PreferenceRule"/>, is
+/// dropped with a warning naming the key (the key reads as its default), the others are kept, and the damaged
+/// file is copied aside. A file that exists but cannot be read is never overwritten: the store then keeps its
+/// values in memory only.
 /// A value set outside a frame is written at once; the values set during a frame are written together, once,
-/// when that frame ends, so a win that sets several values costs one forced write.
+/// after that frame ends, away from the frame thread (see <see cref="PreferencesWriter"/>).
 /// </summary>
 public sealed class PreferencesStore : IPreferences, IFrameBatched
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly Dictionary<string, PreferenceRule> _rules = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
-    private bool _lastSaveFailed;
-    // Only a file this store has read or written may become the backup; an unreadable one must not replace a good backup.
-    private bool _fileIsGood;
+    private readonly PreferencesWriter? _writer;
     private bool _inFrame;
     // Set since the last write; written when the frame ends.
     private bool _unsaved;
 
-    public PreferencesStore(string dataDirectory, DebugLog log)
+    public PreferencesStore(string dataDirectory, DebugLog log, IEnumerable<PreferenceRule>? rules = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         _log = log;
+        foreach (var rule in rules ?? [])
+        {
+            _rules[rule.Key] = rule;
+        }
         Directory = dataDirectory;
         FilePath = Path.Combine(dataDirectory, FileName);
         BackupPath = FilePath + ".bak";
-        (_values, LoadedFrom) = Load();
-        _fileIsGood = LoadedFrom == PreferencesSource.File;
+        var load = new PreferencesLoad(FilePath, BackupPath, _rules, log);
+        (_values, LoadedFrom) = load.Run();
+        SavingDisabled = load.UnreadableFile != null;
+        if (SavingDisabled)
+        {
+            _log.Warning($"Preferences file {load.UnreadableFile} cannot be read ({load.UnreadableReason}); " +
+                         "it is left as it is and this session's progress is not saved.");
+        }
+        else
+        {
+            _writer = new PreferencesWriter(dataDirectory, FilePath, BackupPath, LoadedFrom == PreferencesSource.File && load.FileWasWhole, log);
+        }
     }
 
     public string Directory { get; }
@@ -39,6 +56,9 @@ public sealed class PreferencesStore : IPreferences, IFrameBatched
 
     /// <summary>Which copy the values came from when the store was opened.</summary>
     public PreferencesSource LoadedFrom { get; }
+
+    /// <summary>True when a preferences file could not be read: it is kept, and nothing is written over it.</summary>
+    public bool SavingDisabled { get; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, PreferenceKind.Int) is { } v ? v.Int : defaultValue;
@@ -85,9 +105,13 @@ public sealed class PreferencesStore : IPreferences, IFrameBatched
         _inFrame = false;
         if (_unsaved)
         {
-            Save();
+            _unsaved = false;
+            _writer?.WriteInBackground(PreferencesFile.Encode(_values));
         }
     }
+
+    /// <summary>Returns once every value set so far is on the disk (or its write has failed and been warned about).</summary>
+    public void Flush() => _writer?.Flush();
 
     private PreferenceValue? Find(string key, PreferenceKind kind)
     {
@@ -111,103 +135,8 @@ public sealed class PreferencesStore : IPreferences, IFrameBatched
         _unsaved = true;
         if (!_inFrame)
         {
-            Save();
-        }
-    }
-
-    private void Save()
-    {
-        // A failed write is tried again with the next value set, as a write of its own.
-        _unsaved = false;
-        try
-        {
-            System.IO.Directory.CreateDirectory(Directory);
-            AtomicFile.Replace(FilePath, _fileIsGood ? BackupPath : null, PreferencesFile.Encode(_values));
-            _fileIsGood = true;
-            if (_lastSaveFailed)
-            {
-                _log.Info($"Preferences saved to {FilePath} again.");
-            }
-            _lastSaveFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The values stay in memory and the next write tries again; one warning per run of failures.
-            if (!_lastSaveFailed)
-            {
-                _log.Warning($"Could not save preferences to {FilePath}: {e.Message}");
-            }
-            _lastSaveFailed = true;
-        }
-    }
-
-    private (Dictionary<string, PreferenceValue>, PreferencesSource) Load()
-    {
-        var mainExists = File.Exists(FilePath);
-        if (TryLoad(FilePath) is { } fromFile)
-        {
-            return (fromFile, PreferencesSource.File);
-        }
-        if (TryLoad(BackupPath) is { } fromBackup)
-        {
-            // A missing main file with a good backup is what a crash between the two renames leaves.
-            var message = $"Preferences taken from the backup {BackupPath}.";
-            if (mainExists)
-            {
-                _log.Warning(message);
-            }
-            else
-            {
-                _log.Info(message);
-            }
-            return (fromBackup, PreferencesSource.Backup);
-        }
-        return (new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), PreferencesSource.Defaults);
-    }
-
-    private Dictionary<string, PreferenceValue>? TryLoad(string path)
-    {
-        byte[] content;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Could not read preferences file {path}: {e.Message}");
-            return null;
-        }
-        var values = PreferencesFile.TryDecode(content, out var problem);
-        if (values == null)
-        {
-            var asidePath = MoveAside(path);
-            _log.Warning(asidePath == null
-                ? $"Preferences file {path} is unusable ({problem}) and could not be moved aside."
-                : $"Preferences file {path} is unusable ({problem}); moved aside to {asidePath}.");
-        }
-        return values;
-    }
-
-    private static string? MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.bad-{stamp}-{n}";
-        }
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            _unsaved = false;
+            _writer?.WriteNow(PreferencesFile.Encode(_values));
         }
     }
 }

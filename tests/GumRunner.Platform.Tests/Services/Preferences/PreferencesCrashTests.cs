@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GumRunner.Platform.Services.Preferences;
 using GumRunner.PrefsWriter;
 
@@ -18,7 +17,7 @@ public sealed class PreferencesCrashTests : IDisposable
         var lastCounter = -1;
         for (var round = 0; round < 6; round++)
         {
-            using (var writer = StartWriter())
+            using (var writer = PrefsWriterProcess.Start(_dir.Path, "loop"))
             {
                 Assert.Equal("ready", writer.StandardOutput.ReadLine());
                 Thread.Sleep(random.Next(1, 60));
@@ -39,18 +38,5 @@ public sealed class PreferencesCrashTests : IDisposable
             lastCounter = counter;
         }
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.bad-*"));
-    }
-
-    private Process StartWriter()
-    {
-        var writerDll = Path.Combine(AppContext.BaseDirectory, "GumRunner.PrefsWriter.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writerDll);
-        start.ArgumentList.Add(_dir.Path);
-        return Process.Start(start)!;
     }
 }

@@ -2,6 +2,7 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Preferences;
+using GumRunner.PrefsWriter;
 
 namespace GumRunner.Platform.Tests.Services.Preferences;
 
@@ -28,8 +29,9 @@ public sealed class PreferencesFrameBatchTests : IDisposable
         };
         host.Frame();
 
-        // Still unwritten when the frame's last hooks ran, on disk as soon as it ended (a crash now keeps both).
+        // Still unwritten when the frame's last hooks ran, on disk once the writer is done (a crash now keeps both).
         Assert.Equal(0, DecodeInt(setter.FileAfterUpdates!, "level"));
+        store.Flush();
         var reopened = new PreferencesStore(_dir.Path, _log.Log);
         Assert.Equal(1, reopened.GetInt("level"));
         Assert.Equal(10, reopened.GetInt("diamonds"));
@@ -52,14 +54,54 @@ public sealed class PreferencesFrameBatchTests : IDisposable
 
         setter.Next = prefs => prefs.SetInt("coins", 1);
         host.Frame();
+        store.Flush();
         Assert.Single(_log.Warnings);
         File.Delete(blocked);
         setter.Next = prefs => prefs.SetInt("gems", 2);
         host.Frame();
+        store.Flush();
 
         var reopened = new PreferencesStore(data, _log.Log);
         Assert.Equal(1, reopened.GetInt("coins"));
         Assert.Equal(2, reopened.GetInt("gems"));
+    }
+
+    [Fact]
+    public void Frames_saving_faster_than_the_disk_end_with_the_newest_values_and_a_good_backup()
+    {
+        var store = new PreferencesStore(_dir.Path, _log.Log);
+        store.SetInt("level", -1);
+        // Every frame end hands the writer a new file while earlier ones may still be on their way.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            store.BeginFrameBatch();
+            store.SetInt("level", frame);
+            store.SetString("padding", new string('x', frame * 97 % 4000));
+            store.EndFrameBatch();
+        }
+        store.Flush();
+
+        Assert.Equal(299, new PreferencesStore(_dir.Path, _log.Log).GetInt("level"));
+        var backupLevel = DecodeInt(File.ReadAllBytes(_dir.File("preferences.json.bak")), "level");
+        Assert.InRange(backupLevel, -1, 298);
+        Assert.False(File.Exists(_dir.File("preferences.json.tmp")));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_save_still_on_its_way_when_the_program_ends_reaches_the_disk()
+    {
+        // The writer sets a large value in a frame and returns from Main at once, without waiting.
+        using (var writer = PrefsWriterProcess.Start(_dir.Path, "exit-after-frame"))
+        {
+            Assert.True(writer.WaitForExit(60_000));
+            Assert.Equal(0, writer.ExitCode);
+        }
+
+        var reopened = new PreferencesStore(_dir.Path, _log.Log);
+        Assert.Equal(PreferencesSource.File, reopened.LoadedFrom);
+        Assert.Equal(PrefsWriterText.Large, reopened.GetString("text"));
+        Assert.Empty(_log.Warnings);
     }
 
     private static (HeadlessHost, PreferenceSetter) HostWith(PreferencesStore store)
@@ -73,7 +115,7 @@ public sealed class PreferencesFrameBatchTests : IDisposable
         return (host, setter!);
     }
 
-    private static int DecodeInt(byte[] file, string key) => PreferencesFile.TryDecode(file, out _)![key].Int;
+    private static int DecodeInt(byte[] file, string key) => PreferencesFile.TryDecode(file, out _, out _)![key].Int;
 
     private sealed class PreferenceSetter : Component
     {

@@ -152,8 +152,130 @@ public sealed class PreferencesStoreTests : IDisposable
         }
     }
 
+    // Columns: case, the raw JSON of the damaged entry "level".
+    public static TheoryData<string, string> DamagedEntries() => new()
+    {
+        { "int held as a string", "{\"int\":\"3\"}" },
+        { "bare true", "true" },
+        { "bare null", "null" },
+        { "float held as a string", "{\"float\":\"x\"}" },
+        { "int with a fraction", "{\"int\":1.5}" },
+        { "int past 32 bits", "{\"int\":99999999999}" },
+        { "two kinds at once", "{\"int\":3,\"float\":2}" },
+        { "no kind", "{}" },
+        { "unknown kind", "{\"long\":3}" },
+        { "string held as an array", "{\"string\":[1]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_damaged_entry_reads_as_its_default_and_keeps_the_other_keys_and_the_file(string name, string entry)
+    {
+        _ = name;
+        File.WriteAllBytes(_dir.File("preferences.json.bak"), GoodFile(("coins", 3), ("level", 2)));
+        var damaged = FileWithRawValues($"{{\"coins\":{{\"int\":7}},\"level\":{entry},\"name\":{{\"string\":\"gum\"}}}}");
+        File.WriteAllBytes(_dir.File("preferences.json"), damaged);
+
+        var store = Open();
+
+        Assert.Equal(PreferencesSource.File, store.LoadedFrom);
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.Equal("gum", store.GetString("name"));
+        Assert.Equal(-5, store.GetInt("level", -5));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"level\"", warning);
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "preferences.json.bad-*"));
+        Assert.Contains(aside, warning);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+
+        // The first save keeps the good backup: the damaged file never becomes it.
+        store.SetInt("coins", 8);
+        Assert.Equal(3, DecodeInt(File.ReadAllBytes(_dir.File("preferences.json.bak")), "coins"));
+        Assert.Equal(8, Open().GetInt("coins"));
+    }
+
+    // Columns: case, the raw JSON of entry "switch" (rule: an integer from 0 to 1), whether it is kept.
+    public static TheoryData<string, string, bool> RuledEntries() => new()
+    {
+        { "lowest", "{\"int\":0}", true },
+        { "highest", "{\"int\":1}", true },
+        { "above", "{\"int\":2}", false },
+        { "below", "{\"int\":-1}", false },
+        { "a float", "{\"float\":1}", false },
+        { "a string", "{\"string\":\"1\"}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RuledEntries))]
+    public void An_entry_breaking_its_keys_rule_reads_as_the_default_with_the_key_named(string name, string entry, bool kept)
+    {
+        _ = name;
+        File.WriteAllBytes(_dir.File("preferences.json"), FileWithRawValues($"{{\"other\":{{\"int\":9}},\"switch\":{entry}}}"));
+
+        var store = new PreferencesStore(_dir.Path, _log.Log, [new PreferenceRule("switch", 0, 1), new PreferenceRule("absent", 0, 1)]);
+
+        Assert.Equal(9, store.GetInt("other"));
+        Assert.Equal(kept, store.HasKey("switch"));
+        if (kept)
+        {
+            Assert.Empty(_log.Warnings);
+            return;
+        }
+        Assert.Equal(7, store.GetInt("switch", 7));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"switch\"", warning);
+        Assert.Contains("from 0 to 1", warning);
+    }
+
+    // Columns: case, whether the main file (else the backup) is the one that cannot be read.
+    public static TheoryData<string, bool> UnreadableFiles() => new()
+    {
+        { "main file", true },
+        { "backup", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_play_goes_on_unsaved(string name, bool mainUnreadable)
+    {
+        _ = name;
+        var main = GoodFile(("coins", 7));
+        var backup = GoodFile(("coins", 3));
+        File.WriteAllBytes(_dir.File("preferences.json"), main);
+        File.WriteAllBytes(_dir.File("preferences.json.bak"), backup);
+        var lockedPath = _dir.File(mainUnreadable ? "preferences.json" : "preferences.json.bak");
+
+        PreferencesStore store;
+        // An exclusive hold makes the file unreadable to the store, even for a user who may read every file.
+        using (new FileStream(lockedPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = Open();
+        }
+        store.SetInt("coins", 100);
+        store.BeginFrameBatch();
+        store.SetInt("coins", 200);
+        store.EndFrameBatch();
+        store.Flush();
+
+        Assert.True(store.SavingDisabled);
+        Assert.Equal(200, store.GetInt("coins"));
+        Assert.Equal(main, File.ReadAllBytes(_dir.File("preferences.json")));
+        Assert.Equal(backup, File.ReadAllBytes(_dir.File("preferences.json.bak")));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.bad-*"));
+        var warning = Assert.Single(_log.Warnings, w => w.Contains("cannot be read"));
+        Assert.Contains(lockedPath, warning);
+        Assert.Contains("not saved", warning);
+    }
+
+    /// <summary>A file in the store's format, with a correct checksum, around the exact text of a values object.</summary>
+    private static byte[] FileWithRawValues(string valuesJson)
+    {
+        var checksum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(valuesJson)));
+        return Encoding.UTF8.GetBytes($"{{\"format\":1,\"checksum\":\"{checksum}\",\"values\":{valuesJson}}}");
+    }
+
     private static byte[] GoodFile(params (string Key, int Value)[] values) =>
         PreferencesFile.Encode(values.ToDictionary(v => v.Key, v => PreferenceValue.OfInt(v.Value)));
 
-    private static int DecodeInt(byte[] file, string key) => PreferencesFile.TryDecode(file, out _)![key].Int;
+    private static int DecodeInt(byte[] file, string key) => PreferencesFile.TryDecode(file, out _, out _)![key].Int;
 }

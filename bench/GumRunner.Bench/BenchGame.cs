@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using GumRunner.Content.LevelFiles;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Audio;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Hosting;
+
+namespace GumRunner.Bench;
+
+/// <summary>
+/// The game as the command line's headless autoplay runs it, kept on one level: each frame is timed, its
+/// allocations counted and its kind told (play, between runs, a scene load).
+/// </summary>
+internal sealed class BenchGame
+{
+    public enum FrameKind
+    {
+        Play,
+        Between,
+        Load,
+    }
+
+    /// <summary>One frame: its wall time, the bytes it allocated, what it was and the physics steps it ran.</summary>
+    public readonly record struct Frame(double Ms, long Bytes, FrameKind Kind, int PhysicsSteps);
+
+    private readonly AutoplayGame _game;
+    private readonly LevelMode _mode;
+    private readonly int _level;
+
+    public BenchGame(string dataDirectory, LevelMode mode, int level, bool eatingFinish, float skill = 0.8f)
+    {
+        _mode = mode;
+        _level = level;
+        var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, SoundControl.CueCount).ToArray(), DebugLog.Quiet());
+        _game = new AutoplayGame(dataDirectory, mode, eatingFinish, audio, skill, new RunLimits());
+    }
+
+    public HeadlessHost Host => _game.Host;
+
+    public int Runs => _game.Runs;
+
+    /// <summary>Runs one frame of the host's frame time.</summary>
+    public Frame Step()
+    {
+        // A win stores the next level; the bench plays the same one every time.
+        if (_game.Prefs.CurrentLevel != _level)
+        {
+            _game.Prefs.CurrentLevel = _level;
+        }
+        _game.Supervisor.BeforeFrame();
+        var scene = Host.Runtime.ActiveScene;
+        bool playing = Playing();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        Host.Frame();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // A frame that starts in play is play, the one where the run is won or lost included.
+        var kind = playing ? FrameKind.Play
+            : Host.Runtime.ActiveScene != scene ? FrameKind.Load
+            : FrameKind.Between;
+        return new Frame(ms, bytes, kind, Host.Runtime.Time.PhysicsStepsThisFrame);
+    }
+
+    public void Close() => _game.Supervisor.Close();
+
+    private bool Playing() =>
+        (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;
+}

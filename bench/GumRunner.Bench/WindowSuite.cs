@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using GumRunner.Content.LevelFiles;
+using GumRunner.Desktop.Hosting;
+using GumRunner.Game.Flow;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Services.Preferences;
+
+namespace GumRunner.Bench;
+
+/// <summary>
+/// Every shipped level played in the game's real window by the autopilot, each right after (and right
+/// before) the bare raylib program of <see cref="BareWindow"/> drawing the same level's meshes, pair by pair
+/// in the same run, so the ratios hold on a shared machine. Needs a display (run it under xvfb-run); without
+/// one it says so in one line. Both programs run in their own processes, so start-up and peak memory are
+/// theirs alone.
+/// </summary>
+public sealed class WindowSuite : IBenchSuite
+{
+    private const double PlaySeconds = 20;
+
+    public string Name => "window";
+
+    public string Description => "every level in the game's window against a bare raylib program drawing the same meshes: fps, triangles, start-up, memory (needs a display)";
+
+    public void Run(BenchReport report)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.WriteLine("window: skipped, no display (run it under xvfb-run -a -s \"-screen 0 540x960x24\")");
+            return;
+        }
+        var ratios = new List<double>();
+        var ours = new List<double>();
+        var bare = new List<double>();
+        var firstFrameRatios = new List<double>();
+        var memoryRatios = new List<double>();
+        int trianglesMax = 0;
+        foreach (var mode in new[] { LevelMode.Classic, LevelMode.Picker })
+        {
+            for (int level = 0; level < LevelCatalog.Levels(mode).Count; level++)
+            {
+                var baseline = PlayBare(mode, level);
+                var game = PlayGame(mode, level);
+                string name = $"window.{Lower(mode)}_{level + 1:00}";
+                report.Figure(name + ".fps", game.Fps, "fps");
+                report.Figure(name + ".bare_fps", baseline.Fps, "fps");
+                report.Figure(name + ".fps_ratio", game.Fps / baseline.Fps, "x");
+                report.Figure(name + ".frame_ms_p99", game.FrameMsP99, "ms");
+                report.Figure(name + ".triangles_in_view_max", game.Triangles, "triangles");
+                report.Figure(name + ".bare_triangles_max", baseline.Triangles, "triangles");
+                ratios.Add(game.Fps / baseline.Fps);
+                ours.Add(game.Fps);
+                bare.Add(baseline.Fps);
+                firstFrameRatios.Add(game.FirstFrameSeconds / baseline.FirstFrameSeconds);
+                memoryRatios.Add(game.PeakMemoryMiB / baseline.PeakMemoryMiB);
+                trianglesMax = Math.Max(trianglesMax, game.Triangles);
+                report.Figure(name + ".first_frame_s", game.FirstFrameSeconds, "s");
+                report.Figure(name + ".bare_first_frame_s", baseline.FirstFrameSeconds, "s");
+                report.Figure(name + ".peak_memory_mib", game.PeakMemoryMiB, "MiB");
+                report.Figure(name + ".bare_peak_memory_mib", baseline.PeakMemoryMiB, "MiB");
+            }
+        }
+        report.Figure("window.fps", Median(ours), "fps");
+        report.Figure("window.bare_fps", Median(bare), "fps");
+        report.Figure("window.fps_ratio", Median(ratios), "x");
+        report.Figure("window.fps_ratio_min", ratios.Min(), "x");
+        report.Figure("window.triangles_in_view_max", trianglesMax, "triangles");
+        report.Figure("window.first_frame_ratio", Median(firstFrameRatios), "x");
+        report.Figure("window.peak_memory_ratio", Median(memoryRatios), "x");
+    }
+
+    private sealed record Figures(double Fps, double FrameMsP99, int Triangles, double FirstFrameSeconds, double PeakMemoryMiB);
+
+    private static Figures PlayGame(LevelMode mode, int level)
+    {
+        using var folder = new ScratchFolder();
+        // The stored level is the one the game plays; a scratch store holds only that.
+        new PreferencesStore(folder.Data, DebugLog.Quiet()).SetInt(PrefsKeys.CurrentLevel, level);
+        var args = new List<string>
+        {
+            Path.Combine(AppContext.BaseDirectory, "GumRunner.Desktop.dll"),
+            "--autoplay", "--seconds", PlaySeconds.ToString(CultureInfo.InvariantCulture), "--seed", "1",
+            "--data-dir", folder.Data, "--report", folder.Report,
+            "--remote", "pickerMechs=" + (mode == LevelMode.Picker ? "1" : "0"), "--remote", "isGirlFinish=0",
+        };
+        Start("dotnet", args);
+        return Read(folder.Report);
+    }
+
+    private static Figures PlayBare(LevelMode mode, int level)
+    {
+        using var folder = new ScratchFolder();
+        var args = new List<string>
+        {
+            Path.Combine(AppContext.BaseDirectory, "GumRunner.Bench.dll"), BareWindow.Argument, Lower(mode),
+            level.ToString(CultureInfo.InvariantCulture), PlaySeconds.ToString(CultureInfo.InvariantCulture), folder.Report, folder.Data,
+        };
+        Start("dotnet", args);
+        return Read(folder.Report);
+    }
+
+    private static void Start(string file, List<string> args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(info)!;
+        // Read both streams so a chatty driver never blocks the child.
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{string.Join(' ', args)} ended with {process.ExitCode}: {error.Result}{output.Result}");
+        }
+    }
+
+    private static Figures Read(string report)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var frames = json.RootElement.GetProperty("frames");
+        var process = json.RootElement.GetProperty("process");
+        return new Figures(frames.GetProperty("fpsMedian").GetDouble(), frames.GetProperty("frameMsP99").GetDouble(),
+            frames.GetProperty("trianglesInView").GetInt32(), process.GetProperty("firstFrameSeconds").GetDouble(),
+            process.GetProperty("peakMemoryMiB").GetDouble());
+    }
+
+    private static string Lower(LevelMode mode) => mode == LevelMode.Picker ? "picker" : "classic";
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed class ScratchFolder : IDisposable
+    {
+        private readonly string _root = Path.Combine(Path.GetTempPath(), "gumrunner-window-" + Guid.NewGuid().ToString("N"));
+
+        public ScratchFolder() => Directory.CreateDirectory(Data);
+
+        public string Data => Path.Combine(_root, "data");
+
+        public string Report => Path.Combine(_root, "report.json");
+
+        public void Dispose() => Directory.Delete(_root, recursive: true);
+    }
+}
