@@ -20,7 +20,7 @@ public static class LaneChooser
     public const float GeneratorReach = 3f;
 
     /// <summary>Half-widths within which the gum takes a stack, and within which a carried stack meets a barrier beyond its edge.</summary>
-    public const float StackReach = 2.4f;
+    public const float StackReach = 1.6f;
     public const float CarriedStackHalfWidth = 1.4f;
 
     public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
