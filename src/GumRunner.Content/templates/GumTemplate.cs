@@ -133,6 +133,7 @@ public static class GumTemplate
         body.UseGravity = false;
         body.Drag = 0f;
         body.AngularDrag = 0f;
+        gum.AddComponent<BlobShadow>().Radius = 2.3f;
         var box = gum.AddComponent<BoxCollider>();
         // Reaches down to just above the road, so it meets loose teeth but not the floor under them.
         box.Size = new Vector3(3.6f, 2.4f, 3.6f);

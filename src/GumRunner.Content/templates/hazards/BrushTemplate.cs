@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Hazards;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -19,6 +20,7 @@ public static class BrushTemplate
     public static SceneObject Build(bool picker)
     {
         var brush = new SceneObject(picker ? "Brush2" : "Brush") { Tag = Tag };
+        brush.AddComponent<BlobShadow>().Radius = 0.9f;
         var body = brush.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
