@@ -3,6 +3,7 @@ using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
 using GumRunner.Content.Templates.Stacks;
 using GumRunner.Game.Stacks;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
@@ -50,6 +51,14 @@ public static class LevelBuilder
         new(k => StackTemplate.Build(k.Foods.Split(' '), k.Reward));
     private static readonly TemplateCache<(float Width, float Height)> Barriers =
         new(k => BarrierTemplate.Build(k.Width, k.Height));
+    private static readonly TemplateCache<(bool Picker, float Width, int Needed)> Chocolates =
+        new(k => ChocolateTemplate.Build(k.Picker, k.Width, k.Needed));
+    private static readonly TemplateCache<PowerUpKind> PowerUps = new(PowerUpTemplate.Build);
+
+    /// <summary>How far a chocolate gate reaches past the road's edges (classic), and its width on a picker path, which spans the gum's reach.</summary>
+    public const float ChocolateMargin = 1.6f;
+
+    public const float PickerChocolateWidth = 14f;
 
     /// <summary>
     /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
@@ -143,6 +152,16 @@ public static class LevelBuilder
                     break;
                 case LevelItemKind.Barrier:
                     placer.Place(Barriers.Get((item.Width, item.Height)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Chocolate:
+                    float gateWidth = picker ? PickerChocolateWidth : data.RoadWidth + ChocolateMargin;
+                    placer.Place(Chocolates.Get((picker, gateWidth, item.NeededBrush)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.FeverPickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Fever), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.UpgradePickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Upgrade), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Finish:
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);

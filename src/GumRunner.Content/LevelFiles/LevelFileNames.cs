@@ -19,6 +19,9 @@ public static class LevelFileNames
         ("generator", LevelItemKind.Generator),
         ("stack", LevelItemKind.Stack),
         ("barrier", LevelItemKind.Barrier),
+        ("chocolate", LevelItemKind.Chocolate),
+        ("feverPickup", LevelItemKind.FeverPickup),
+        ("upgradePickup", LevelItemKind.UpgradePickup),
     ];
 
     public static readonly IReadOnlyList<(string Name, DirtyLevel Condition)> Conditions =

@@ -47,6 +47,7 @@ public static class LevelFileReader
     private static readonly string[] GeneratorParams = ["lead"];
     private static readonly string[] StackParams = ["foods", "reward"];
     private static readonly string[] BarrierParams = ["width", "height"];
+    private static readonly string[] ChocolateParams = ["neededBrush"];
     private static readonly string[] NoParams = [];
     public const float MinHazardWidth = 2f;
     public const float MinGeneratorLead = 10f;
@@ -54,6 +55,9 @@ public static class LevelFileReader
     public const int MaxStackFoods = 8;
     public const float MinBarrierHeight = 2.5f;
     public const float MaxBarrierHeight = 10f;
+
+    /// <summary>A gate finds at most this many rolling teeth, so it can never need more.</summary>
+    public const int MaxNeededBrush = 30;
 
     public static LevelData Read(string fileName, string json, LevelMode mode)
     {
@@ -273,6 +277,10 @@ public static class LevelFileReader
                     Width = OptionalNumber(parameters, at, "width", MinHazardWidth, MaxRoadWidth, LevelItem.DefaultHazardWidth),
                     Height = OptionalNumber(parameters, at, "height", MinBarrierHeight, MaxBarrierHeight, LevelItem.DefaultBarrierHeight),
                 },
+                LevelItemKind.Chocolate => item with
+                {
+                    NeededBrush = OptionalInt(parameters, at, "neededBrush", 1, MaxNeededBrush, LevelItem.DefaultNeededBrush),
+                },
                 _ => item,
             };
         }
@@ -299,11 +307,12 @@ public static class LevelFileReader
             {
                 return LevelFileNames.Kinds;
             }
-            // The picker mode has no cola and no food stacks.
+            // The picker mode has no cola, food stacks, fever mode or gum upgrade.
             var kinds = new List<(string, LevelItemKind)>();
             foreach (var entry in LevelFileNames.Kinds)
             {
-                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.Stack or LevelItemKind.Barrier))
+                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.Stack or LevelItemKind.Barrier
+                    or LevelItemKind.FeverPickup or LevelItemKind.UpgradePickup))
                 {
                     kinds.Add(entry);
                 }
@@ -323,6 +332,7 @@ public static class LevelFileReader
             LevelItemKind.Generator => GeneratorParams,
             LevelItemKind.Stack => StackParams,
             LevelItemKind.Barrier => BarrierParams,
+            LevelItemKind.Chocolate => ChocolateParams,
             _ => NoParams,
         };
 

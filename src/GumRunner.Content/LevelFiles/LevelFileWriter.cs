@@ -127,6 +127,9 @@ public static class LevelFileWriter
                     if (item.Height != defaults.Height) json.WriteNumber("height", item.Height);
                 });
                 break;
+            case LevelItemKind.Chocolate:
+                WriteParams(json, item.NeededBrush != defaults.NeededBrush, () => json.WriteNumber("neededBrush", item.NeededBrush));
+                break;
         }
         json.WriteEndObject();
     }

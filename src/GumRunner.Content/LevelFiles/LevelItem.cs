@@ -20,6 +20,7 @@ public sealed record LevelItem
 
     /// <summary>The foods of a stack that names none: a burger, a hot dog and a doughnut.</summary>
     public static readonly FoodList DefaultFoods = new([StackFoods.Hamburger, StackFoods.Hotdog, StackFoods.Donut]);
+    public const int DefaultNeededBrush = 3;
 
     public LevelItemKind Kind { get; init; }
 
@@ -70,4 +71,7 @@ public sealed record LevelItem
 
     /// <summary>How high above the road a barrier's beam has its underside.</summary>
     public float Height { get; init; } = DefaultBarrierHeight;
+
+    /// <summary>Rolling teeth a chocolate gate takes to burst without a ram.</summary>
+    public int NeededBrush { get; init; } = DefaultNeededBrush;
 }

@@ -114,12 +114,4 @@ public sealed partial class GumController
             tweens.LocalRotate(gum2, pose.Gum2, JawSettleSeconds);
         }
     }
-
-    /// <summary>A fever item was eaten.</summary>
-    internal void FeverReward() =>
-        Log.Info("A fever item was eaten, but this build has no fever mode; the run goes on as it was.");
-
-    /// <summary>A gum upgrade item was eaten.</summary>
-    internal void UpgradeReward() =>
-        Log.Info("A gum upgrade item was eaten, but this build has no gum upgrade; the run goes on as it was.");
 }

@@ -507,12 +507,12 @@ public sealed partial class StackedObjects : Component
             case RewardObject.RewardType.UPGRADEITEM:
                 Runtime.Destroy(eaten.Object);
                 RunRecorder.Count(StackCounters.RewardUpgrade);
-                gum?.UpgradeReward();
+                gum?.upgradeGum();
                 SpawnEffect(eaten);
                 break;
             case RewardObject.RewardType.FEVERMODE:
                 RunRecorder.Count(StackCounters.RewardFever);
-                gum?.FeverReward();
+                gum?.startFeverMode();
                 SpawnEffect(eaten);
                 Runtime.Destroy(eaten.Object);
                 break;

@@ -28,6 +28,7 @@ public sealed class ShippedStackWorld : IDisposable
         World.Host.Frame();
         Assert.Equal(GameState.Started, GameManager.Instance!._gameState);
         Gum.splineFollowSpeed = 0f;
+        Gum.splineFollowSpeedForFever = 0f;
         // Whatever the gum stands among it collects now, before a test sets the rack.
         World.Host.RunSeconds(1f);
         Stacks = World.LevelObject(0).GetComponentsInChildren<StackedObjects>();

@@ -37,7 +37,10 @@ public sealed class StackEatingTests
     {
         using var world = new ShippedStackWorld(stored: p => p.PurchasedNibbleLevel = nibbleLevel);
         world.Rack(teeth);
-        world.Gum.isInFeverMode = fever;
+        if (fever)
+        {
+            world.Gum.startFeverMode();
+        }
         var stack = world.Stacks[0];
 
         Assert.Equal(StackedObjects.FirstNibbleTime, stack.nibbleTime);
@@ -270,5 +273,36 @@ public sealed class StackEatingTests
         Assert.False(reward.Object.IsDestroyed);
         world.RunSeconds(RewardObject.ShrinkSeconds + 0.05f);
         Assert.True(reward.Object.IsDestroyed);
+    }
+
+    // Columns: the reward at the chain's end, the counter it feeds, and what the gum shows once it took effect.
+    public static TheoryData<RewardObject.RewardType, string, Func<GumController, bool>> Rewards => new()
+    {
+        { RewardObject.RewardType.FEVERMODE, StackCounters.RewardFever, g => g.isInFeverMode },
+        { RewardObject.RewardType.UPGRADEITEM, StackCounters.RewardUpgrade, g => g.isUpgraded },
+        { RewardObject.RewardType.DIAMOND, StackCounters.RewardDiamond, g => GameManager.Instance!.totalDiamond == 1 },
+        { RewardObject.RewardType.BRUSH, StackCounters.RewardBrush, g => g.teeths.All(t => t.Object.GetComponent<Tooth>()!.dirtyLevel == C) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void The_reward_at_the_end_of_a_stack_takes_effect_once_the_last_piece_is_eaten(
+        RewardObject.RewardType type, string counter, Func<GumController, bool> tookEffect)
+    {
+        using var world = new ShippedStackWorld();
+        world.Rack(D, D);
+        // The level's brush stack carries the brush's changer; the other rewards are a diamond stack's, changed.
+        var stack = world.Stacks[type == RewardObject.RewardType.BRUSH ? 1 : 2];
+        var reward = stack.rewardObject!;
+        reward.GetComponent<RewardObject>()!._rewardType = type;
+
+        world.Touch(stack);
+        Assert.True(world.RunUntil(() => reward.IsDestroyed));
+        world.RunSeconds(UIManager.DiamondFlightTime + 0.1f);
+
+        Assert.True(tookEffect(world.Gum));
+        Assert.Equal(1, world.Recorded(counter));
+        Assert.False(world.Gum.isCleaning);
+        Assert.False(world.Gum.isUpgrading);
     }
 }
