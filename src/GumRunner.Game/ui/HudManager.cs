@@ -250,6 +250,7 @@ public abstract class HudManager : Component
             soundStatus = PrefsKeys.SwitchOn;
         }
         Prefs.SoundStatus = soundStatus;
+        Log.Info(soundStatus == PrefsKeys.SwitchOn ? "Sound switched on." : "Sound switched off.");
         Haptics.Play(HapticKind.Selection);
     }
 
