@@ -1,5 +1,6 @@
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
+using GumRunner.Game.Stacks;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -10,7 +11,8 @@ namespace GumRunner.Game.Autoplay;
 /// upgrade tokens are worth steering through, bad changers, surgeon's pliers and monster generators are to be
 /// steered round, and a chocolate gate (which spans the road) makes the teeth before it worth more. A changer
 /// that acts only during a cleaning reward is left out (it usually does nothing), and so are pliers that
-/// already hold a tooth (they let the gum pass).
+/// already hold a tooth (they let the gum pass). Food stacks are worth taking, and the barriers that cut them
+/// are to be steered round while a stack is carried.
 /// </summary>
 public static class HazardSightings
 {
@@ -49,6 +51,14 @@ public static class HazardSightings
         {
             return (SightingKind.Gate, 0f);
         }
+        if (obj.GetComponent<StackedObjects>() != null)
+        {
+            return (SightingKind.Stack, 0f);
+        }
+        if (obj.Tag == GumTags.StackBarrier)
+        {
+            return (SightingKind.Barrier, HalfWidthOf(obj));
+        }
         return null;
     }
 
@@ -57,7 +67,8 @@ public static class HazardSightings
         obj.GetComponent<Brush>() is { isStacked: true }
         || obj.GetComponent<PowerUpPickup>() is { isUsed: true }
         || obj.GetComponent<Brush2>() is { isStacked: true }
-        || obj.GetComponentInChildren<SurgeonPliers>() is { hasTooth: true };
+        || obj.GetComponentInChildren<SurgeonPliers>() is { hasTooth: true }
+        || obj.GetComponent<StackedObjects>() is { isUsed: true };
 
     private static float HalfWidthOf(SceneObject obj) =>
         obj.GetComponent<BoxCollider>() is { } box ? box.Size.X * obj.Transform.LossyScale.X * 0.5f : 0f;

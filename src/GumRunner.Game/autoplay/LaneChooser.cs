@@ -2,9 +2,9 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
-/// collect (twice over before a chocolate gate), the brushes, good changers and tokens it would pass through
-/// and the cola, monsters, bad changers (not in fever mode), pliers and generators it would meet, nearer things
-/// counting more, and a little for staying where the gum is.
+/// collect (twice over before a chocolate gate), the brushes, good changers, tokens and food stacks it would
+/// pass through and the cola, monsters, bad changers (not in fever mode), pliers, generators and (with a stack
+/// carried) barriers it would meet, nearer things counting more, and a little for staying where the gum is.
 /// </summary>
 public static class LaneChooser
 {
@@ -19,6 +19,10 @@ public static class LaneChooser
     public const float GumHalfWidth = 1.8f;
 
     public const float GeneratorReach = 3f;
+
+    /// <summary>Half-widths within which the gum takes a stack, and within which a carried stack meets a barrier beyond its edge.</summary>
+    public const float StackReach = 1.6f;
+    public const float CarriedStackHalfWidth = 1.4f;
 
     /// <summary>Teeth before a chocolate gate count this many times as much: they are what it can be opened with.</summary>
     public const float TeethBeforeGate = 2f;
@@ -69,6 +73,9 @@ public static class LaneChooser
                 SightingKind.BadChanger => teethProtected ? 0f : -3f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Pliers => -2.5f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Generator => -1.5f * caution * near * Bump(dx, GeneratorReach),
+                // Food: a reward on top and faster nibbling.
+                SightingKind.Stack => 1.5f * near * Bump(dx, StackReach),
+                SightingKind.Barrier => -2.5f * caution * near * Bump(dx, s.HalfWidth + CarriedStackHalfWidth),
                 _ => -4f * caution * near * Bump(dx, MonsterReach),
             };
         }

@@ -24,4 +24,10 @@ public enum SightingKind
 
     /// <summary>A fever or gum-upgrade token.</summary>
     PowerUp,
+
+    /// <summary>A food stack, worth taking.</summary>
+    Stack,
+
+    /// <summary>A barrier that cuts a carried food stack; it matters only while the gum carries one.</summary>
+    Barrier,
 }

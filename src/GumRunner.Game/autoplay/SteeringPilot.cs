@@ -141,6 +141,11 @@ public sealed class SteeringPilot
                 continue;
             }
             float ahead = at.Along - along;
+            // A barrier only cuts a stack the gum carries.
+            if (w.Kind == SightingKind.Barrier && !gum.CarriesStack)
+            {
+                continue;
+            }
             if (ahead > -0.5f && ahead < reach)
             {
                 _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
@@ -287,6 +292,9 @@ public sealed class SteeringPilot
         public bool InFever => _classic is { isInFeverMode: true };
 
         public float MinSide => _classic != null ? -_classic.clampPoint : GumController2.MinX;
+
+        /// <summary>The classic gum has a food stack in its mouth.</summary>
+        public bool CarriesStack => _classic is { hasStack: true };
 
         public float MaxSide => _classic != null ? _classic.clampPoint : GumController2.MaxX;
 
