@@ -55,7 +55,6 @@ public static class LevelBuilder
         new(k => BarrierTemplate.Build(k.Width, k.Height));
     private static readonly TemplateCache<(bool Picker, float Width, int Needed)> Chocolates =
         new(k => ChocolateTemplate.Build(k.Picker, k.Width, k.Needed));
-    private static readonly TemplateCache<PowerUpKind> PowerUps = new(PowerUpTemplate.Build);
 
     /// <summary>How far a chocolate gate reaches past the road's edges (classic), and its width on a picker path, which spans the gum's reach.</summary>
     public const float ChocolateMargin = 1.6f;
@@ -158,12 +157,6 @@ public static class LevelBuilder
                 case LevelItemKind.Chocolate:
                     float gateWidth = picker ? PickerChocolateWidth : data.RoadWidth + ChocolateMargin;
                     placer.Place(Chocolates.Get((picker, gateWidth, item.NeededBrush)), item.Percent, 0f, item.Offset, 0f);
-                    break;
-                case LevelItemKind.FeverPickup:
-                    placer.Place(PowerUps.Get(PowerUpKind.Fever), item.Percent, 0f, item.Offset, 0f);
-                    break;
-                case LevelItemKind.UpgradePickup:
-                    placer.Place(PowerUps.Get(PowerUpKind.Upgrade), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Finish:
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);

@@ -20,8 +20,6 @@ public static class LevelFileNames
         ("stack", LevelItemKind.Stack),
         ("barrier", LevelItemKind.Barrier),
         ("chocolate", LevelItemKind.Chocolate),
-        ("feverPickup", LevelItemKind.FeverPickup),
-        ("upgradePickup", LevelItemKind.UpgradePickup),
     ];
 
     public static readonly IReadOnlyList<(string Name, DirtyLevel Condition)> Conditions =

@@ -307,12 +307,11 @@ public static class LevelFileReader
             {
                 return LevelFileNames.Kinds;
             }
-            // The picker mode has no cola, food stacks, fever mode or gum upgrade.
+            // The picker mode has no cola and no food stacks.
             var kinds = new List<(string, LevelItemKind)>();
             foreach (var entry in LevelFileNames.Kinds)
             {
-                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.Stack or LevelItemKind.Barrier
-                    or LevelItemKind.FeverPickup or LevelItemKind.UpgradePickup))
+                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.Stack or LevelItemKind.Barrier))
                 {
                     kinds.Add(entry);
                 }

@@ -38,10 +38,4 @@ public enum LevelItemKind
 
     /// <summary>"chocolate": a chocolate gate across the road that takes rolling teeth or soils the rack.</summary>
     Chocolate,
-
-    /// <summary>"feverPickup": a token that starts fever mode (classic levels only).</summary>
-    FeverPickup,
-
-    /// <summary>"upgradePickup": a token that swaps in the larger jaw (classic levels only).</summary>
-    UpgradePickup,
 }

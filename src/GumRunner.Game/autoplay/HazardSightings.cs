@@ -7,8 +7,8 @@ using GumRunner.Platform.SceneGraph;
 namespace GumRunner.Game.Autoplay;
 
 /// <summary>
-/// How the autopilot tells tooth care and its hazards apart on the track: brushes, good changers and fever or
-/// upgrade tokens are worth steering through, bad changers, surgeon's pliers and monster generators are to be
+/// How the autopilot tells tooth care and its hazards apart on the track: brushes and good changers are worth
+/// steering through, bad changers, surgeon's pliers and monster generators are to be
 /// steered round, and a chocolate gate (which spans the road) makes the teeth before it worth more. A changer
 /// that acts only during a cleaning reward is left out (it usually does nothing), and so are pliers that
 /// already hold a tooth (they let the gum pass). Food stacks are worth taking, and the barriers that cut them
@@ -43,10 +43,6 @@ public static class HazardSightings
         {
             return (SightingKind.Generator, DropZoneHalfWidth);
         }
-        if (obj.GetComponent<PowerUpPickup>() != null)
-        {
-            return (SightingKind.PowerUp, 0f);
-        }
         if (obj.GetComponentInChildren<BrushGateCounter>() != null)
         {
             return (SightingKind.Gate, 0f);
@@ -62,10 +58,9 @@ public static class HazardSightings
         return null;
     }
 
-    /// <summary>Whether a watched hazard no longer matters: a brush or token taken, pliers already holding a tooth.</summary>
+    /// <summary>Whether a watched hazard no longer matters: a brush taken, pliers already holding a tooth.</summary>
     public static bool Spent(SceneObject obj) =>
         obj.GetComponent<Brush>() is { isStacked: true }
-        || obj.GetComponent<PowerUpPickup>() is { isUsed: true }
         || obj.GetComponent<Brush2>() is { isStacked: true }
         || obj.GetComponentInChildren<SurgeonPliers>() is { hasTooth: true }
         || obj.GetComponent<StackedObjects>() is { isUsed: true };

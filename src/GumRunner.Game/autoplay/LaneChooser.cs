@@ -2,7 +2,7 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
-/// collect (twice over before a chocolate gate), the brushes, good changers, tokens and food stacks it would
+/// collect (twice over before a chocolate gate), the brushes, good changers and food stacks it would
 /// pass through and the cola, monsters, bad changers (not in fever mode), pliers, generators and (with a stack
 /// carried) barriers it would meet, nearer things counting more, and a little for staying where the gum is.
 /// </summary>
@@ -24,16 +24,21 @@ public static class LaneChooser
     public const float StackReach = 1.6f;
     public const float CarriedStackHalfWidth = 1.4f;
 
-    /// <summary>Teeth before a chocolate gate count this many times as much: they are what it can be opened with.</summary>
+    /// <summary>
+    /// With the rack full, teeth before a chocolate gate count this many times as much: they roll along beside
+    /// the gum and are what the gate can be opened with.
+    /// </summary>
     public const float TeethBeforeGate = 2f;
 
     /// <param name="teethProtected">Fever mode: bad changers cannot soil the teeth, so they need no steering round.</param>
-    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution, bool teethProtected = false)
+    /// <param name="rackFull">Every slot is taken: a tooth collected now rolls beside the gum.</param>
+    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution,
+        bool teethProtected = false, bool rackFull = false)
     {
         float gate = float.PositiveInfinity;
         foreach (var s in ahead)
         {
-            if (s.Kind == SightingKind.Gate)
+            if (s.Kind == SightingKind.Gate && rackFull)
             {
                 gate = MathF.Min(gate, s.Ahead);
             }
@@ -52,7 +57,7 @@ public static class LaneChooser
         return best;
     }
 
-    /// <param name="gate">How far ahead the nearest chocolate gate is (infinity when none).</param>
+    /// <param name="gate">How far ahead the nearest chocolate gate that teeth count double before is (infinity when none).</param>
     public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution,
         float gate = float.PositiveInfinity, bool teethProtected = false)
     {
@@ -63,9 +68,8 @@ public static class LaneChooser
             float dx = MathF.Abs(lane - s.Side);
             score += s.Kind switch
             {
-                SightingKind.Tooth => (s.Ahead < gate ? TeethBeforeGate : 1f) * near * Bump(dx, ToothReach),
+                SightingKind.Tooth => (s.Ahead < gate && gate < float.PositiveInfinity ? TeethBeforeGate : 1f) * near * Bump(dx, ToothReach),
                 SightingKind.Gate => 0f,
-                SightingKind.PowerUp => 3f * near * Bump(dx, ToothReach),
                 SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
                 SightingKind.Brush => 0.8f * near * Bump(dx, ToothReach),
                 // A good changer cleans every tooth at once: worth a detour.

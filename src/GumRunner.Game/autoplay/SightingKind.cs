@@ -22,9 +22,6 @@ public enum SightingKind
     /// <summary>A chocolate gate across the road: the teeth before it are worth more (to throw at it).</summary>
     Gate,
 
-    /// <summary>A fever or gum-upgrade token.</summary>
-    PowerUp,
-
     /// <summary>A food stack, worth taking.</summary>
     Stack,
 

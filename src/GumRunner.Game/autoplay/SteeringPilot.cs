@@ -151,7 +151,7 @@ public sealed class SteeringPilot
                 _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
             }
         }
-        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution, gum.InFever);
+        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution, gum.InFever, gum.RackFull);
         float noise = _random.Range(-1f, 1f) * _skill.AimNoise;
         _target = Math.Clamp(lane + noise, gum.MinSide, gum.MaxSide);
     }
@@ -290,6 +290,9 @@ public sealed class SteeringPilot
 
         /// <summary>Fever mode: the teeth cannot be soiled by changers.</summary>
         public bool InFever => _classic is { isInFeverMode: true };
+
+        /// <summary>Every slot is taken: the next tooth rolls beside the gum.</summary>
+        public bool RackFull => _classic != null ? _classic.teeths.Count >= _classic.teethPos.Count : _picker!.teeths.Count >= _picker.teethPos.Count;
 
         public float MinSide => _classic != null ? -_classic.clampPoint : GumController2.MinX;
 

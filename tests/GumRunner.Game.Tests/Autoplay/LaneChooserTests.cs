@@ -39,13 +39,12 @@ public sealed class LaneChooserTests
     {
         { "teeth through a bad changer", [new(SightingKind.Tooth, 8f, 0f), new(SightingKind.BadChanger, 8f, 0f, 2f)], false, -Limit, -3.8f },
         { "teeth through a bad changer in fever", [new(SightingKind.Tooth, 8f, 0f), new(SightingKind.BadChanger, 8f, 0f, 2f)], true, -1.5f, 1.5f },
-        { "a token to the right", [new(SightingKind.PowerUp, 10f, 3f)], false, 1.5f, 4.5f },
         { "a gate dead ahead is no reason to move", [new(SightingKind.Gate, 10f, 0f)], false, 0f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Fever_lets_the_gum_through_bad_changers_and_tokens_draw_it(string road, Sighting[] ahead, bool fever, float low, float high)
+    public void Fever_lets_the_gum_through_bad_changers_and_a_gate_does_not_move_it(string road, Sighting[] ahead, bool fever, float low, float high)
     {
         float lane = LaneChooser.Choose(ahead, 0f, -Limit, Limit, caution: 1f, teethProtected: fever);
 

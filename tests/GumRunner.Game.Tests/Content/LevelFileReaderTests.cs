@@ -82,8 +82,6 @@ public sealed class LevelFileReaderTests
     {
         { "cola in a picker level", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"cola\", \"percent\": 0.3"),
             "$.items[1].kind", "one of \"tooth\", \"monster\", \"monsterGroup\", \"finish\", \"changer\", \"brush\", \"surgeon\", \"generator\" or \"chocolate\"" },
-        { "fever token in a picker level", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"feverPickup\", \"percent\": 0.3"),
-            "$.items[1].kind", "\"generator\" or \"chocolate\"" },
         { "track out of the gum's reach", Replace("[5, 0, 100]", "[9, 0, 100]"), "$.track[2][0]", "the picker gum's reach" },
         { "track running back", Replace("[5, 0, 100]", "[5, 0, 20]"), "$.track[2][2]", "picker tracks run along +z" },
     };
