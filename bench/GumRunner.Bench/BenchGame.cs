@@ -5,6 +5,7 @@ using GumRunner.Game.Ui;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Services.Preferences;
 
 namespace GumRunner.Bench;
 
@@ -63,7 +64,12 @@ internal sealed class BenchGame
         return new Frame(ms, bytes, kind, Host.Runtime.Time.PhysicsStepsThisFrame);
     }
 
-    public void Close() => _game.Supervisor.Close();
+    /// <summary>Ends the session, its preferences written out, so its data directory can go.</summary>
+    public void Close()
+    {
+        _game.Supervisor.Close();
+        (_game.Prefs.Store as PreferencesStore)?.Flush();
+    }
 
     private bool Playing() =>
         (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;

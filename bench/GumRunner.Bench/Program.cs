@@ -15,6 +15,7 @@ IBenchSuite[] suites =
     new PhysicsSuite(),
     new GameSuite(),
     new WindowSuite(),
+    new ScalingSuite(),
     new SoundSuite(wavPath),
 ];
 
