@@ -31,6 +31,11 @@ public sealed class ColaBottle : Component
             return;
         }
         _toppled = true;
+        // Its hit is spent: falling, it touches nothing more (loose teeth, the gum again).
+        if (Object.GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
         // Away from the gum's middle, along its own right; straight ahead counts as the right.
         var right = gum.Transform.Right;
         float side = Vector3.Dot(Transform.Position - gum.Transform.Position, right) < 0f ? -1f : 1f;
