@@ -6,6 +6,7 @@ IBenchSuite[] suites =
     new CoreSuite(),
     new PhysicsSuite(),
     new GameSuite(),
+    new SoakSuite(),
     new WindowSuite(),
 ];
 
