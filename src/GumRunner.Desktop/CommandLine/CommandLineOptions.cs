@@ -32,6 +32,8 @@ internal sealed class CommandLineOptions
     public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<double?> RunSeconds = new("--run-seconds") { Description = "A run still going after S seconds of game time is a timeout and restarts (default 180).", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
+    public readonly Option<int?> Monkey = new("--monkey") { Description = "Play with seeded random presses, drags, releases and button taps instead of a person.", HelpName = "SEED", CustomParser = r => ParseNumber<int>(r, positive: false) };
+    public readonly Option<bool> CheckInvariants = new("--check-invariants") { Description = "Check the rack's bookkeeping every frame; stop with the frame and the broken rule (exit code 1)." };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
 
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
@@ -52,6 +54,8 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Levels);
         _root.Options.Add(RunSeconds);
         _root.Options.Add(Remote);
+        _root.Options.Add(Monkey);
+        _root.Options.Add(CheckInvariants);
         _root.Options.Add(Report);
     }
 
@@ -125,6 +129,12 @@ internal sealed class CommandLineOptions
             problem = "Option '--report' needs a file name.";
             return null;
         }
+        int? monkey = result.GetValue(Monkey);
+        if (monkey != null && result.GetValue(Autoplay))
+        {
+            problem = "Options '--monkey' and '--autoplay' both want to play; choose one.";
+            return null;
+        }
         int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
         if (screenshot != null && frames is { } last && frame > last)
         {
@@ -148,6 +158,8 @@ internal sealed class CommandLineOptions
             RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
             Remote = remote,
             ReportPath = report == null ? null : Path.GetFullPath(report),
+            MonkeySeed = monkey,
+            CheckInvariants = result.GetValue(CheckInvariants),
         };
     }
 

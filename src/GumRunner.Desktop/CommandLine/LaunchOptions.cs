@@ -55,6 +55,12 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>The seed of the monkey that plays instead of a person; null: no monkey.</summary>
+    public int? MonkeySeed { get; init; }
+
+    /// <summary>Check the rack's bookkeeping before every frame and stop at the first broken rule.</summary>
+    public bool CheckInvariants { get; init; }
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);

@@ -1,4 +1,5 @@
 using GumRunner.Desktop.CommandLine;
+using GumRunner.Game.Autoplay;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
@@ -6,8 +7,9 @@ using GumRunner.Platform.Hosting;
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// The command line's play options on either host: the autopilot, the run time limit, the stop after
-/// <c>--levels</c> finished runs, and the <c>--report</c> file written at the end.
+/// The command line's play options on either host: the autopilot or the monkey, the run time limit, the stop
+/// after <c>--levels</c> finished runs, the rack checks of <c>--check-invariants</c>, and the <c>--report</c> file
+/// written at the end.
 /// </summary>
 internal sealed class PlayDirector
 {
@@ -15,6 +17,7 @@ internal sealed class PlayDirector
     private readonly Action _stop;
     private RunSupervisor? _supervisor;
     private Runtime? _runtime;
+    private string? _brokenRule;
 
     public PlayDirector(LaunchOptions options, Action stop)
     {
@@ -28,8 +31,19 @@ internal sealed class PlayDirector
         if (_supervisor == null)
         {
             _runtime = runtime;
-            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
-            _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
+            IInputSource? player = _options.MonkeySeed is { } monkeySeed ? new Monkey(runtime, monkeySeed)
+                : _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault)
+                : null;
+            _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, player);
+        }
+        // Checked between frames: the rack as the last frame left it.
+        if (_options.CheckInvariants && _brokenRule == null && RackInvariants.Broken(runtime) is { } broken)
+        {
+            _brokenRule = broken;
+            runtime.Log.Error("A rack rule broke at " + broken);
+            Console.Error.WriteLine("gumrunner: a rack rule broke at " + broken);
+            _stop();
+            return;
         }
         _supervisor.BeforeFrame();
         if (_supervisor.Finished)
