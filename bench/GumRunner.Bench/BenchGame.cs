@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Ui;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Services;
-using GumRunner.Platform.Services.Ads;
-using GumRunner.Platform.Services.Preferences;
 
 namespace GumRunner.Bench;
 
@@ -29,50 +26,31 @@ internal sealed class BenchGame
     /// <summary>One frame: its wall time, the bytes it allocated, what it was and the physics steps it ran.</summary>
     public readonly record struct Frame(double Ms, long Bytes, FrameKind Kind, int PhysicsSteps);
 
-    private readonly RunSupervisor _supervisor;
+    private readonly AutoplayGame _game;
     private readonly LevelMode _mode;
     private readonly int? _level;
-    private readonly GamePreferences _prefs;
-    private readonly PreferencesStore _preferences;
 
     public BenchGame(string dataDirectory, LevelMode mode, int? level, bool eatingFinish, float skill = 0.8f)
     {
         _mode = mode;
         _level = level;
-        var log = DebugLog.Quiet();
-        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 1, RethrowHookErrors = false });
-        var services = new LocalServices(new LocalServicesSettings
-        {
-            DataDirectory = dataDirectory,
-            RemoteOverrides = new Dictionary<string, string>
-            {
-                ["pickerMechs"] = mode == LevelMode.Picker ? "1" : "0",
-                ["isGirlFinish"] = eatingFinish ? "1" : "0",
-            },
-            Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
-        }, log);
-        services.RegisterIn(Host.Runtime.Services);
-        _preferences = services.Preferences;
-        Host.Runtime.Services.Register<IAudioPlayer>(new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, 16).ToArray(), log));
-        GameScenes.Register(Host.Runtime);
-        _supervisor = new RunSupervisor(Host.Runtime, new RunLimits(), new Autopilot(Host.Runtime, skill, seed: 1));
-        _prefs = GamePreferences.Of(Host.Runtime);
-        Host.Runtime.LoadScene(GameScenes.Boot);
+        var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, SoundControl.CueCount).ToArray(), DebugLog.Quiet());
+        _game = new AutoplayGame(dataDirectory, mode, eatingFinish, audio, skill, new RunLimits());
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public int Runs => _supervisor.Recorder.Runs.Count;
+    public int Runs => _game.Runs;
 
     /// <summary>Runs one frame of the host's frame time.</summary>
     public Frame Step()
     {
         // A win stores the next level; a bench kept on one level plays the same one every time.
-        if (_level is { } level && _prefs.CurrentLevel != level)
+        if (_level is { } level && _game.Prefs.CurrentLevel != level)
         {
-            _prefs.CurrentLevel = level;
+            _game.Prefs.CurrentLevel = level;
         }
-        _supervisor.BeforeFrame();
+        _game.Supervisor.BeforeFrame();
         var scene = Host.Runtime.ActiveScene;
         bool playing = Playing();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -100,8 +78,8 @@ internal sealed class BenchGame
 
     public void Close()
     {
-        _supervisor.Close();
-        _preferences.Flush();
+        _game.Supervisor.Close();
+        _game.Preferences.Flush();
     }
 
     private static int Count(Scene scene)

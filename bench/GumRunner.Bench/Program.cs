@@ -1,5 +1,13 @@
 using GumRunner.Bench;
 
+// The one option: where the sound suite writes its mix.
+string? wavPath = null;
+if (args.Length == 3 && args[1] == "--wav")
+{
+    wavPath = args[2];
+    args = args[..1];
+}
+
 // Every suite, one line each; a new suite is its own file plus one line here.
 IBenchSuite[] suites =
 [
@@ -8,6 +16,7 @@ IBenchSuite[] suites =
     new GameSuite(),
     new SoakSuite(),
     new WindowSuite(),
+    new SoundSuite(wavPath),
 ];
 
 // The window suite's baseline runs in a process of its own.
@@ -18,7 +27,7 @@ if (args.Length > 0 && args[0] == BareWindow.Argument)
 
 if (args.Length != 1 || args[0] is "--help" or "-h")
 {
-    Console.Error.WriteLine("usage: GumRunner.Bench SUITE | all | --list");
+    Console.Error.WriteLine("usage: GumRunner.Bench SUITE [--wav FILE] | all | --list");
     return args.Length == 1 ? 0 : 2;
 }
 

@@ -28,5 +28,10 @@ if (options.Headless)
 var window = new DesktopHost(options, startup);
 var windowPlay = new PlayDirector(options, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
+if (options.GalleryDirectory is { } galleryDirectory)
+{
+    var gallery = new GalleryDirector(galleryDirectory, window);
+    window.BeforeFrame += gallery.BeforeFrame;
+}
 exitCode = window.Run();
 return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));

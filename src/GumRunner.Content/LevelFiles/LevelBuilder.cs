@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
@@ -235,6 +236,9 @@ public static class LevelBuilder
         var floor = new SceneObject("Floor", level.Transform);
         floor.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, min.Y - 0.5f, (min.Z + max.Z) * 0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Z - min.Z + 2f * margin);
+        var surface = new SceneObject("Shadow Floor", floor.Transform);
+        surface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        surface.AddComponent<ShadowFloor>();
     }
 
     /// <summary>Places copies along one track.</summary>

@@ -34,11 +34,11 @@ public static class ClassicScene
         var controller = gum.GetComponent<GumController>()!;
         var follower = gum.AddComponent<SplineFollower>();
         follower.UpdateMode = FollowUpdate.PhysicsStep;
-        follower.Follow = false;
+        // It follows from the start; the gum itself gives it its speed once the run is on.
+        follower.FollowSpeed = 0f;
         // It rides at steering height from the start, not only once steered: on the title screen its lower
         // jaw would otherwise sit half in the road.
         follower.MotionOffset = new Vector2(0f, GumController.SteeringHeight);
-        gum.AddComponent<StandInRunner>();
 
         game.player = gum;
 

@@ -14,13 +14,19 @@ namespace GumRunner.Content.Scenes;
 internal static class LevelSceneParts
 {
     /// <summary>Pitch of the play camera, degrees down from level.</summary>
-    public const float PlayPitch = 28f;
+    public const float PlayPitch = 21.5f;
 
     /// <summary>Where the play camera rides, from the gum, in the gum's heading: behind and above it.</summary>
-    public static readonly Vector3 PlayOffset = new(0f, 9.2f, -9f);
+    public static readonly Vector3 PlayOffset = new(0f, 11f, -13f);
 
     /// <summary>Seconds the play camera takes to catch up with the gum.</summary>
-    public const float PlayDamping = 0.08f;
+    public const float PlayDamping = 0.05f;
+
+    /// <summary>
+    /// The farthest the play camera trails the gum, world units: at full speed it trails about 1, and a quick
+    /// drag to the side of the road does not leave it behind.
+    /// </summary>
+    public const float PlayMaxLag = 1.5f;
 
     /// <summary>Sky, sun and ground.</summary>
     public static void World(Scene scene)
@@ -48,6 +54,7 @@ internal static class LevelSceneParts
         view.FollowOffset = PlayOffset;
         view.OffsetSpace = space;
         view.PositionDamping = PlayDamping;
+        view.MaxLag = PlayMaxLag;
         rig.AddComponent<CameraNoise>();
         return rig.AddComponent<CameraShake>();
     }

@@ -35,6 +35,13 @@ public static class PickerScene
 
         var gum = scene.Runtime.Instantiate(GumTemplate.PickerTemplate);
         var controller = gum.GetComponent<GumController2>()!;
+        // Each level has its own finish, built with the level: the gum's is the one of the level being played.
+        for (int i = 0; i < levels.Transform.ChildCount; i++)
+        {
+            var level = levels.Transform.GetChild(i).Object;
+            var settings = level.GetComponent<LevelSettings2>()!;
+            level.GetComponent<LevelContent>()!.Then(_ => controller.finishSteps = settings.finishSteps);
+        }
 
         game.player = gum;
 

@@ -17,6 +17,10 @@ public static class ColaTemplate
         var mesh = style == ColaStyle.Puddle ? ColaMeshes.Puddle : ColaMeshes.Bottle;
         cola.AddComponent<MeshFilter>().Mesh = mesh;
         cola.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Lit("Cola", Platform.Mathematics.Color4.White, 0.8f);
+        if (style != ColaStyle.Puddle)
+        {
+            cola.AddComponent<BlobShadow>().Radius = 0.75f;
+        }
         var box = cola.AddComponent<BoxCollider>();
         if (style == ColaStyle.Puddle)
         {

@@ -10,10 +10,10 @@ public static class ContentColors
     public static readonly Color4 GumLight = Color4.FromBytes(255, 178, 204);
 
     public static readonly Color4 ToothWhite = Color4.FromBytes(252, 252, 246);
-    public static readonly Color4 ToothShine = Color4.FromBytes(210, 240, 255);
-    public static readonly Color4 ToothYellow = Color4.FromBytes(236, 214, 128);
+    public static readonly Color4 ToothShine = Color4.FromBytes(168, 228, 255);
+    public static readonly Color4 ToothYellow = Color4.FromBytes(238, 200, 86);
     public static readonly Color4 ToothYellowSpot = Color4.FromBytes(176, 138, 52);
-    public static readonly Color4 ToothBrown = Color4.FromBytes(146, 96, 52);
+    public static readonly Color4 ToothBrown = Color4.FromBytes(132, 82, 40);
     public static readonly Color4 ToothBrownSpot = Color4.FromBytes(78, 46, 22);
 
     public static readonly Color4 Cola = Color4.FromBytes(86, 38, 18);
@@ -33,9 +33,9 @@ public static class ContentColors
     public static readonly Color4 FinishCheckDark = Color4.FromBytes(48, 44, 70);
     public static readonly Color4 CandyStripe = Color4.FromBytes(255, 96, 120);
 
-    public static readonly Color4 Road = Color4.FromBytes(236, 226, 250);
-    public static readonly Color4 RoadStripe = Color4.FromBytes(206, 190, 240);
-    public static readonly Color4 Kerb = Color4.FromBytes(255, 176, 204);
+    public static readonly Color4 Road = Palette.Road;
+    public static readonly Color4 RoadStripe = Palette.RoadStripe;
+    public static readonly Color4 Kerb = Palette.Kerb;
 
     public static readonly Color4 Fever = Color4.FromBytes(255, 190, 60);
 }

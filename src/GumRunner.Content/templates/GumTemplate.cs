@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
+using GumRunner.Platform.Animation;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
@@ -65,6 +66,8 @@ public static class GumTemplate
         c.lastMesh = ToothMeshes.Last;
         c.feverModeMat = FeverMaterial();
         c.toothTemplate = ToothTemplate.Build(picker: false);
+        // A nibbled stack sways least where the gum holds it and most at its far end.
+        c.blendCurve = AnimationCurve.EaseInOut(0f, 0.2f, 1f, 1f);
         c.particle = ContentEffects.MonsterPuff(ContentColors.ToothShine);
         c.chocolateParticle = ContentEffects.Splash();
         c.toothParticle = ContentEffects.ToothBurst();
@@ -127,6 +130,7 @@ public static class GumTemplate
         body.UseGravity = false;
         body.Drag = 0f;
         body.AngularDrag = 0f;
+        gum.AddComponent<BlobShadow>().Radius = 2.3f;
         var box = gum.AddComponent<BoxCollider>();
         // Reaches down to just above the road, so it meets loose teeth but not the floor under them.
         box.Size = new Vector3(3.6f, 2.4f, 3.6f);
@@ -157,8 +161,11 @@ public static class GumTemplate
         for (int i = 0; i < BrushSlots; i++)
         {
             var slot = new SceneObject("Brush Slot " + (i + 1), brushes.Transform);
-            slot.Transform.LocalPosition = new Vector3(-1.25f + i * 0.5f, 3.3f, -0.6f);
-            slot.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
+            // Carried as a bundle across the back of the jaw, lying down with the bristles up and the heads
+            // outwards, in pairs from the bottom, where they neither stick up into the view nor hide the teeth.
+            float side = i % 2 == 0 ? -1f : 1f;
+            slot.Transform.LocalPosition = new Vector3(side * 0.95f, 0.75f + i / 2 * 0.34f, -2.05f);
+            slot.Transform.LocalRotation = Rotations.FromEuler(-12f, side < 0f ? 180f : 0f, 0f);
             if (classicSlots)
             {
                 slot.AddComponent<BrushPos>();

@@ -21,6 +21,10 @@ public static class HudCanvas
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    // How far a result panel's shade reaches past the canvas on every side, in canvas units: enough for a
+    // window five times as wide as it is tall.
+    private const float ShadeBleed = 4000f;
+
     public static T Build<T>(Scene scene, bool withCountUp) where T : HudManager, new()
     {
         var (root, _) = Canvas(scene, "Canvas");
@@ -32,8 +36,8 @@ public static class HudCanvas
         {
             ShopCanvas.Build(hud.mainMenu!, classic);
         }
-        hud.winPanel = BuildResultPanel(root, hud, "Win Panel", "LEVEL COMPLETE!", Palette.Go, "NEXT", withCountUp, out hud.winEmoji);
-        hud.losePanel = BuildResultPanel(root, hud, "Lose Panel", "OH NO!", Palette.Retry, "RETRY", false, out hud.loseEmoji);
+        hud.winPanel = BuildResultPanel(root, hud, "Win Panel", "LEVEL COMPLETE!", Palette.Go, "NEXT", SpriteLibrary.Next, withCountUp, out hud.winEmoji);
+        hud.losePanel = BuildResultPanel(root, hud, "Lose Panel", "OH NO!", Palette.Retry, "RETRY", SpriteLibrary.Restart, false, out hud.loseEmoji);
         hud.winSprites = SpriteLibrary.WinFaces();
         hud.loseSprites = SpriteLibrary.LoseFaces();
         hud.hapticOn = SpriteLibrary.HapticOn;
@@ -103,7 +107,12 @@ public static class HudCanvas
             playArea.AddComponent<PlayArea>();
         }
 
-        var tooth = Rect(menu, "Title Tooth", new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(150f, 170f));
+        // The logo's tooth sits on a solid badge, so it reads as part of the title rather than a ghost over the road.
+        var badge = Rect(menu, "Title Badge", new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(190f, 190f));
+        Image(badge, SpriteLibrary.Circle, Palette.Gum);
+        var ring = Fill(badge, "Title Badge Ring", 10f);
+        Image(ring, SpriteLibrary.Circle, Color4.White);
+        var tooth = Fill(ring, "Title Tooth", 26f);
         Image(tooth, SpriteLibrary.Tooth);
         var title = Rect(menu, "Title", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 190f));
         var titleText = Text(title, "GUM RUNNER", 150f, Palette.Gum);
@@ -121,13 +130,16 @@ public static class HudCanvas
         var (settings, _) = RoundButton(menu, "Settings Button", TopLeft, new Vector2(36f, -300f), 130f, Palette.Round, SpriteLibrary.Gear);
         hud.settingsButton = settings;
 
-        var area = Rect(menu, "Settings Area", TopLeft, Top, new Vector2(101f, -450f), new Vector2(130f, 300f));
+        // The switches unfold sideways from the gear, along the top, so they never cover the title below.
+        var left = new Vector2(0f, 0.5f);
+        var area = Rect(menu, "Settings Area", TopLeft, left, new Vector2(186f, -365f), new Vector2(290f, 130f));
         hud.settingsArea = area;
         var drawer = area.AddComponent<UiExpandArea>();
+        drawer.Sideways = true;
         drawer.Snap(false);
         hud.settingsAreaAnimator = drawer;
-        var (sound, soundIcon) = RoundButton(area, "Sound Button", Top, Vector2.Zero, 120f, Palette.Pill, SpriteLibrary.SoundOn);
-        var (haptic, hapticIcon) = RoundButton(area, "Haptic Button", Top, new Vector2(0f, -150f), 120f, Palette.Pill, SpriteLibrary.HapticOn);
+        var (sound, soundIcon) = RoundButton(area, "Sound Button", left, new Vector2(0f, 0f), 120f, Palette.Round, SpriteLibrary.SoundOn);
+        var (haptic, hapticIcon) = RoundButton(area, "Haptic Button", left, new Vector2(150f, 0f), 120f, Palette.Round, SpriteLibrary.HapticOn);
         hud.soundButton = sound;
         hud.soundIcon = soundIcon;
         hud.hapticButton = haptic;
@@ -135,15 +147,22 @@ public static class HudCanvas
         area.SetActive(false);
     }
 
+    /// <summary>
+    /// A result panel: a shade over the whole window (past the canvas's portrait column, so a wide window is
+    /// dimmed evenly), and a card in the lower part of the screen, leaving the top free for the finish's last
+    /// moment. A card without the count-up row is shorter, so its face sits just above the button.
+    /// </summary>
     private static SceneObject BuildResultPanel(SceneObject root, HudManager hud, string name, string heading, Color4 accent,
-        string buttonLabel, bool withCountUp, out UiImage emoji)
+        string buttonLabel, Sprite buttonIcon, bool withCountUp, out UiImage emoji)
     {
         var panel = Fill(root, name);
-        var backdrop = Panel(panel, Palette.Shade, 0f);
+        var shade = Fill(panel, name + " Shade", -ShadeBleed);
+        var backdrop = Panel(shade, Palette.Shade, 0f);
         backdrop.BlocksPointer = true;
         panel.AddComponent<UiGroup>().Alpha = 0f;
 
-        var card = Rect(panel, name + " Card", Centre, Vector2.Zero, new Vector2(880f, 1120f));
+        float height = withCountUp ? 1040f : 860f;
+        var card = Rect(panel, name + " Card", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(880f, height));
         var cardPanel = Panel(card, Palette.Card, 64f, shadow: true);
         cardPanel.BorderWidth = 10f;
         cardPanel.BorderColor = accent;
@@ -151,13 +170,13 @@ public static class HudCanvas
         var title = Rect(card, name + " Title", Top, new Vector2(0f, -70f), new Vector2(800f, 130f));
         Text(title, heading, 88f, accent);
 
-        var face = Rect(card, name + " Emoji", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(360f, 360f));
+        var face = Rect(card, name + " Emoji", Top, new Vector2(0f, -180f), new Vector2(340f, 340f));
         emoji = Image(face, null);
         emoji.PreserveAspect = true;
 
         if (withCountUp)
         {
-            var row = Rect(card, "Finish Diamonds", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(620f, 120f));
+            var row = Rect(card, "Finish Diamonds", Bottom, new Vector2(0f, 290f), new Vector2(620f, 120f));
             Panel(row, Palette.Pill, 60f);
             var icon = Rect(row, "Finish Diamond Icon", new Vector2(0f, 0.5f), Centre, new Vector2(72f, 0f), new Vector2(90f, 90f));
             Image(icon, SpriteLibrary.Diamond);
@@ -166,7 +185,7 @@ public static class HudCanvas
             hud.totalDiamondTextOnWinPanel = Text(count, "0 + 0", 68f);
         }
 
-        var restart = Button(card, name + " Restart", Bottom, new Vector2(0f, 80f), new Vector2(560f, 160f), accent, buttonLabel, SpriteLibrary.Restart);
+        var restart = Button(card, name + " Restart", Bottom, new Vector2(0f, 80f), new Vector2(560f, 160f), accent, buttonLabel, buttonIcon);
         hud.restartButtons.Add(restart);
         panel.SetActive(false);
         return panel;

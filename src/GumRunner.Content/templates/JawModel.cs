@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Mathematics;
+using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 
@@ -152,7 +153,7 @@ public static class JawModel
                 slot.AddComponent<Toothpos>();
             }
         }
-        AddLook(look.Transform, name, radius, height, upsideDown);
+        AddLook(look.Transform, name, radius, height, upsideDown, slots);
         bone.Transform.LocalRotation = Rotations.FromEuler(RestPitch, 0f, 0f);
         return bone.Transform;
     }
@@ -169,9 +170,9 @@ public static class JawModel
         return (position, rotation);
     }
 
-    private static void AddLook(Transform look, string name, float radius, float height, bool upsideDown)
+    private static void AddLook(Transform look, string name, float radius, float height, bool upsideDown, int slots)
     {
-        var gum = SharedShapes.TorusArc(radius, TubeRadius, ArcDegrees, 32, 14, name + " gum");
+        var gum = Ridges.Get((radius, slots, upsideDown, name + " gum"));
         var color = upsideDown ? ContentColors.GumPink : ContentColors.GumDeep;
         AddPart(look, name + " Gum", gum, color, new Vector3(0f, height, 0f), Vector3.One, 0.55f);
         // A tongue resting in the lower jaw, seen through the ring of the upper one.
@@ -182,6 +183,25 @@ public static class JawModel
                 new Vector3(radius * 1.3f, 0.35f, radius * 1.5f), 0.6f);
         }
     }
+
+    // The gum's ring with a pale bud at every slot on the side the teeth stand on: an empty jaw still reads as
+    // a gum waiting for its teeth, and a seated tooth's roots hide its bud. One mesh a half, so no extra draws.
+    private static readonly SharedMeshCache<(float Radius, int Slots, bool Lower, string Name)> Ridges = new(k =>
+    {
+        var parts = new List<MeshPart> { MeshPart.At(SharedShapes.TorusArc(k.Radius, TubeRadius, ArcDegrees, 32, 14), Vector3.Zero, Color4.White) };
+        var bud = SharedShapes.Sphere(0.15f, 10, 5);
+        float side = k.Lower ? 1f : -1f;
+        for (int i = 0; i < k.Slots; i++)
+        {
+            float radians = (-SlotSpreadDegrees + 2f * SlotSpreadDegrees * i / Math.Max(1, k.Slots - 1)) * MathF.PI / 180f;
+            var at = new Vector3(MathF.Sin(radians) * k.Radius, side * TubeRadius * 0.8f, MathF.Cos(radians) * k.Radius);
+            parts.Add(MeshPart.At(bud, at, Quaternion.Identity, new Vector3(1f, 0.55f, 1f), BudColor));
+        }
+        return MeshPrimitives.Combine(k.Name, parts.ToArray());
+    }, 16);
+
+    // Multiplies the half's own pink: a paler, warmer pink.
+    private static readonly Color4 BudColor = new(1f, 0.86f, 0.9f);
 
     private static void AddPart(Transform look, string name, Mesh mesh, Color4 color, Vector3 worldPosition, Vector3 worldScale, float gloss)
     {

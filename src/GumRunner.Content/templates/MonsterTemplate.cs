@@ -22,6 +22,7 @@ public static class MonsterTemplate
         var monster = new SceneObject(picker ? "Monster2" : "Monster") { Tag = Tag };
         monster.AddComponent<MeshFilter>().Mesh = picker ? MonsterMeshes.Picker : MonsterMeshes.Classic;
         monster.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Lit("Monster", Platform.Mathematics.Color4.White, 0.45f);
+        monster.AddComponent<BlobShadow>().Radius = 0.85f;
         var body = monster.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

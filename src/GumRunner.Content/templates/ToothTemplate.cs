@@ -24,6 +24,8 @@ public static class ToothTemplate
         var tooth = new SceneObject(picker ? "Tooth2" : "Tooth") { Tag = Tag };
         tooth.Transform.LocalScale = new Vector3(LooseScale);
         tooth.AddComponent<MeshFilter>().Mesh = ToothMeshes.First;
+        // About the crown's width on the road, at the loose scale; a seated tooth's gum casts for it.
+        tooth.AddComponent<BlobShadow>().Radius = 0.6f / LooseScale;
         tooth.AddComponent<MeshRenderer>().SharedMaterial = new Material("Enamel", Platform.Mathematics.Color4.White) { Glossiness = 0.7f };
         if (picker)
         {

@@ -54,6 +54,9 @@ internal static partial class SpritePainter
             case SpriteKind.Restart:
                 Restart(pen);
                 break;
+            case SpriteKind.Next:
+                Next(pen);
+                break;
             case SpriteKind.Checkmark:
                 Checkmark(pen);
                 break;
@@ -114,6 +117,16 @@ internal static partial class SpritePainter
         var end = p.Centre + radial * r;
         float half = p.R(0.3f);
         Shapes.Triangle(end + radial * half, end - radial * half, end + ahead * p.R(0.36f), p.Main);
+    }
+
+    private static void Next(in SpritePen p)
+    {
+        // Two chevrons one after the other, pointing right.
+        for (int i = 0; i < 2; i++)
+        {
+            float x = -0.62f + i * 0.6f;
+            Shapes.Triangle(p.P(x, 0.5f), p.P(x, -0.5f), p.P(x + 0.62f, 0f), p.Main);
+        }
     }
 
     /// <summary>A four-pointed glint at a design point.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using GumRunner.Content;
 
 namespace GumRunner.Desktop.CommandLine;
 
@@ -17,6 +18,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>Without --frames, a screenshot is taken one second into the run.</summary>
     public const int DefaultScreenshotFrame = 120;
+
+    /// <summary>The gallery's fixed clock: one 60th of a second a frame, whatever the machine manages.</summary>
+    public const float GalleryStep = 1f / 60f;
 
     public readonly Option<bool> Headless = new("--headless") { Description = "Run with no window and no audio on a fixed 1/120 s clock, as fast as possible." };
     public readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
@@ -34,7 +38,9 @@ internal sealed class CommandLineOptions
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
     public readonly Option<int?> Monkey = new("--monkey") { Description = "Play with seeded random presses, drags, releases and button taps instead of a person.", HelpName = "SEED", CustomParser = r => ParseNumber<int>(r, positive: false) };
     public readonly Option<bool> CheckInvariants = new("--check-invariants") { Description = "Check the rack's bookkeeping every frame; stop with the frame and the broken rule (exit code 1)." };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Start in scene NAME (boot, classic, picker or playground) rather than the boot scene.", HelpName = "NAME" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
+    public readonly Option<string?> Gallery = new("--gallery") { Description = "Let the autopilot play on a fixed clock and save the title, each level's start, middle, finish and result panel as PNGs in DIR.", HelpName = "DIR" };
 
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
 
@@ -57,6 +63,8 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Monkey);
         _root.Options.Add(CheckInvariants);
         _root.Options.Add(Report);
+        _root.Options.Add(Gallery);
+        _root.Options.Add(Scene);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -135,6 +143,20 @@ internal sealed class CommandLineOptions
             problem = "Options '--monkey' and '--autoplay' both want to play; choose one.";
             return null;
         }
+        string? gallery = result.GetValue(Gallery);
+        if (gallery != null && (headless || string.IsNullOrWhiteSpace(gallery)))
+        {
+            problem = headless
+                ? "Option '--gallery' needs the window; it cannot be combined with '--headless'."
+                : "Option '--gallery' needs a directory.";
+            return null;
+        }
+        int? scene = null;
+        if (result.GetValue(Scene) is { } sceneName && (scene = GameScenes.Find(sceneName.Trim())) == null)
+        {
+            problem = $"Option '--scene' needs one of {string.Join(", ", GameScenes.Names).ToLowerInvariant()}, not '{sceneName}'.";
+            return null;
+        }
         int frame = shotFrame ?? frames ?? DefaultScreenshotFrame;
         if (screenshot != null && frames is { } last && frame > last)
         {
@@ -152,7 +174,7 @@ internal sealed class CommandLineOptions
             ScreenshotFrame = frame,
             ReducedMotion = result.GetValue(ReducedMotion),
             HapticPulse = result.GetValue(HapticPulse),
-            Autoplay = result.GetValue(Autoplay),
+            Autoplay = result.GetValue(Autoplay) || gallery != null,
             AutoplaySkill = (float)skill,
             Levels = result.GetValue(Levels),
             RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
@@ -160,6 +182,9 @@ internal sealed class CommandLineOptions
             ReportPath = report == null ? null : Path.GetFullPath(report),
             MonkeySeed = monkey,
             CheckInvariants = result.GetValue(CheckInvariants),
+            GalleryDirectory = gallery == null ? null : Path.GetFullPath(gallery),
+            FixedStep = gallery == null ? null : GalleryStep,
+            Scene = scene,
         };
     }
 

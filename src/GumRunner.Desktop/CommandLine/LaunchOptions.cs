@@ -61,6 +61,18 @@ internal sealed record LaunchOptions
     /// <summary>Check the rack's bookkeeping before every frame and stop at the first broken rule.</summary>
     public bool CheckInvariants { get; init; }
 
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot or the monkey.</summary>
+    public bool PointerScripted => Autoplay || MonkeySeed != null;
+
+    /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
+    public string? GalleryDirectory { get; init; }
+
+    /// <summary>Seconds every window frame advances the game by; null: the real time between frames.</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>The build index of the scene to start in; null: the boot scene.</summary>
+    public int? Scene { get; init; }
+
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);

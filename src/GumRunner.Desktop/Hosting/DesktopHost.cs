@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.Audio;
 using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
+using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Input;
@@ -15,9 +17,9 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>
 /// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
 /// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
-/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes;
-/// losing focus pauses and a click resumes. A paused game runs no frames, so game time, routines and
-/// audio all hold still without touching the game's own time scale.
+/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes
+/// (unless the scene takes Esc as its back key); losing focus pauses and a click resumes. A paused game runs
+/// no frames, so game time, routines and audio all hold still without touching the game's own time scale.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -26,13 +28,14 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly Stopwatch _wallClock = new();
     private bool _paused;
     private bool _stopRequested;
     private int _raylibShotCounter;
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
+    private string? _requestedShot;
 
     private readonly Startup _startup;
 
@@ -40,6 +43,7 @@ internal sealed class DesktopHost
     {
         _options = options;
         _startup = startup;
+        _input = new WindowInput { FeedsPointer = !options.PointerScripted };
     }
 
     /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
@@ -53,6 +57,12 @@ internal sealed class DesktopHost
 
     /// <summary>Closes the window after the current frame.</summary>
     public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Saves the window as a PNG at <paramref name="path"/> once the current frame is drawn.</summary>
+    public void RequestScreenshot(string path) => _requestedShot = path;
+
+    /// <summary>Resizes the window (takes effect over the next frames).</summary>
+    public void RequestWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
@@ -75,13 +85,14 @@ internal sealed class DesktopHost
         log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var audio = new RaylibAudioPlayer(GameSoundBank.CreateAll(), log);
+        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
+        var audio = new RaylibAudioOutput(mixer, log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
-        using var session = GameSession.Start(runtime, _options, dataDirectory, log, audio);
+        using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
         {
             return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
@@ -98,7 +109,7 @@ internal sealed class DesktopHost
     }
 
     private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        RaylibAudioPlayer audio, GraphicsDriver? driver)
+        RaylibAudioOutput audio, GraphicsDriver? driver)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
@@ -125,7 +136,7 @@ internal sealed class DesktopHost
                 session.Services.DebugPanel.Toggle();
             }
             bool focused = Raylib.IsWindowFocused();
-            if (_input.WasPressed(Key.Escape))
+            if (_input.WasPressed(Key.Escape) && runtime.ActiveScene?.HandlesEscape != true)
             {
                 SetPaused(!_paused, audio, session.Log);
             }
@@ -145,18 +156,20 @@ internal sealed class DesktopHost
             double simMs = 0;
             if (!_paused)
             {
-                float dt = Raylib.GetFrameTime();
+                // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
+                float dt = _options.FixedStep ?? Raylib.GetFrameTime();
                 runtime.Screen.Width = width;
                 runtime.Screen.Height = height;
                 if (Raylib.IsMouseButtonPressed(MouseButton.Left) && overlays.Press(session.Services, Raylib.GetMousePosition()))
                 {
                     _input.SwallowCurrentPress();
                 }
-                _input.Feed(runtime.Input);
+                _input.Feed(runtime.Input, runtime.Time.FrameCount);
                 BeforeFrame?.Invoke(runtime);
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
                 simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                audio.Pump(dt);
                 framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
@@ -178,6 +191,14 @@ internal sealed class DesktopHost
                 {
                     exitCode = 1;
                 }
+            }
+            if (_requestedShot != null)
+            {
+                if (!SaveScreenshot(_requestedShot, session.Log))
+                {
+                    exitCode = 1;
+                }
+                _requestedShot = null;
             }
             if (_input.WasPressed(Key.F12))
             {
@@ -226,7 +247,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void SetPaused(bool paused, RaylibAudioPlayer audio, DebugLog log)
+    private void SetPaused(bool paused, RaylibAudioOutput audio, DebugLog log)
     {
         if (paused == _paused)
         {

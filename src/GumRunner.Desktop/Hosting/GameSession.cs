@@ -35,12 +35,12 @@ internal sealed class GameSession : IDisposable
         RethrowHookErrors = false,
     };
 
-    /// <summary>Registers the services and scenes in <paramref name="runtime"/> and loads the first scene.</summary>
+    /// <summary>Registers the services and scenes in <paramref name="runtime"/> and loads the first scene (the one of <c>--scene</c>, else boot).</summary>
     public static GameSession Start(Runtime runtime, LaunchOptions options, string dataDirectory, DebugLog log, IAudioPlayer audio)
     {
         var services = ServiceSetup.Register(runtime, options, dataDirectory, audio);
         GameContent.Register(runtime);
-        runtime.LoadScene(GameContent.FirstScene);
+        runtime.LoadScene(options.Scene ?? GameContent.FirstScene);
         return new GameSession(dataDirectory, log, runtime, services);
     }
 

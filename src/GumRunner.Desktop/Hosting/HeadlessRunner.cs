@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GumRunner.Desktop.Audio;
+using GumRunner.Content.Sounds;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Hosting;

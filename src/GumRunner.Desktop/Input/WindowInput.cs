@@ -8,10 +8,14 @@ namespace GumRunner.Desktop.Input;
 /// Reads the window's pointer and keys once a frame and feeds them into the engine's input. The first touch
 /// is the pointer when the screen is touched; otherwise the mouse is, with its left button as the finger.
 /// Keys come from raylib's queue of presses, so a key pressed and let go within one long frame still
-/// counts, and the host sees the same presses (<see cref="PressedThisFrame"/>) for its own keys.
+/// counts, and the host sees the same presses (<see cref="PressedThisFrame"/>) for its own keys. While another
+/// source plays the pointer (the autopilot, a replayed recording) the mouse is not fed: it would lift their finger.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IInputSource
 {
+    /// <summary>False while another source plays the game's pointer; the keys are fed all the same.</summary>
+    public bool FeedsPointer { get; init; } = true;
+
     private readonly List<Key> _pressed = new();
     private bool _swallowUntilRelease;
 
@@ -41,9 +45,12 @@ internal sealed class WindowInput
     public void SwallowCurrentPress() => _swallowUntilRelease = true;
 
     /// <summary>Feeds the pointer and this frame's keys into <paramref name="input"/>.</summary>
-    public void Feed(InputState input)
+    public void Feed(InputState input, long frame)
     {
-        FeedPointer(input);
+        if (FeedsPointer)
+        {
+            FeedPointer(input);
+        }
         foreach (var key in _pressed)
         {
             input.FeedKey(key, down: true);

@@ -50,7 +50,8 @@ internal sealed unsafe class LitShader : IDisposable
             reflected = vec3(0.0);
             if (lightCount > 0) light += shade(n, v, -lightDir0, lightColor0, reflected);
             if (lightCount > 1) light += shade(n, v, -lightDir1, lightColor1, reflected);
-            reflected += pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18 * ambient;
+            // A rim of light along the silhouette lifts pale things (teeth, kerbs) off whatever lies behind them.
+            reflected += pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.4 * ambient;
         }
         """;
 

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly SkinnedMeshCache _skinned;
     private readonly ParticlePainter _particles = new();
+    private readonly BlobShadowPainter _shadows = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<WorldTextLabel> _labels = new();
@@ -83,9 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
+        var fogRange = new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip)));
         _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
             _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
-            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip))),
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), fogRange,
             runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -93,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         DrawnTriangles = 0;
         DrawAll(_opaque);
+        _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(Rendering.DrawItem.FarthestFirst);
@@ -149,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _labels.Clear();
+        _shadows.BeginFrame();
         _lightCount = 0;
         if (runtime.ActiveScene is { } scene)
         {
@@ -161,11 +165,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i].Transform);
+            Visit(roots[i].Transform, shadowed: false);
         }
     }
 
-    private void Visit(Transform transform)
+    /// <param name="shadowed">An ancestor casts a blob shadow, so this object casts none of its own.</param>
+    private void Visit(Transform transform, bool shadowed)
     {
         var obj = transform.Object;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -179,6 +184,13 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer { Enabled: true } renderer:
                     AddRenderer(obj, renderer);
+                    break;
+                case BlobShadow { Enabled: true } caster when !shadowed:
+                    _shadows.AddCaster(caster);
+                    shadowed = true;
+                    break;
+                case ShadowFloor { Enabled: true } floor:
+                    _shadows.SetFloor(floor);
                     break;
                 case WorldTextLabel { Enabled: true } label:
                     _labels.Add(label);
@@ -194,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i]);
+            Visit(children[i], shadowed);
         }
     }
 
@@ -233,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
-    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+    internal static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }

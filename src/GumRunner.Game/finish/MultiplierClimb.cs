@@ -107,6 +107,8 @@ public sealed class MultiplierClimb
     {
         var caseFinish = _gum.caseFinish!;
         _gum.Runtime.Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
+        // A tick a mark; quick steps rise in pitch as the column climbs.
+        SoundControl.instance?.PlaySound(SoundControl.MultiplierStepSound);
         if (MaterialOf(caseFinish.xs[_cursorIndex]) is { } passed)
         {
             Tweens.Color(passed, FinishColors.PassedMark, PassedColorSeconds);

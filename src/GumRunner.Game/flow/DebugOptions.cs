@@ -15,6 +15,10 @@ public sealed class DebugOptions
 {
     public const string LevelChange = "Level Change";
     public const string Settings = "Settings";
+    public const string Prototypes = "Prototypes";
+
+    /// <summary>The build index of the playground scene, where the prototype components are shown at work.</summary>
+    public const int PlaygroundScene = 3;
 
     private static DebugOptions? _current;
 
@@ -126,6 +130,18 @@ public sealed class DebugOptions
                 OnPropertyChanged(nameof(QualityLevel));
             }
         }
+    }
+
+    /// <summary>Opens the playground scene; its back button (or Esc) leads back to the game.</summary>
+    [Category(Prototypes)]
+    public void Playground()
+    {
+        if (_runtime == null || !_runtime.SceneRegistry.Contains(PlaygroundScene))
+        {
+            return;
+        }
+        CloseDebugPanel();
+        _runtime.LoadScene(PlaygroundScene);
     }
 
     /// <summary>Puts the page on the runtime's debug panel and works on that runtime from now on.</summary>

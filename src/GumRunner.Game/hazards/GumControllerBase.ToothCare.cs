@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
@@ -75,6 +76,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// </summary>
     private protected void PullIntoPliers(TTooth tooth, SurgeonPliers pliers)
     {
+        SoundControl.instance?.PlaySound(SoundControl.PliersPullSound);
         NoteSlotEmptied(tooth);
         RemoveFromRack(tooth);
         if (tooth.dirtyLevel == DirtyLevel.EXTRADIRTY)

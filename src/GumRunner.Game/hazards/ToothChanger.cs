@@ -48,6 +48,6 @@ public sealed class ToothChanger : Component
             gum.IncreaseTeethLevel(tooth.Transform);
             haptics?.Play(HapticKind.SoftImpact);
         }
-        ChangerSound.Play(liquid);
+        ChangerSound.Play(liquid, bad);
     }
 }

@@ -35,6 +35,6 @@ public sealed class ToothChanger2 : Component
         {
             gum.IncreaseTeethLevel(tooth.Transform);
         }
-        ChangerSound.Play(liquid);
+        ChangerSound.Play(liquid, bad);
     }
 }

@@ -266,6 +266,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private void BiteLands(TMonster monster, TTooth target)
     {
         Haptic(HapticKind.Warning);
+        SoundControl.instance?.PlaySound(SoundControl.MonsterBiteSound);
         SpawnEffect(monster.particle, target.IsPresent() ? target.Transform.Position : monster.Transform.Position, Transform);
         if (target.IsPresent())
         {

@@ -119,7 +119,7 @@ public abstract class HudManager : Component
         ShowIcon(hapticIcon, hapticStatus == PrefsKeys.SwitchOn ? hapticOn : hapticOff);
         ShowIcon(soundIcon, soundStatus == PrefsKeys.SwitchOn ? soundOn : soundOff);
         Haptics.Enabled = hapticStatus == PrefsKeys.SwitchOn;
-        SetAudioPaused(soundStatus == PrefsKeys.SwitchOff);
+        SetAudioMuted(soundStatus == PrefsKeys.SwitchOff);
 
         if (settingsButton != null)
         {
@@ -136,6 +136,11 @@ public abstract class HudManager : Component
         foreach (var restart in restartButtons)
         {
             restart.Pressed += RestartTheScene;
+        }
+        // After the handlers, so the sound switch's own tap is heard when it turns the sound on, not off.
+        foreach (var button in Object.GetComponentsInChildren<UiButton>(includeInactive: true))
+        {
+            button.Pressed += PlayTapSound;
         }
         // Every level scene has a HUD, so this is where F1's page follows the scene that is loaded.
         DebugOptions.Current.ShowOn(Runtime);
@@ -183,7 +188,11 @@ public abstract class HudManager : Component
         WinPanelOpening();
     }
 
-    public void OpenLosePanel() => OpenResultPanel(losePanel, loseEmoji, loseSprites, 0f);
+    public void OpenLosePanel()
+    {
+        OpenResultPanel(losePanel, loseEmoji, loseSprites, 0f);
+        SoundControl.instance?.PlaySound(SoundControl.LoseSound);
+    }
 
     /// <summary>Opens or closes the settings area.</summary>
     public void SettingsButton()
@@ -224,18 +233,18 @@ public abstract class HudManager : Component
         }
     }
 
-    /// <summary>Pauses or resumes all audio and remembers it.</summary>
+    /// <summary>Mutes or unmutes all audio and remembers it.</summary>
     public void SoundButton()
     {
         if (soundStatus == PrefsKeys.SwitchOn)
         {
-            SetAudioPaused(true);
+            SetAudioMuted(true);
             ShowIcon(soundIcon, soundOff);
             soundStatus = PrefsKeys.SwitchOff;
         }
         else
         {
-            SetAudioPaused(false);
+            SetAudioMuted(false);
             ShowIcon(soundIcon, soundOn);
             soundStatus = PrefsKeys.SwitchOn;
         }
@@ -276,6 +285,7 @@ public abstract class HudManager : Component
         var target = diamondBaseImage != null ? diamondBaseImage.Transform.Position : image.Transform.Position;
         Tweens.Move(image.Transform, target, seconds).SetEase(Ease.OutSine).OnComplete(() =>
         {
+            SoundControl.instance?.PlaySound(SoundControl.DiamondArrivedSound);
             arrived();
             Runtime.Destroy(image);
         });
@@ -303,6 +313,8 @@ public abstract class HudManager : Component
         }
     }
 
+    private static void PlayTapSound() => SoundControl.instance?.PlaySound(SoundControl.ButtonTapSound);
+
     private void SetSettingsOpen(bool open)
     {
         if (settingsAreaAnimator != null)
@@ -311,12 +323,12 @@ public abstract class HudManager : Component
         }
     }
 
-    private void SetAudioPaused(bool paused)
+    private void SetAudioMuted(bool muted)
     {
         var audio = Services.Find<IAudioPlayer>();
         if (audio != null)
         {
-            audio.Paused = paused;
+            audio.Muted = muted;
         }
     }
 

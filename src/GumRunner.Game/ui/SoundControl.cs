@@ -8,7 +8,8 @@ namespace GumRunner.Game.Ui;
 /// <summary>
 /// The level scene's one sound player. Every sound effect is a one-shot clip chosen by its index in
 /// <see cref="audioClip"/>: 0 liquid changer, 1 tooth collected, 2 level won, 3 brush changer, 4 chocolate
-/// explosion, 5 unused, 6 gum upgraded, 7 fever mode, 8 to 13 bites, 14 stack cut, 15 cola.
+/// explosion, 5 unused, 6 gum upgraded, 7 fever mode, 8 to 13 bites, 14 stack cut, 15 cola. The cues after
+/// the table give the moments it leaves silent a sound of their own, so no index of the table moves.
 /// </summary>
 public sealed class SoundControl : Component
 {
@@ -16,6 +17,20 @@ public sealed class SoundControl : Component
     public const int TeethBrushSound = 3;
     public const int FirstBiteSound = 8;
     public const int BiteSoundCount = 6;
+
+    // Cues after the table.
+    public const int MonsterBiteSound = 16;
+    public const int PliersPullSound = 17;
+    public const int LoseSound = 18;
+    public const int ButtonTapSound = 19;
+    public const int MultiplierStepSound = 20;
+    public const int DiamondArrivedSound = 21;
+    public const int CountUpTickSound = 22;
+    public const int GoodChangerSound = 23;
+    public const int BadChangerSound = 24;
+
+    /// <summary>The table and the cues after it.</summary>
+    public const int CueCount = 25;
 
     public static SoundControl? instance;
 
@@ -64,7 +79,7 @@ public sealed class SoundControl : Component
 
     private static int[] DefaultClipTable()
     {
-        var table = new int[SoundCount];
+        var table = new int[CueCount];
         for (int i = 0; i < table.Length; i++)
         {
             table[i] = i;

@@ -110,6 +110,7 @@ public sealed partial class UIManager : HudManager
         int counted = targetDiamondCount - incomeDiamond;
         // A step never passes the end, so an award that is not a multiple of the step still ends the count.
         diamondCounter = Math.Min(counted, diamondCounter + CountUpStep);
+        SoundControl.instance?.PlaySound(SoundControl.CountUpTickSound);
         if (totalDiamondTextOnWinPanel != null)
         {
             totalDiamondTextOnWinPanel.Text = diamondCounter.ToString(CultureInfo.InvariantCulture) + " + "

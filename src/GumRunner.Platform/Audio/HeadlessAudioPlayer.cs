@@ -4,8 +4,8 @@ namespace GumRunner.Platform.Audio;
 
 /// <summary>
 /// An audio source with no sound card: it records every clip it starts and keeps each one "playing" for the
-/// clip's length of real time, so <see cref="IsPlaying"/> answers as a real source would. Paused time does
-/// not count. Tests and headless runs use it; the window plays the same table aloud.
+/// clip's length of real time, so <see cref="IsPlaying"/> answers as a real source would. Muting ends every
+/// clip sounding. Tests and headless runs use it; the window plays the same table through the mixer.
 /// </summary>
 public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
 {
@@ -17,6 +17,7 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
     private readonly DebugLog? _log;
     private double _now;
     private double _silentFrom;
+    private bool _muted;
 
     /// <param name="clipSeconds">The length of each clip of the table, in seconds.</param>
     /// <param name="log">Where a bad clip index is reported.</param>
@@ -36,14 +37,24 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
 
     /// <summary>
     /// The indices of the clips started so far, oldest first (the last <see cref="MaxRecorded"/> at most; clips
-    /// asked for while paused are not here).
+    /// asked for while muted are not here).
     /// </summary>
     public IReadOnlyList<int> Played => _played;
 
-    /// <summary>As with a real source, paused clips do not count as playing.</summary>
-    public bool IsPlaying => !Paused && _now < _silentFrom;
+    public bool IsPlaying => _now < _silentFrom;
 
-    public bool Paused { get; set; }
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            if (value)
+            {
+                _silentFrom = _now;
+            }
+        }
+    }
 
     public void PlayOneShot(int clipIndex)
     {
@@ -52,7 +63,7 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
             _log?.Warning($"Sound clip {clipIndex} does not exist (the table has {_clipSeconds.Length}); nothing played.");
             return;
         }
-        if (Paused)
+        if (_muted)
         {
             return;
         }
@@ -66,9 +77,6 @@ public sealed class HeadlessAudioPlayer : IAudioPlayer, ITickable
 
     public void Tick(float unscaledDeltaSeconds)
     {
-        if (!Paused)
-        {
-            _now += unscaledDeltaSeconds;
-        }
+        _now += unscaledDeltaSeconds;
     }
 }

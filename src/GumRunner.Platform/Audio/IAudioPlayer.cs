@@ -2,7 +2,7 @@ namespace GumRunner.Platform.Audio;
 
 /// <summary>
 /// The game's one audio source: one-shot clips chosen by their index in the clip table, which may overlap,
-/// and a global pause that silences everything (the player's sound switch).
+/// and a global mute (the player's sound switch).
 /// </summary>
 public interface IAudioPlayer
 {
@@ -10,14 +10,17 @@ public interface IAudioPlayer
     int ClipCount { get; }
 
     /// <summary>
-    /// Starts clip <paramref name="clipIndex"/> once, over whatever is already playing. While paused nothing
+    /// Starts clip <paramref name="clipIndex"/> once, over whatever is already playing. While muted nothing
     /// is started. An index outside the table is logged and ignored.
     /// </summary>
     void PlayOneShot(int clipIndex);
 
-    /// <summary>True while any clip started by this source is still sounding (false while paused).</summary>
+    /// <summary>True while any clip started by this source is still sounding (false while muted).</summary>
     bool IsPlaying { get; }
 
-    /// <summary>The global pause: while set, clips in flight hold still and no new clip starts.</summary>
-    bool Paused { get; set; }
+    /// <summary>
+    /// The sound switch: while set, nothing sounds and no clip starts; what was sounding when it was set is
+    /// gone for good, so switching back on never resumes a half-played clip.
+    /// </summary>
+    bool Muted { get; set; }
 }

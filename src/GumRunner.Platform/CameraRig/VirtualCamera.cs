@@ -22,6 +22,12 @@ public sealed class VirtualCamera : Component
     /// <summary>Seconds the position takes to catch up (a smoothing time); 0 sticks to the target.</summary>
     public float PositionDamping = 0.3f;
 
+    /// <summary>
+    /// The farthest the damped position may trail its goal, world units; 0 sets no limit. A target that darts
+    /// aside faster than the damping follows (a quick drag) then stays in view.
+    /// </summary>
+    public float MaxLag;
+
     /// <summary>When set the camera turns to look at this target; otherwise it keeps its placed rotation in the offset's frame.</summary>
     public Transform? LookAt;
 
@@ -73,6 +79,11 @@ public sealed class VirtualCamera : Component
             else if (deltaTime > 0f)
             {
                 position = GameMath.SmoothDamp(position, goal, ref _velocity, PositionDamping, deltaTime);
+                var behind = position - goal;
+                if (MaxLag > 0f && behind.LengthSquared() > MaxLag * MaxLag)
+                {
+                    position = goal + behind * (MaxLag / behind.Length());
+                }
             }
         }
         var rotation = Transform.Rotation;

@@ -14,8 +14,11 @@ public sealed class Scene
     public Runtime Runtime { get; }
     public string Name { get; }
 
-    /// <summary>Build index (0 boot, 1 classic, 2 picker); -1 for the scene of objects kept across loads.</summary>
+    /// <summary>Build index (0 boot, 1 classic, 2 picker, 3 playground); -1 for the scene of objects kept across loads.</summary>
     public int BuildIndex { get; }
+
+    /// <summary>The scene's own code answers Esc (as a back key), so the window does not pause on it.</summary>
+    public bool HandlesEscape { get; set; }
 
     /// <summary>False while the scene is being built: creation hooks wait until the whole scene exists.</summary>
     public bool IsLoaded { get; internal set; }

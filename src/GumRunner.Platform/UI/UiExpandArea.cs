@@ -5,7 +5,8 @@ namespace GumRunner.Platform.UI;
 
 /// <summary>
 /// An area that unfolds from its pivot and fades in when <see cref="Open"/> is set, and folds away when it is
-/// cleared (a settings drawer: put the pivot at the edge it grows from). It runs on unscaled time, so it works
+/// cleared (a settings drawer: put the pivot at the edge it grows from; it unfolds up or down, or sideways when
+/// <see cref="Sideways"/> is set). It runs on unscaled time, so it works
 /// while the game is paused, and takes presses only while open.
 /// </summary>
 public sealed class UiExpandArea : Component
@@ -15,6 +16,7 @@ public sealed class UiExpandArea : Component
 
     [TemplateField] private bool _open;
     [TemplateField] private float _seconds = 0.25f;
+    [TemplateField] private bool _sideways;
     private float _openness;
 
     /// <summary>Where the area is heading: open (true) or closed.</summary>
@@ -29,6 +31,13 @@ public sealed class UiExpandArea : Component
     {
         get => _seconds;
         set => _seconds = MathF.Max(0f, value);
+    }
+
+    /// <summary>Unfolds along its width (from a pivot at its left or right edge) instead of its height.</summary>
+    public bool Sideways
+    {
+        get => _sideways;
+        set => _sideways = value;
     }
 
     /// <summary>How far open it is now, 0 (closed) to 1 (open).</summary>

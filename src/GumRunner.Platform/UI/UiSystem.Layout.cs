@@ -97,7 +97,8 @@ public sealed partial class UiSystem
                     alpha *= v;
                     input &= area.AcceptsInput;
                     var pivot = new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
-                    extra = Matrix3x2.CreateScale(1f, MathF.Max(v, 1e-4f), pivot) * extra;
+                    float unfolded = MathF.Max(v, 1e-4f);
+                    extra = (area.Sideways ? Matrix3x2.CreateScale(unfolded, 1f, pivot) : Matrix3x2.CreateScale(1f, unfolded, pivot)) * extra;
                     break;
                 }
                 case UiControl control when control.Rect is { } rect:

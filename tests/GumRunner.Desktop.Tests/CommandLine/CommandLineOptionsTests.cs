@@ -60,6 +60,25 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(frame, options!.ScreenshotFrame);
     }
 
+    // Columns: the name given to --scene (null: none); the build index the game starts in (null: the boot scene's own start).
+    public static TheoryData<string?, int?> Scenes => new()
+    {
+        { null, null },
+        { "playground", 3 },
+        { "Classic", 1 },
+        { "PICKER", 2 },
+        { "boot", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_scene_option_names_the_scene_to_start_in_whatever_its_case(string? name, int? index)
+    {
+        var (options, exit, _, _) = Parse(name == null ? [] : ["--scene", name]);
+        Assert.Equal(0, exit);
+        Assert.Equal(index, options!.Scene);
+    }
+
     // Columns: arguments, a piece of text the one-line error must hold (the option at fault).
     public static TheoryData<string[], string> BadCommandLines => new()
     {
@@ -75,6 +94,10 @@ public sealed class CommandLineOptionsTests
         { new[] { "--screenshot", "a.png", "--frames", "10", "--screenshot-frame", "11" }, "--screenshot-frame" },
         { new[] { "--headless", "--screenshot", "a.png" }, "--screenshot" },
         { new[] { "--data-dir", " " }, "--data-dir" },
+        { new[] { "--headless", "--gallery", "shots" }, "--gallery" },
+        { new[] { "--gallery", " " }, "--gallery" },
+        { new[] { "--scene", "nowhere" }, "--scene" },
+        { new[] { "--scene" }, "--scene" },
     };
 
     [Theory]
@@ -95,7 +118,7 @@ public sealed class CommandLineOptionsTests
         var (options, exit, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, exit);
-        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--data-dir", "--seed", "--screenshot", "--screenshot-frame", "--reduced-motion", "--version" })
+        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--data-dir", "--seed", "--screenshot", "--screenshot-frame", "--reduced-motion", "--scene", "--version" })
         {
             Assert.Contains(name, output);
         }

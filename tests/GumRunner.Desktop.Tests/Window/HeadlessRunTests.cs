@@ -28,4 +28,17 @@ public sealed class HeadlessRunTests
         Assert.Null(runner.Stats.DrawMsMedian);
         Assert.True(File.Exists(temp.File("log.txt")));
     }
+
+    [Fact]
+    public void The_playground_starts_from_its_scene_option_and_plays_600_headless_frames_with_exit_0()
+    {
+        using var temp = new TempDirectory();
+        var outcome = DesktopProcess.Run(new[] { "--scene", "playground", "--headless", "--frames", "600", "--data-dir", temp.Path }, underXvfb: false);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("Frames: 600", log);
+        Assert.DoesNotContain(" error: ", log);
+        Assert.DoesNotContain(" warning: ", log);
+    }
 }

@@ -37,6 +37,30 @@ public sealed class WindowTests
         Assert.True(process.GetProperty("peakMemoryMiB").GetDouble() > 0);
     }
 
+    [XvfbFact]
+    public void The_gallery_plays_a_level_and_saves_its_title_start_middle_finish_and_panel_in_portrait_and_the_panel_in_landscape()
+    {
+        using var temp = new TempDirectory();
+        var folder = temp.File("shots");
+        var outcome = DesktopProcess.Run(
+            new[] { "--gallery", folder, "--levels", "1", "--data-dir", temp.File("data"), "--seed", "7", "--remote", "isGirlFinish=0" },
+            underXvfb: true);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var names = Directory.GetFiles(folder, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet();
+        foreach (var name in new[] { "classic-title", "classic-01-start", "classic-01-mid", "classic-01-case-a", "classic-01-case-b" })
+        {
+            Assert.Contains(name, names);
+        }
+        var panel = Assert.Single(names, n => n is "classic-01-win" or "classic-01-lose");
+        var portrait = Picture.Load(Path.Combine(folder, panel + ".png"));
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (portrait.Width, portrait.Height));
+        string result = panel.EndsWith("win", StringComparison.Ordinal) ? "win" : "lose";
+        var landscape = Picture.Load(Path.Combine(folder, $"classic-{result}-landscape.png"));
+        Assert.Equal((DesktopHost.DefaultHeight, DesktopHost.DefaultWidth), (landscape.Width, landscape.Height));
+        Assert.True(landscape.DistinctColours > 200, $"the landscape panel has only {landscape.DistinctColours} colours");
+    }
+
     [XvfbFact(SyntheticInput = true)]
     public void Keys_clicks_and_focus_pause_resume_and_screenshot_the_real_window_which_then_plays_on_and_exits_0()
     {

@@ -36,6 +36,7 @@ public class DebugOptionsTests
         {
             (DebugOptions.LevelChange, "PrevLevel,NextLevel,TargetLevel,GoTargetLevel"),
             (DebugOptions.Settings, "RestartScene,ClearAllPreferences,QualityLevel"),
+            (DebugOptions.Prototypes, "Playground"),
         }, listed);
         var target = Option<DebugNumberOption>(world, nameof(DebugOptions.TargetLevel));
         var quality = Option<DebugNumberOption>(world, nameof(DebugOptions.QualityLevel));

@@ -4,6 +4,7 @@ using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
+using GumRunner.Game.Ui;
 
 namespace GumRunner.Game.Tests.Finish;
 
@@ -53,6 +54,9 @@ public sealed class CasePlayTests
 
         Assert.Equal(3, climbs);
         Assert.Empty(faults);
+        // Each mark climbed ticks, and the won case counts its diamonds up with ticks.
+        Assert.True(world.Audio.Played.Count(c => c == SoundControl.MultiplierStepSound) >= 3, "the column climbed in silence");
+        Assert.Contains(SoundControl.CountUpTickSound, world.Audio.Played);
         Assert.DoesNotContain(world.LogLines, line => line.Contains("never landed"));
     }
 }

@@ -23,7 +23,7 @@ public class LevelProgressionTests
         Assert.Equal(0, GameManager.Instance!.totalDiamond);
         Assert.Equal((1, 1), (UIManager.Instance.hapticStatus, UIManager.Instance.soundStatus));
         Assert.True(world.Services.Haptics.Enabled);
-        Assert.False(world.Audio.Paused);
+        Assert.False(world.Audio.Muted);
         Assert.Equal((0, 0, 0), (UIManager.Instance.nibbleLvl, UIManager.Instance.toothLvl, UIManager.Instance.incomeLvl));
         Assert.Empty(GumRunner.Game.Runner.GumController.instance!.teeths);
         Assert.Equal(GameState.NotStarted, GameManager.Instance._gameState);

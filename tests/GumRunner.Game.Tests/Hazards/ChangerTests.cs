@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
 using static GumRunner.Game.Hazards.DirtyLevel;
 
@@ -90,18 +91,19 @@ public sealed class ChangerTests
         Assert.Equal(acts ? 1 : 0, care.Played(HapticKind.SoftImpact));
     }
 
-    // Columns: bad changer, liquid, haptics it plays in order, sound clip it plays.
-    public static TheoryData<bool, bool, HapticKind[], int> ClassicFeedback => new()
+    // Columns: bad changer, liquid, haptics it plays in order, the table's clip it plays, then the cue that
+    // tells a cleaning changer from a soiling one.
+    public static TheoryData<bool, bool, HapticKind[], int, int> ClassicFeedback => new()
     {
-        { true, true, [HapticKind.HeavyImpact], 0 },
-        { false, true, [HapticKind.SoftImpact], 0 },
-        { true, false, [HapticKind.HeavyImpact, HapticKind.MediumImpact], 3 },
-        { false, false, [HapticKind.SoftImpact, HapticKind.MediumImpact], 3 },
+        { true, true, [HapticKind.HeavyImpact], 0, SoundControl.BadChangerSound },
+        { false, true, [HapticKind.SoftImpact], 0, SoundControl.GoodChangerSound },
+        { true, false, [HapticKind.HeavyImpact, HapticKind.MediumImpact], 3, SoundControl.BadChangerSound },
+        { false, false, [HapticKind.SoftImpact, HapticKind.MediumImpact], 3, SoundControl.GoodChangerSound },
     };
 
     [Theory]
     [MemberData(nameof(ClassicFeedback))]
-    public void A_classic_changer_gives_its_haptics_and_sound(bool bad, bool liquid, HapticKind[] haptics, int sound)
+    public void A_classic_changer_gives_its_haptics_and_sounds(bool bad, bool liquid, HapticKind[] haptics, int sound, int cue)
     {
         using var care = new ClassicCare();
         var tooth = care.Racked(CLEAN);
@@ -112,7 +114,7 @@ public sealed class ChangerTests
         ClassicCare.Pass(care.Changer(bad, liquid), tooth);
 
         Assert.Equal(haptics, care.Haptics.Played);
-        Assert.Equal([sound], care.World.Audio.Played.Skip(sounds));
+        Assert.Equal([sound, cue], care.World.Audio.Played.Skip(sounds));
     }
 
     // Columns: bad changer, liquid, haptics it plays.

@@ -2,7 +2,6 @@ using GumRunner.Content;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
-using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Shipped;
 
@@ -15,18 +14,11 @@ public sealed class ShippedBiteTests
     public void A_monster_bites_the_rolling_tooth_beside_the_gum_and_spares_the_seated_ones(int scene)
     {
         using var level = new ShippedLevel(scene);
-        var runtime = level.World.Runtime;
-        var looseTooth = level.Tagged(GumTags.Tooth)[0];
         int slots = level.Picker ? GumController2.instance!.teethPos.Count : GumController.instance!.teethPos.Count;
-        SceneObject? rolling = null;
-        for (int i = 0; i <= slots; i++)
-        {
-            var copy = runtime.Instantiate(looseTooth, level.GumPosition + new System.Numerics.Vector3(1.5f, 0.5f, 0f), looseTooth.Transform.Rotation);
-            level.Touch(copy);
-            rolling = copy;
-        }
+        level.GiveTeeth(slots + 1);
+        var rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Single(t => t.isRollingTooth).Object;
         level.World.Host.Frames(2);
-        Assert.True(rolling!.GetComponent<ToothBase>()!.isRollingTooth);
+        Assert.True(rolling.GetComponent<ToothBase>()!.isRollingTooth);
         var conditions = Conditions(level);
 
         level.Touch(level.Tagged(GumTags.Monster)[0]);

@@ -55,12 +55,7 @@ public sealed class ShippedShakeTests
         level.World.Runtime.GetSystem<AccessibilitySettings>().ReducedMotion = reducedMotion;
         var gum = GumController.instance!;
         gum.addToothAtTheStart(3);
-        var follower = gum.Follower!;
-        var track = follower.Spline!;
-        var cola = level.Tagged(GumTags.Cola)[0].Transform.Position;
-        var at = track.Project(cola);
-        follower.SetPercent(at.Percent - 4.0 / track.Length);
-        follower.MotionOffset = new Vector2(Vector3.Dot(cola - at.Position, at.Right), GumController.SteeringHeight);
+        level.PlaceGumBefore(level.Tagged(GumTags.Cola)[0].Transform.Position, 4f);
 
         level.World.Host.Tap(new Vector2(270f, 691f));
         float peak = 0f;

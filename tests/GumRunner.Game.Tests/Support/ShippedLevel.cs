@@ -16,14 +16,20 @@ namespace GumRunner.Game.Tests.Support;
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
-    public ShippedLevel(int scene, IReadOnlyDictionary<string, string>? remote = null)
+    /// <param name="screen">The window's size in pixels; the portrait 540 x 960 when not given.</param>
+    /// <param name="storedLevel">The level index the player's progress holds, so the scene plays that level.</param>
+    public ShippedLevel(int scene, IReadOnlyDictionary<string, string>? remote = null, (int Width, int Height)? screen = null, int storedLevel = 0)
     {
         Scene = scene;
         var values = new Dictionary<string, string>(remote ?? new Dictionary<string, string>())
         {
             ["pickerMechs"] = scene == GameScenes.Picker ? "1" : "0",
         };
-        World = new GameWorld(values);
+        World = new GameWorld(values, stored: prefs => prefs.CurrentLevel = storedLevel);
+        if (screen is { } size)
+        {
+            (World.Runtime.Screen.Width, World.Runtime.Screen.Height) = size;
+        }
         Recorder = new RunRecorder();
         Recorder.MakeCurrent();
         World.Start(scene);
@@ -67,6 +73,47 @@ public sealed class ShippedLevel : IDisposable
         var found = new List<SceneObject>();
         Collect(ActiveLevel.Transform, tag, found);
         return found;
+    }
+
+    /// <summary>Every object of the scene tagged <paramref name="tag"/>, inactive levels included.</summary>
+    public List<SceneObject> TaggedInScene(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in World.Runtime.ActiveScene!.Roots)
+        {
+            if (root.Tag == tag)
+            {
+                found.Add(root);
+            }
+            Collect(root.Transform, tag, found);
+        }
+        return found;
+    }
+
+    /// <summary>Puts the gum <paramref name="distance"/> units before the point <paramref name="ahead"/> of the road, in line with it.</summary>
+    public void PlaceGumBefore(Vector3 ahead, float distance)
+    {
+        if (Picker)
+        {
+            var body = GumController2.instance!.rb!;
+            body.Position = new Vector3(ahead.X, body.Position.Y, ahead.Z - distance);
+            return;
+        }
+        var follower = GumController.instance!.Follower!;
+        var track = follower.Spline!;
+        var at = track.Project(ahead);
+        follower.SetPercent(at.Percent - distance / track.Length);
+        follower.MotionOffset = new Vector2(Vector3.Dot(ahead - at.Position, at.Right), GumController.SteeringHeight);
+    }
+
+    /// <summary>Gives the gum <paramref name="count"/> seated teeth, copies of the level's first loose tooth collected one by one.</summary>
+    public void GiveTeeth(int count)
+    {
+        var loose = Tagged(GumTags.Tooth)[0];
+        for (int i = 0; i < count; i++)
+        {
+            Touch(World.Runtime.Instantiate(loose, GumPosition + new Vector3(1.5f, 0.5f, 0f), loose.Transform.Rotation));
+        }
     }
 
     /// <summary>The gum's trigger volume meets <paramref name="other"/>'s collider, as the physics reports it.</summary>

@@ -41,7 +41,7 @@ public abstract class TestWorld : IDisposable
             Ads = ads ?? new AdsSettings(),
         }, log);
         Services.RegisterIn(Runtime.Services);
-        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(soundSeconds, SoundControl.SoundCount).ToArray(), log);
+        Audio = new HeadlessAudioPlayer(Enumerable.Repeat(soundSeconds, SoundControl.CueCount).ToArray(), log);
         Runtime.Services.Register<IAudioPlayer>(Audio);
     }
 

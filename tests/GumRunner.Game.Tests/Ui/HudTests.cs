@@ -81,20 +81,20 @@ public class HudTests
     }
 
     [Fact]
-    public void A_stored_sound_switch_of_zero_keeps_audio_paused_from_creation()
+    public void A_stored_sound_switch_of_zero_keeps_audio_muted_from_creation()
     {
         using var world = new GameWorld(stored: p => p.SoundStatus = 0);
         world.Start(GameScenes.Classic);
         var hud = UIManager.Instance!;
 
-        Assert.True(world.Audio.Paused);
+        Assert.True(world.Audio.Muted);
         Assert.Same(SpriteLibrary.SoundOff, hud.soundIcon!.Sprite);
         SoundControl.instance!.PlaySound(1);
         Assert.Empty(world.Audio.Played);
 
         hud.SoundButton();
 
-        Assert.False(world.Audio.Paused);
+        Assert.False(world.Audio.Muted);
         Assert.Same(SpriteLibrary.SoundOn, hud.soundIcon.Sprite);
         Assert.Equal(1, world.Prefs.SoundStatus);
     }

@@ -24,19 +24,17 @@ public sealed class HeadlessAudioPlayerTests
     }
 
     [Fact]
-    public void Pausing_silences_the_source_holds_its_clips_and_starts_nothing_new()
+    public void Muting_ends_what_sounds_and_starts_nothing_new_and_unmuting_brings_nothing_back()
     {
         var audio = new HeadlessAudioPlayer(Lengths);
-        audio.PlayOneShot(0);
-        audio.Paused = true;
+        audio.PlayOneShot(1);
+        audio.Muted = true;
         Assert.False(audio.IsPlaying);
         audio.PlayOneShot(1);
-        audio.Tick(10f);
-        audio.Paused = false;
-        Assert.True(audio.IsPlaying); // the paused clip picks up where it stopped
-        audio.Tick(0.11f);
-        Assert.False(audio.IsPlaying);
-        Assert.Equal(new[] { 0 }, audio.Played);
+        audio.Tick(0.01f);
+        audio.Muted = false;
+        Assert.False(audio.IsPlaying); // the half-played clip does not resume
+        Assert.Equal(new[] { 1 }, audio.Played);
     }
 
     [Theory]

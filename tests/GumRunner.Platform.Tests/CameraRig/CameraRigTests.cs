@@ -60,6 +60,26 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void A_target_darting_aside_is_trailed_by_no_more_than_the_largest_lag_and_then_caught_up_with()
+    {
+        var rig = new Rig();
+        rig.Virtual.MaxLag = 1.5f;
+        rig.Host.Frame();
+
+        float worst = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Runner.Position += new Vector3(1f, 0f, 0f);
+            rig.Host.Frame();
+            worst = MathF.Max(worst, Vector3.Distance(rig.Runner.Position + rig.Virtual.FollowOffset, rig.Shown.Position));
+        }
+        rig.Host.RunSeconds(2f);
+
+        Assert.InRange(worst, 1.4f, 1.5f + 1e-4f);
+        Assert.True(Vector3.Distance(rig.Runner.Position + rig.Virtual.FollowOffset, rig.Shown.Position) < 1e-2f);
+    }
+
+    [Fact]
     public void An_offset_in_the_target_heading_swings_round_behind_a_turned_target_and_looks_its_way()
     {
         var rig = new Rig(_ => { });

@@ -57,6 +57,7 @@ public static class FinishCharacterTemplate
         var woman = new SceneObject("Finish Character", parent);
         woman.Transform.LocalPosition = standAt;
         woman.Transform.LocalRotation = Rotations.FromEuler(0f, 180f, 0f);
+        woman.AddComponent<BlobShadow>().Radius = 1.4f;
 
         var legs = SharedShapes.Capsule(0.24f, 1.5f, 16, 4, "leg");
         var shoe = SharedShapes.RoundedBox(new Vector3(0.42f, 0.26f, 0.62f), 0.12f, 3, "shoe");

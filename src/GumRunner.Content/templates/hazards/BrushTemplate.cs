@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Hazards;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -10,7 +11,7 @@ namespace GumRunner.Content.Templates.Hazards;
 /// <summary>
 /// A toothbrush to collect, tagged "Brush": a blue handle with a pink grip and a head of white and mint tufts
 /// along its x, twinkling and bobbing on the track, wagging once it runs along in a slot on the gum's back
-/// (the slots turn it upright). A kinematic body with a trigger box meets the gum and the thrower volume.
+/// (lying across its back). A kinematic body with a trigger box meets the gum and the thrower volume.
 /// </summary>
 public static class BrushTemplate
 {
@@ -19,6 +20,7 @@ public static class BrushTemplate
     public static SceneObject Build(bool picker)
     {
         var brush = new SceneObject(picker ? "Brush2" : "Brush") { Tag = Tag };
+        brush.AddComponent<BlobShadow>().Radius = 0.9f;
         var body = brush.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -24,4 +24,6 @@ public enum SpriteKind
     FaceSad,
     FaceCrying,
     FaceDizzy,
+    /// <summary>Two chevrons pointing on: "go on to the next one".</summary>
+    Next,
 }

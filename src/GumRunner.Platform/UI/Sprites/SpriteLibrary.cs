@@ -40,6 +40,8 @@ public static class SpriteLibrary
 
     public static readonly Sprite Restart = new("Restart", SpriteKind.Restart, IconWhite, IconWhite);
 
+    public static readonly Sprite Next = new("Next", SpriteKind.Next, IconWhite, IconWhite);
+
     public static readonly Sprite Checkmark = new("Checkmark", SpriteKind.Checkmark, Color4.FromBytes(80, 220, 100), IconWhite);
 
     public static readonly Sprite FaceGrin = new("FaceGrin", SpriteKind.FaceGrin, FaceYellow, Ink);
@@ -64,6 +66,6 @@ public static class SpriteLibrary
     public static IReadOnlyList<Sprite> All { get; } =
     [
         RoundedRect, Circle, Diamond, Star, AdBadge, SoundOn, SoundOff, HapticOn, HapticOff, Gear, Tooth, HandPointer,
-        Restart, Checkmark, FaceGrin, FaceStarEyes, FaceCool, FaceSad, FaceCrying, FaceDizzy,
+        Restart, Next, Checkmark, FaceGrin, FaceStarEyes, FaceCool, FaceSad, FaceCrying, FaceDizzy,
     ];
 }

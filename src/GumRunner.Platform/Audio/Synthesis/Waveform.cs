@@ -1,7 +1,7 @@
-namespace GumRunner.Desktop.Audio;
+namespace GumRunner.Platform.Audio.Synthesis;
 
 /// <summary>The shape of a synthesised tone, from the purest to the brightest.</summary>
-internal enum Waveform
+public enum Waveform
 {
     Sine,
     Triangle,

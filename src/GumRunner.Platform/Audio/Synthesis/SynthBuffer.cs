@@ -1,13 +1,13 @@
-namespace GumRunner.Desktop.Audio;
+namespace GumRunner.Platform.Audio.Synthesis;
 
 /// <summary>
-/// A mono buffer that tones and filtered noise are mixed into, then turned into 16-bit samples. Every
-/// voice has a short attack and fades to silence, so clips start and end without a click. Noise comes from
-/// a seeded generator: the same recipe always gives the same samples.
+/// A mono buffer that tones and band-limited noise are mixed into, then turned into samples for the mixer.
+/// Every voice has a short attack and fades to silence, so clips start and end without a click. Noise comes
+/// from a seeded generator: the same recipe always gives the same samples.
 /// </summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
-    public const int SampleRate = 44_100;
+    public const int SampleRate = SoundMixer.SampleRate;
 
     private const float EdgeSeconds = 0.004f;
     private readonly float[] _mix;
@@ -47,26 +47,31 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>
-    /// Noise kept between <paramref name="lowHz"/> and <paramref name="highHz"/> (one-pole filters), with the
-    /// same rise and decay as <see cref="Tone"/>. <paramref name="highHzAtEnd"/>, when given, moves the top of
-    /// the band over the sound, which makes a swish.
+    /// Noise kept between <paramref name="lowHz"/> and <paramref name="highHz"/> by steep filters (four poles
+    /// each side), at about the level of a tone of the same <paramref name="volume"/>, with the same rise and
+    /// decay as <see cref="Tone"/>. <paramref name="highHzAtEnd"/>, when given, moves the top of the band over
+    /// the sound, which makes a swish.
     /// </summary>
     public void Noise(float start, float duration, float lowHz, float highHz, float volume,
         float attack = 0.003f, float decay = 1f, float? highHzAtEnd = null)
     {
         Span(start, duration, out int first, out int count);
-        float low = 0f, high = 0f;
-        float lowAlpha = Alpha(lowHz);
+        var highPass = new Svf[2];
+        var lowPass = new Svf[2];
+        double lowG = Svf.G(lowHz);
+        // Band-passed white noise keeps the share of its power that the band is of the whole spectrum.
+        float middle = highHzAtEnd is { } end0 ? 0.5f * (highHz + end0) : highHz;
+        float level = volume * 0.7f / (0.577f * MathF.Sqrt(MathF.Max(1f, 2f * (middle - lowHz)) / SampleRate));
         for (int i = 0; i < count; i++)
         {
             float t = (float)i / SampleRate;
             float progress = count <= 1 ? 0f : (float)i / (count - 1);
             float top = highHzAtEnd is { } end ? highHz + (end - highHz) * progress : highHz;
-            float white = NextNoise();
-            high += Alpha(top) * (white - high);
-            low += lowAlpha * (high - low);
-            // The band-limited noise is quieter than white noise; bring it back to about unit level.
-            _mix[first + i] += volume * 2.5f * Envelope(t, duration, attack, decay) * (high - low);
+            double topG = Svf.G(top);
+            double x = NextNoise();
+            x = highPass[1].HighPass(highPass[0].HighPass(x, lowG), lowG);
+            x = lowPass[1].LowPass(lowPass[0].LowPass(x, topG), topG);
+            _mix[first + i] += level * Envelope(t, duration, attack, decay) * (float)x;
         }
     }
 
@@ -81,8 +86,23 @@ internal sealed class SynthBuffer
         }
     }
 
-    /// <summary>The mix as 16-bit samples, scaled so its loudest moment reaches <paramref name="peak"/> of full scale.</summary>
-    public short[] ToPcm16(float peak = 0.8f)
+    /// <summary>
+    /// Little bubbles at random moments of a span: short sine blips, each gliding up by
+    /// <paramref name="glide"/> of its pitch, pitched at random between <paramref name="lowHz"/> and <paramref name="highHz"/>.
+    /// </summary>
+    public void Bubbles(float start, float duration, int count, float lowHz, float highHz, float volume, float blipSeconds, float glide = 0.6f)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = start + NextUnit() * MathF.Max(0f, duration - blipSeconds);
+            float hz = lowHz * MathF.Pow(highHz / lowHz, NextUnit());
+            float loudness = volume * (0.6f + 0.4f * NextUnit());
+            Tone(at, blipSeconds, hz, hz * (1f + glide), loudness, attack: 0.002f, decay: blipSeconds * 0.45f);
+        }
+    }
+
+    /// <summary>The mix scaled so its loudest moment reaches <paramref name="peak"/> of full scale.</summary>
+    public float[] ToSamples(float peak = 0.9f)
     {
         float max = 0f;
         foreach (var s in _mix)
@@ -90,12 +110,12 @@ internal sealed class SynthBuffer
             max = MathF.Max(max, MathF.Abs(s));
         }
         float gain = max > 0f ? peak / max : 0f;
-        var pcm = new short[_mix.Length];
+        var samples = new float[_mix.Length];
         for (int i = 0; i < _mix.Length; i++)
         {
-            pcm[i] = (short)Math.Clamp(MathF.Round(_mix[i] * gain * short.MaxValue), short.MinValue, short.MaxValue);
+            samples[i] = _mix[i] * gain;
         }
-        return pcm;
+        return samples;
     }
 
     private void Span(float start, float duration, out int first, out int count)
@@ -123,8 +143,6 @@ internal sealed class SynthBuffer
         };
     }
 
-    private static float Alpha(float hz) => 1f - MathF.Exp(-2f * MathF.PI * hz / SampleRate);
-
     private float NextNoise() => NextUnit() * 2f - 1f;
 
     private float NextUnit()
@@ -134,5 +152,35 @@ internal sealed class SynthBuffer
         _noiseState ^= _noiseState >> 17;
         _noiseState ^= _noiseState << 5;
         return (_noiseState >> 8) / 16_777_216f;
+    }
+
+    /// <summary>A two-pole state-variable filter section whose cutoff may change every sample without zipper noise.</summary>
+    private struct Svf
+    {
+        private const double Damping = 1.4142135623730951; // Butterworth
+        private double _s1, _s2;
+
+        public static double G(double hz) => Math.Tan(Math.PI * Math.Clamp(hz, 10, SampleRate * 0.45) / SampleRate);
+
+        public double LowPass(double x, double g)
+        {
+            Step(x, g, out _, out _, out double low);
+            return low;
+        }
+
+        public double HighPass(double x, double g)
+        {
+            Step(x, g, out double high, out _, out _);
+            return high;
+        }
+
+        private void Step(double x, double g, out double high, out double band, out double low)
+        {
+            high = (x - (Damping + g) * _s1 - _s2) / (1 + Damping * g + g * g);
+            band = g * high + _s1;
+            _s1 = g * high + band;
+            low = g * band + _s2;
+            _s2 = g * band + low;
+        }
     }
 }

@@ -1,0 +1,148 @@
+using GumRunner.Game.Flow;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.SceneGraph;
+
+namespace GumRunner.Desktop.Hosting;
+
+/// <summary>
+/// Saves the screens a player meets while the autopilot plays, for the gallery: the title, and for each level
+/// (its first run only) the start, the middle of the run, two moments of its finish and the result panel it
+/// ends on, the first result panel of each kind also in a landscape window. Files are named after the mode,
+/// the level and the moment (<c>classic-02-finish-b.png</c>). The window runs on a fixed clock, so the same
+/// seed gives the same pictures.
+/// </summary>
+internal sealed class GalleryDirector
+{
+    // Seconds after each moment begins at which its picture is taken.
+    private const double TitleAfter = 0.3;
+    private const double StartAfter = 0.4;
+    private const double FinishEarlyAfter = 0.5;
+    private const double FinishLateAfter = 2.2;
+    private const double PanelAfter = 1.5;
+    private const float MidRunProgress = 0.5f;
+    private const int LandscapeSettleFrames = 10;
+
+    private readonly string _folder;
+    private readonly HashSet<string> _saved = new(StringComparer.Ordinal);
+    private readonly DesktopHost _host;
+    private RunRecord? _run;
+    private double _runStart;
+    private double _finishStart = double.NaN;
+    private double _resultStart = double.NaN;
+    private double _hudStart = double.NaN;
+    private HudManager? _hud;
+    private string? _landscapeShot;
+    private int _landscapeWait;
+
+    public GalleryDirector(string folder, DesktopHost host)
+    {
+        _folder = folder;
+        _host = host;
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>How many pictures were asked for so far.</summary>
+    public int Saved => _saved.Count;
+
+    /// <summary>Before each frame: asks the host for the pictures whose moment has come.</summary>
+    public void BeforeFrame(Runtime runtime)
+    {
+        double now = runtime.Time.UnscaledTime;
+        if (_landscapeShot != null)
+        {
+            // The landscape picture of a panel: on the frame after the portrait one the window turns, it
+            // settles for a few frames, is taken, and turns back on the frame after that.
+            if (_landscapeWait == LandscapeSettleFrames)
+            {
+                _host.RequestWindowSize(DesktopHost.DefaultHeight, DesktopHost.DefaultWidth);
+            }
+            if (--_landscapeWait == 0)
+            {
+                Save(_landscapeShot);
+            }
+            else if (_landscapeWait < 0)
+            {
+                _landscapeShot = null;
+                _host.RequestWindowSize(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+            }
+            return;
+        }
+        var hud = Live(UIManager.Instance, runtime) ?? Live(UIManager2.Instance, runtime);
+        if (hud != _hud)
+        {
+            _hud = hud;
+            _hudStart = now;
+        }
+        string mode = hud is UIManager2 ? "picker" : "classic";
+        if (hud?.mainMenu is { ActiveSelf: true } && now - _hudStart >= TitleAfter)
+        {
+            Save($"{mode}-title");
+        }
+        var run = RunRecorder.Current?.Open;
+        if (run != _run)
+        {
+            _run = run;
+            _runStart = now;
+            _finishStart = double.NaN;
+            _resultStart = double.NaN;
+        }
+        if (run == null || hud == null)
+        {
+            return;
+        }
+        string level = $"{mode}-{run.Level + 1:00}";
+        if (now - _runStart >= StartAfter && hud.mainMenu is not { ActiveSelf: true })
+        {
+            Save($"{level}-start");
+        }
+        if (hud.levelProgressBar is { } bar && bar.FillAmount >= MidRunProgress && run.Finish == null)
+        {
+            Save($"{level}-mid");
+        }
+        if (run.Finish != null && double.IsNaN(_finishStart))
+        {
+            _finishStart = now;
+        }
+        if (!double.IsNaN(_finishStart) && run.Result == null)
+        {
+            if (now - _finishStart >= FinishEarlyAfter)
+            {
+                Save($"{level}-{run.Finish}-a");
+            }
+            if (now - _finishStart >= FinishLateAfter)
+            {
+                Save($"{level}-{run.Finish}-b");
+            }
+        }
+        if (run.Result is { } result && result != RunResult.Timeout)
+        {
+            if (double.IsNaN(_resultStart))
+            {
+                _resultStart = now;
+            }
+            if (now - _resultStart >= PanelAfter)
+            {
+                string panel = result == RunResult.Win ? "win" : "lose";
+                Save($"{level}-{panel}");
+                string landscape = $"{mode}-{panel}-landscape";
+                if (!_saved.Contains(landscape))
+                {
+                    _landscapeShot = landscape;
+                    _landscapeWait = LandscapeSettleFrames;
+                }
+            }
+        }
+    }
+
+    private void Save(string name)
+    {
+        if (_saved.Add(name))
+        {
+            _host.RequestScreenshot(Path.Combine(_folder, name + ".png"));
+        }
+    }
+
+    private static HudManager? Live(HudManager? hud, Runtime runtime) =>
+        hud.IsPresent() && hud!.Object.Runtime == runtime && hud.IsActiveAndEnabled ? hud : null;
+}

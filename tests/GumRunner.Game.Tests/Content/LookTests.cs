@@ -1,0 +1,64 @@
+using GumRunner.Content;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Tests.Support;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Splines;
+
+namespace GumRunner.Game.Tests.Content;
+
+/// <summary>What the shipped scenes give the renderer to make things stand on the road and read at a glance.</summary>
+public sealed class LookTests
+{
+    // Columns: the level scene.
+    public static TheoryData<int> LevelScenes => new() { GameScenes.Classic, GameScenes.Picker };
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void The_level_being_played_has_one_shadow_floor_at_its_road_and_the_gum_and_loose_teeth_cast_blob_shadows(int scene)
+    {
+        using var world = new GameWorld();
+        world.Start(scene);
+        var parent = (scene == GameScenes.Classic ? LevelManager.Instance!.levelsParent : LevelManager2.Instance!.levelsParent)!;
+
+        var floors = parent.GetComponentsInChildren<ShadowFloor>();
+        var floor = Assert.Single(floors);
+        var track = floor.Object.GetComponentInParent<SplineTrack>()!;
+        Assert.Equal(track.EvaluatePosition(0.0).Y, floor.Height, 3);
+
+        var gum = scene == GameScenes.Classic ? GumController.instance!.Object : GumController2.instance!.Object;
+        Assert.True(gum.GetComponent<BlobShadow>() is { Enabled: true, Radius: > 1f });
+        var looseTeeth = parent.GetComponentsInChildren<ToothBase>();
+        Assert.NotEmpty(looseTeeth);
+        Assert.All(looseTeeth, tooth =>
+        {
+            var shadow = tooth.Object.GetComponent<BlobShadow>();
+            Assert.NotNull(shadow);
+            // About a crown wide on the road at the tooth's own scale.
+            float onRoad = shadow!.Radius * tooth.Transform.LossyScale.X;
+            Assert.InRange(onRoad, 0.3f, 1f);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void Carried_brushes_lie_low_across_the_back_of_the_jaw_not_above_its_open_upper_half(int scene)
+    {
+        using var world = new GameWorld();
+        world.Start(scene);
+        var gum = scene == GameScenes.Classic ? (Component)GumController.instance! : GumController2.instance!;
+        var slots = gum.Transform.Find("Brush Slots")!;
+        Assert.True(slots.ChildCount > 0);
+        for (int i = 0; i < slots.ChildCount; i++)
+        {
+            var slot = slots.GetChild(i);
+            var local = gum.Transform.InverseTransformPoint(slot.Position);
+            Assert.InRange(local.Y, 0f, 2f);
+            Assert.True(local.Z < -1.5f, $"slot {i} is not behind the jaw ({local.Z})");
+            // Lying down: the brush's length (its x) runs level, not up.
+            Assert.InRange(MathF.Abs(slot.Right.Y), 0f, 0.1f);
+        }
+    }
+}

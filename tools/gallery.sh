@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Saves the gallery: the autopilot plays the classic levels with the case finish, the classic levels with the
+# eating finish and the picker levels, each in a window under Xvfb on a fixed clock, and the title, each level's
+# start, middle, finish and result panel land in docs/screens/ (or the folder given as the first argument).
+# Needs xvfb-run (Debian: xvfb, xauth, libgl1-mesa-dri); .ci/run installs them.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="$(realpath -m "${1:-docs/screens}")"
+mkdir -p "$out"
+dotnet build -c Release src/GumRunner.Desktop -v quiet -nologo >/dev/null
+game=src/GumRunner.Desktop/bin/Release/net10.0/GumRunner.Desktop.dll
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# One launch: a name for its data directory, how many level runs to play, then remote values.
+play() {
+  local name="$1" levels="$2"
+  shift 2
+  local remote=()
+  for value in "$@"; do remote+=(--remote "$value"); done
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" --seed 7 \
+    --gallery "$work/$name/shots" --levels "$levels" "${remote[@]}" >"$work/$name.out" 2>&1 || {
+    echo "gallery: the $name launch failed; its log:" >&2
+    tail -20 "$work/$name/log.txt" >&2 || true
+    exit 1
+  }
+}
+
+play case 6 isGirlFinish=0 &
+play eating 4 isGirlFinish=1 &
+play picker 4 pickerMechs=1 &
+wait
+
+# The eating launch plays the classic levels again: its pictures are named after the finish they show.
+cp "$work"/case/shots/*.png "$out"/
+for f in "$work"/eating/shots/*eating*.png; do cp "$f" "$out"/; done
+cp "$work"/picker/shots/*.png "$out"/
+ls "$out" | wc -l | xargs echo "gallery: pictures in $out:"
