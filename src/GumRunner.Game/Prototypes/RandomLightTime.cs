@@ -5,8 +5,9 @@ namespace GumRunner.Game.Prototypes;
 
 /// <summary>
 /// Starts a light's animation after a random wait of <see cref="MinDelay"/> to <see cref="MaxDelay"/>
-/// seconds of real time, so neighbouring lights blink out of step. <see cref="animationn"/> is held switched
-/// off in the scene; switching it on plays its first clip, looped as the clip says.
+/// seconds of real time, so neighbouring lights blink out of step. <see cref="animationn"/> waits in the
+/// scene at its first state's start, held still (speed 0); starting it plays that clip at normal speed,
+/// looped as the clip says. Once it has started the light, this component switches itself off.
 /// </summary>
 public sealed class RandomLightTime : Component
 {
@@ -22,17 +23,26 @@ public sealed class RandomLightTime : Component
     /// <summary>The wait drawn at creation, in unscaled seconds.</summary>
     public float delay;
 
+    private float _waited;
+
     protected override void OnCreate()
     {
+        // Ready now, so that starting it in play makes nothing.
+        animationn?.Prepare();
         delay = Random.Range(MinDelay, MaxDelay);
-        CallLater(delay, StartAnimation, unscaledTime: true);
     }
 
-    private void StartAnimation()
+    protected override void OnFrame()
     {
+        _waited += Time.UnscaledDeltaTime;
+        if (_waited < delay)
+        {
+            return;
+        }
         if (animationn.IsPresent())
         {
-            animationn!.Enabled = true;
+            animationn!.Speed = 1f;
         }
+        Enabled = false;
     }
 }

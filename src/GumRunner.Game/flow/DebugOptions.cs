@@ -141,6 +141,7 @@ public sealed class DebugOptions
             return;
         }
         CloseDebugPanel();
+        _runtime.Log.Info("Opening the playground.");
         _runtime.LoadScene(PlaygroundScene);
     }
 

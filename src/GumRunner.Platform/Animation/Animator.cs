@@ -62,6 +62,12 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
+    /// <summary>
+    /// Enters the controller's first state and finds what its clips animate now (while a level loads), so the
+    /// first frame that plays it makes nothing.
+    /// </summary>
+    public void Prepare() => EnsureStarted();
+
     /// <summary>Jumps to a state at once (no cross-fade), at a share of its length.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

@@ -89,6 +89,25 @@ public sealed class WindowTests
         Assert.Empty(Directory.GetFiles(temp.Path, "screenshot*.png"));
     }
 
+    [XvfbFact(SyntheticInput = true)]
+    public void The_playground_in_the_real_window_is_dragged_in_and_left_with_esc_for_the_game_which_then_exits_0()
+    {
+        using var temp = new TempDirectory();
+        var data = temp.File("data");
+        var outcome = DesktopProcess.RunScriptUnderXvfb(Path.Combine(AppContext.BaseDirectory, "Window", "drive-playground.sh"), new[] { data }, temp.Path);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var log = File.ReadAllLines(Path.Combine(data, "log.txt")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
+        // In the playground Esc is its way back, not a pause: it leaves, and the boot scene picks the mode again.
+        Assert.DoesNotContain("Game paused.", log);
+        int leaving = log.IndexOf("Leaving the playground.");
+        Assert.True(leaving >= 0, "the playground was never left");
+        Assert.Contains(log.Skip(leaving), l => l.StartsWith("pickerMechs:", StringComparison.Ordinal));
+        var shots = Directory.GetFiles(data, "screenshot-*.png").Order(StringComparer.Ordinal).Select(Picture.Load).ToList();
+        Assert.Equal(2, shots.Count);
+        Assert.All(shots, p => Assert.True(p.LuminanceStdDev > 8 && p.DistinctColours > 200, "a picture is nearly blank"));
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_not_opened_one_line_says_why_and_the_exit_code_is_2()
     {

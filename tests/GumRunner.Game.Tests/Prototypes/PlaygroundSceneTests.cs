@@ -106,7 +106,8 @@ public sealed class PlaygroundSceneTests : IDisposable
                 }
             }
         }
-        Assert.All(firstOn, t => Assert.InRange(t ?? -1, RandomLightTime.MinDelay, RandomLightTime.MaxDelay + 0.05));
+        // Each glow comes on a dark half blink after its light's own wait.
+        Assert.All(firstOn, t => Assert.InRange(t ?? -1, RandomLightTime.MinDelay + BlinkingLight.DarkPart - 0.05, RandomLightTime.MaxDelay + BlinkingLight.DarkPart + 0.02));
         // Out of step: no two lights came on together.
         Assert.Equal(lights.Count, firstOn.Select(t => Math.Round(t!.Value, 2)).Distinct().Count());
         Assert.True(blinksOfLight0 >= 3, $"the first light blinked {blinksOfLight0} times in 5 s");

@@ -87,7 +87,7 @@ public sealed class SceneUtilityTests
         {
             for (int i = 0; i < lights.Count; i++)
             {
-                startedAt[i] ??= lights[i].animationn!.Enabled ? world.Runtime.Time.UnscaledTime : null;
+                startedAt[i] ??= lights[i].animationn!.Speed > 0f ? world.Runtime.Time.UnscaledTime : null;
             }
             world.Host.Frame();
         }

@@ -9,14 +9,18 @@ namespace GumRunner.Content.Templates.Prototypes;
 
 /// <summary>
 /// A bulb that blinks once a second: a glow over it is switched on and off by a looping clip, which starts
-/// after the bulb's own random wait, so a row of them blinks out of step.
+/// after the bulb's own random wait, so a row of them blinks out of step. Until then the clip is held at its
+/// start, dark; its animator runs from the level's start, so starting it in play makes nothing.
 /// </summary>
 public static class BlinkingLight
 {
     public const string BulbName = "Bulb";
     public const string GlowName = "Glow";
 
-    /// <summary>One blink: the glow on for the first half of the second, off for the second half.</summary>
+    /// <summary>Seconds from a blink's start until the glow is fully on.</summary>
+    public const float DarkPart = 0.5f;
+
+    /// <summary>One blink: the glow off for the first half of the second, on for the second half.</summary>
     public static readonly AnimationClip Blink = new("Blink", 1f, loop: true,
         ClipTrack.Scale(BulbName + "/" + GlowName, Steps(), Steps(), Steps()));
 
@@ -36,8 +40,7 @@ public static class BlinkingLight
 
         var animator = light.AddComponent<Animator>();
         animator.Controller = Controller;
-        // Held off until the light's wait is over.
-        animator.Enabled = false;
+        animator.Speed = 0f;
         var timing = light.AddComponent<RandomLightTime>();
         timing.animator = animator;
         timing.animationn = animator;
@@ -45,5 +48,5 @@ public static class BlinkingLight
     }
 
     private static AnimationCurve Steps() => new(CurveInterpolation.Linear,
-        new CurveKey(0f, 1f), new CurveKey(0.46f, 1f), new CurveKey(0.5f, 0f), new CurveKey(0.96f, 0f), new CurveKey(1f, 1f));
+        new CurveKey(0f, 0f), new CurveKey(DarkPart - 0.04f, 0f), new CurveKey(DarkPart, 1f), new CurveKey(0.96f, 1f), new CurveKey(1f, 0f));
 }

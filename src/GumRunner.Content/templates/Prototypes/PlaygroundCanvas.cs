@@ -10,7 +10,7 @@ namespace GumRunner.Content.Templates.Prototypes;
 /// <summary>The playground's canvas: a top bar with its name, a hint and the back button, and a panel of random persons at the bottom.</summary>
 public static class PlaygroundCanvas
 {
-    public const int PersonRows = 5;
+    public const int PersonRows = 4;
     public const string BackButtonName = "Back Button";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -32,21 +32,22 @@ public static class PlaygroundCanvas
         exit.backButton = back;
         exit.menuScene = menuScene;
 
-        var panel = Rect(root, "Persons Panel", Bottom, new Vector2(0f, 24f), new Vector2(1040f, 120f + 70f * PersonRows));
+        // Clear of the banner that the ads keep at the bottom of the screen.
+        var panel = Rect(root, "Persons Panel", Bottom, new Vector2(0f, 170f), new Vector2(1040f, 110f + 62f * PersonRows));
         Panel(panel, Palette.Shade, 40f);
-        var heading = Rect(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(900f, 80f));
-        Text(heading, "Who's playing?", 56f);
+        var heading = Rect(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(900f, 76f));
+        Text(heading, "Who's playing?", 50f);
         var list = panel.AddComponent<RandomPersonsPanel>();
         list.globalizer = names;
         list.names = new UiText[PersonRows];
         list.flags = new UiImage[PersonRows];
         for (int i = 0; i < PersonRows; i++)
         {
-            float y = -110f - 70f * i;
-            var flag = Rect(panel, $"Flag {i + 1}", new Vector2(0f, 1f), new Vector2(60f, y), new Vector2(72f, 48f));
+            float y = -100f - 62f * i;
+            var flag = Rect(panel, $"Flag {i + 1}", new Vector2(0f, 1f), new Vector2(60f, y), new Vector2(66f, 44f));
             list.flags[i] = Image(flag, null);
-            var row = Rect(panel, $"Person {i + 1}", new Vector2(0f, 1f), new Vector2(160f, y + 8f), new Vector2(840f, 64f));
-            var text = Text(row, "", 44f, outline: false);
+            var row = Rect(panel, $"Person {i + 1}", new Vector2(0f, 1f), new Vector2(150f, y + 8f), new Vector2(850f, 58f));
+            var text = Text(row, "", 40f, outline: false);
             text.HorizontalAlign = HorizontalTextAlign.Left;
             list.names[i] = text;
         }
