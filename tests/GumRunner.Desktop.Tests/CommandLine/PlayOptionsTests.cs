@@ -60,6 +60,7 @@ public sealed class PlayOptionsTests
         { new[] { "--report", "" }, "--report" },
         { new[] { "--monkey", "x" }, "--monkey" },
         { new[] { "--monkey", "3", "--autoplay" }, "--monkey" },
+        { new[] { "--monkey", "3", "--gallery", "g" }, "--monkey" },
     };
 
     [Theory]
