@@ -161,11 +161,9 @@ public static class GumTemplate
         large.Model.LocalScale = new Vector3(HiddenScale);
 
         var thrower = new SceneObject("Thrower", gum.Transform) { Tag = "Thrower" };
-        // Across the mouth, reaching no further ahead than the gum's own volume: what it meets the gum meets, and
-        // a tooth collected there still lands inside the rolling-tooth pen.
-        thrower.Transform.LocalPosition = new Vector3(0f, 1.2f, 1.7f);
+        thrower.Transform.LocalPosition = new Vector3(0f, 1.2f, 2.6f);
         var throwBox = thrower.AddComponent<BoxCollider>();
-        throwBox.Size = new Vector3(4.2f, 1.8f, 0.8f);
+        throwBox.Size = new Vector3(4.2f, 1.8f, 1.4f);
         throwBox.IsTrigger = true;
 
         var brushes = new SceneObject("Brush Slots", gum.Transform);
@@ -214,9 +212,10 @@ public static class GumTemplate
         body.UseGravity = false;
         pen.AddComponent<RollingToothPen>();
         const float thick = 0.6f;
-        // A tooth is collected with its middle up to 2.4 ahead of the gum: the front wall leaves it room inside.
+        // The thrower meets a tooth with its middle up to 3.65 ahead of the gum: the front wall leaves it room
+        // inside. As the gum runs on, its rolling teeth fall back against the back wall, well within a gate's reach.
         const float halfWidth = 2.3f;
-        const float front = 2.95f;
+        const float front = 4.2f;
         const float back = -1.6f;
         // From below the road (the walls meet nothing else) to a roof that keeps a bounced tooth in.
         const float bottom = -1f;
