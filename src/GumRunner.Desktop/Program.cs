@@ -20,14 +20,16 @@ if (startup == null)
 if (options.Headless)
 {
     var runner = new HeadlessRunner(options, startup);
-    var play = new PlayDirector(options, runner.RequestStop);
+    var play = new PlayDirector(options, startup.DataDirectory, runner.RequestStop);
     runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
+    runner.AfterFrame += host => play.AfterFrame(host.Runtime);
     exitCode = runner.Run();
     return Math.Max(exitCode, play.Finish(runner.Stats));
 }
 var window = new DesktopHost(options, startup);
-var windowPlay = new PlayDirector(options, window.RequestStop);
+var windowPlay = new PlayDirector(options, startup.DataDirectory, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
+window.AfterFrame += windowPlay.AfterFrame;
 if (options.GalleryDirectory is { } galleryDirectory)
 {
     var gallery = new GalleryDirector(galleryDirectory, window);

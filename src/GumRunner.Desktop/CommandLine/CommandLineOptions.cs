@@ -4,6 +4,8 @@ using System.Numerics;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using GumRunner.Content;
+using GumRunner.Desktop.Input;
+using GumRunner.Platform.Hosting;
 
 namespace GumRunner.Desktop.CommandLine;
 
@@ -38,6 +40,9 @@ internal sealed class CommandLineOptions
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
     public readonly Option<string?> Scene = new("--scene") { Description = "Start in scene NAME (boot, classic, picker or playground) rather than the boot scene.", HelpName = "NAME" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
+    public readonly Option<string?> RecordInput = new("--record-input") { Description = "Record the session's input (seed, remote values, the pointer of every frame) as JSON lines in FILE.", HelpName = "FILE" };
+    public readonly Option<string?> ReplayInput = new("--replay-input") { Description = "Play the input recorded in FILE back frame for frame, with its seed and remote values.", HelpName = "FILE" };
+    public readonly Option<string?> Trace = new("--trace") { Description = "Write one JSON line per frame to FILE: frame, scene, state, the gum's steering x and y, teeth.", HelpName = "FILE" };
     public readonly Option<string?> Gallery = new("--gallery") { Description = "Let the autopilot play on a fixed clock and save the title, each level's start, middle, finish and result panel as PNGs in DIR.", HelpName = "DIR" };
 
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
@@ -61,6 +66,9 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Report);
         _root.Options.Add(Gallery);
         _root.Options.Add(Scene);
+        _root.Options.Add(RecordInput);
+        _root.Options.Add(ReplayInput);
+        _root.Options.Add(Trace);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -141,6 +149,22 @@ internal sealed class CommandLineOptions
                 : "Option '--gallery' needs a directory.";
             return null;
         }
+        bool autoplay = result.GetValue(Autoplay) || gallery != null;
+        string? record = FileName(result.GetValue(RecordInput), "--record-input", ref problem);
+        string? trace = FileName(result.GetValue(Trace), "--trace", ref problem);
+        var replay = Replay(result.GetValue(ReplayInput), autoplay, ref problem);
+        if (problem != null)
+        {
+            return null;
+        }
+        if (replay != null)
+        {
+            // A replay plays the recorded game: its remote values win over the command line's.
+            foreach (var (key, value) in replay.Remote)
+            {
+                remote[key] = value;
+            }
+        }
         int? scene = null;
         if (result.GetValue(Scene) is { } sceneName && (scene = GameScenes.Find(sceneName.Trim())) == null)
         {
@@ -159,21 +183,69 @@ internal sealed class CommandLineOptions
             Frames = frames,
             Seconds = result.GetValue(Seconds),
             DataDirectory = dataDir,
-            Seed = result.GetValue(Seed),
+            Seed = replay?.Seed ?? result.GetValue(Seed),
             ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             ScreenshotFrame = frame,
             ReducedMotion = result.GetValue(ReducedMotion),
             HapticPulse = result.GetValue(HapticPulse),
-            Autoplay = result.GetValue(Autoplay) || gallery != null,
+            Autoplay = autoplay,
             AutoplaySkill = (float)skill,
             Levels = result.GetValue(Levels),
             RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
             Remote = remote,
             ReportPath = report == null ? null : Path.GetFullPath(report),
             GalleryDirectory = gallery == null ? null : Path.GetFullPath(gallery),
-            FixedStep = gallery == null ? null : GalleryStep,
+            // A recorded or replayed window session runs on the headless clock, so it replays the same anywhere.
+            FixedStep = gallery != null ? GalleryStep : record != null || replay != null ? HeadlessHost.DefaultFrameSeconds : null,
+            RecordInputPath = record,
+            ReplayInput = replay,
+            TracePath = trace,
             Scene = scene,
         };
+    }
+
+    /// <summary>The full path of an output file option, or null when it was not given; a blank name is the problem.</summary>
+    private static string? FileName(string? given, string option, ref string? problem)
+    {
+        if (given == null || problem != null)
+        {
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(given))
+        {
+            problem = $"Option '{option}' needs a file name.";
+            return null;
+        }
+        return Path.GetFullPath(given);
+    }
+
+    /// <summary>The recording <c>--replay-input</c> names, read whole; a file that cannot be played is the problem, naming its line and field.</summary>
+    private static InputRecording? Replay(string? given, bool autoplay, ref string? problem)
+    {
+        string? path = FileName(given, "--replay-input", ref problem);
+        if (path == null)
+        {
+            return null;
+        }
+        if (autoplay)
+        {
+            problem = "Option '--replay-input' plays the recorded pointer; it cannot be combined with '--autoplay' or '--gallery'.";
+            return null;
+        }
+        if (!File.Exists(path))
+        {
+            problem = $"Option '--replay-input' names '{path}', which does not exist.";
+            return null;
+        }
+        try
+        {
+            return InputRecording.Read(path);
+        }
+        catch (InputFileException e)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     /// <summary>The --remote values as a map (a later one wins), or null with the problem when one is not KEY=VALUE.</summary>

@@ -1,3 +1,5 @@
+using GumRunner.Desktop.Input;
+
 namespace GumRunner.Desktop.CommandLine;
 
 /// <summary>What one launch of the game was asked to do, as read from the command line.</summary>
@@ -55,8 +57,17 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
-    /// <summary>Something other than the player's mouse plays the pointer: the autopilot.</summary>
-    public bool PointerScripted => Autoplay;
+    /// <summary>Where the session's input is recorded, as a full path; null: not recorded.</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>The recorded input played back instead of the player's pointer; null: none.</summary>
+    public InputRecording? ReplayInput { get; init; }
+
+    /// <summary>Where the trace of every frame goes, as a full path; null: no trace.</summary>
+    public string? TracePath { get; init; }
+
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot or a replayed recording.</summary>
+    public bool PointerScripted => Autoplay || ReplayInput != null;
 
     /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
     public string? GalleryDirectory { get; init; }

@@ -55,6 +55,9 @@ internal sealed class DesktopHost
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
 
+    /// <summary>Called after each played frame: recorders and traces read what it did here.</summary>
+    public event Action<Runtime>? AfterFrame;
+
     /// <summary>Closes the window after the current frame.</summary>
     public void RequestStop() => _stopRequested = true;
 
@@ -169,6 +172,7 @@ internal sealed class DesktopHost
                 long start = Stopwatch.GetTimestamp();
                 runtime.Frame(dt);
                 simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                AfterFrame?.Invoke(runtime);
                 audio.Pump(dt);
                 framesRun++;
                 secondsRun += dt;

@@ -30,6 +30,9 @@ internal sealed class HeadlessRunner
     /// <summary>Called before each frame: scripted players feed their input here.</summary>
     public event Action<HeadlessHost>? BeforeFrame;
 
+    /// <summary>Called after each frame: recorders and traces read what it did here.</summary>
+    public event Action<HeadlessHost>? AfterFrame;
+
     public int Run()
     {
         var log = _startup.Log;
@@ -48,6 +51,7 @@ internal sealed class HeadlessRunner
                 host.Frame();
                 Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                     host.Runtime.Time.PhysicsStepsThisFrame);
+                AfterFrame?.Invoke(host);
             }
         }
         finally

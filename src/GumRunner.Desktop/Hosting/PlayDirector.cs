@@ -1,46 +1,105 @@
 using GumRunner.Desktop.CommandLine;
+using GumRunner.Desktop.Input;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Services.Analytics;
 
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// The command line's play options on either host: the autopilot, the run time limit, the stop after
-/// <c>--levels</c> finished runs, and the <c>--report</c> file written at the end.
+/// The command line's play options on either host: the replayed input, the autopilot, the run time limit, the
+/// stop after <c>--levels</c> finished runs, the input recording and the trace written after every frame, and
+/// the <c>--report</c> file written at the end. A replay with no limit of its own stops after its last frame.
 /// </summary>
 internal sealed class PlayDirector
 {
     private readonly LaunchOptions _options;
+    private readonly string _dataDirectory;
     private readonly Action _stop;
     private RunSupervisor? _supervisor;
     private Runtime? _runtime;
+    private ReplayInput? _replay;
+    private InputRecorder? _recorder;
+    private TraceWriter? _trace;
 
-    public PlayDirector(LaunchOptions options, Action stop)
+    public PlayDirector(LaunchOptions options, string dataDirectory, Action stop)
     {
         _options = options;
+        _dataDirectory = dataDirectory;
         _stop = stop;
     }
 
-    /// <summary>Before each frame of the host: the supervisor (made with the first frame) takes its turn.</summary>
+    /// <summary>Before each frame of the host: the replay feeds its pointer, then the supervisor (made with the first frame) takes its turn.</summary>
     public void BeforeFrame(Runtime runtime)
     {
         if (_supervisor == null)
         {
-            _runtime = runtime;
-            var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
-            _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
+            Begin(runtime);
         }
-        _supervisor.BeforeFrame();
+        _replay?.Feed(runtime.Input, runtime.Time.FrameCount);
+        _supervisor!.BeforeFrame();
         if (_supervisor.Finished)
         {
             _stop();
         }
     }
 
+    /// <summary>After each frame of the host: the recording and the trace take it down.</summary>
+    public void AfterFrame(Runtime runtime)
+    {
+        long frame = runtime.Time.FrameCount - 1;
+        _recorder?.Record(frame, runtime);
+        _trace?.Write(frame, runtime);
+        if (_options.ReplayInput is { } replay && _options.Frames == null && _options.Seconds == null && _options.Levels == null
+            && frame >= replay.LastFrame)
+        {
+            _stop();
+        }
+    }
+
+    private void Begin(Runtime runtime)
+    {
+        _runtime = runtime;
+        var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
+        _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
+        if (_options.ReplayInput is { } replay)
+        {
+            _replay = new ReplayInput(replay, runtime.Screen);
+        }
+        if (_options.RecordInputPath is { } record)
+        {
+            _recorder = new InputRecorder(record, _options.SeedOrDefault, RemoteValuesInPlay());
+        }
+        if (_options.TracePath is { } trace)
+        {
+            _trace = new TraceWriter(trace);
+        }
+    }
+
+    /// <summary>
+    /// The remote value of every key the game reads as this session serves it (the command line's, else the data
+    /// directory's file, else the default), and any other the two give: a replay then plays with the same ones.
+    /// </summary>
+    private Dictionary<string, string> RemoteValuesInPlay()
+    {
+        var values = RemoteConfigFile.Read(Path.Combine(_dataDirectory, RemoteConfigFile.FileName), DebugLog.Quiet());
+        foreach (var (key, value) in _options.Remote)
+        {
+            values[key] = value;
+        }
+        foreach (var setting in RemoteKeys.All)
+        {
+            values.TryAdd(setting.Key, setting.DefaultText);
+        }
+        return values;
+    }
+
     /// <summary>Closes the session and writes the report; returns 1 when the report could not be written.</summary>
     public int Finish(FrameStats stats, double? firstFrameSeconds = null)
     {
+        _recorder?.Dispose();
+        _trace?.Dispose();
         if (_supervisor == null)
         {
             return 0;

@@ -99,7 +99,11 @@ internal sealed class Startup : IDisposable
     /// <summary>The first file of the command line that could not be written, as its error line; null when all can.</summary>
     private static string? OutputProblem(LaunchOptions options)
     {
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        foreach (var (option, path) in new[]
+        {
+            ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record-input", options.RecordInputPath),
+            ("--trace", options.TracePath),
+        })
         {
             if (path != null && FileProblem(path) is { } problem)
             {
