@@ -1,6 +1,9 @@
 using System.Numerics;
 using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
+using GumRunner.Content.Templates.Stacks;
+using GumRunner.Game.Stacks;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
@@ -33,9 +36,11 @@ public static class LevelBuilder
 
     // The road's pieces are the same for every level; sharing them also lets a reloaded level reuse its road.
     private static readonly SharedMesh RoadSlab = new(() => MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab"));
-    // A rail of rounded section: all its vertices on its two ends, so the road lays it as one strip.
-    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.Prism(MeshPrimitives.RoundedRectangle(Vector2.One, 0.3f, 2), 1f, "kerb"));
-    private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe"));
+    // A rail rounded on top (its foot is under the road): all its vertices on its two ends, so the road lays it as one strip.
+    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.Prism(KerbOutline(), 1f, "kerb"));
+    // The centre stripe is only ever seen from above: a flat strip just over the road's surface.
+    private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Plane(1f, 1f, 1, "road stripe"));
+    private const float StripeHeight = 0.02f;
 
     // Built once for each set of settings the level files use, then copied wherever a level places one.
     private static readonly TemplateCache<(bool Picker, bool Bad, bool Liquid, float Width, bool Static)> Changers =
@@ -44,6 +49,18 @@ public static class LevelBuilder
         new(k => SurgeonTemplate.Build(k.Picker, k.Width, k.RoadWidth, k.Offset));
     private static readonly TemplateCache<(bool Picker, float RoadWidth, float Lead)> Generators =
         new(k => GeneratorTemplate.Build(k.Picker, k.RoadWidth, k.Lead));
+    private static readonly TemplateCache<(string Foods, RewardObject.RewardType Reward)> Stacks =
+        new(k => StackTemplate.Build(k.Foods.Split(' '), k.Reward));
+    private static readonly TemplateCache<(float Width, float Height)> Barriers =
+        new(k => BarrierTemplate.Build(k.Width, k.Height));
+    private static readonly TemplateCache<(bool Picker, float Width, int Needed)> Chocolates =
+        new(k => ChocolateTemplate.Build(k.Picker, k.Width, k.Needed));
+    private static readonly TemplateCache<PowerUpKind> PowerUps = new(PowerUpTemplate.Build);
+
+    /// <summary>How far a chocolate gate reaches past the road's edges (classic), and its width on a picker path, which spans the gum's reach.</summary>
+    public const float ChocolateMargin = 1.6f;
+
+    public const float PickerChocolateWidth = 14f;
 
     /// <summary>
     /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
@@ -132,6 +149,22 @@ public static class LevelBuilder
                     // Its trigger stays on the road however the track bends on the way there.
                     placer.Pose(generator.Transform.Find(GeneratorTemplate.TriggerName)!, item.Percent, -item.Lead, 0f, 0f);
                     break;
+                case LevelItemKind.Stack:
+                    placer.Place(Stacks.Get((item.Foods.ToString(), item.Reward)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Barrier:
+                    placer.Place(Barriers.Get((item.Width, item.Height)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Chocolate:
+                    float gateWidth = picker ? PickerChocolateWidth : data.RoadWidth + ChocolateMargin;
+                    placer.Place(Chocolates.Get((picker, gateWidth, item.NeededBrush)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.FeverPickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Fever), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.UpgradePickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Upgrade), item.Percent, 0f, item.Offset, 0f);
+                    break;
                 case LevelItemKind.Finish:
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);
                     finish.Transform.SetParent(level.Transform, keepWorldPose: false);
@@ -140,6 +173,28 @@ public static class LevelBuilder
             }
         }
         PutInPlayOrder(placed);
+        AddLooseFoodPool(level, data);
+    }
+
+    /// <summary>A level with food stacks gets the pool of loose copies its barriers throw off.</summary>
+    private static void AddLooseFoodPool(SceneObject level, LevelData data)
+    {
+        var pieces = new Dictionary<string, int>();
+        foreach (var item in data.Items)
+        {
+            if (item.Kind != LevelItemKind.Stack)
+            {
+                continue;
+            }
+            foreach (var food in item.Foods)
+            {
+                pieces[food] = pieces.GetValueOrDefault(food) + 1;
+            }
+        }
+        if (pieces.Count > 0)
+        {
+            LooseFoodTemplate.AddPool(level.Transform, pieces);
+        }
     }
 
     /// <summary>A monster waits looking back down the track, at the gum that comes.</summary>
@@ -193,7 +248,16 @@ public static class LevelBuilder
         road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
         road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
         var stripe = RoadStripe.Get();
-        road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe, continuous: true)));
+        road.AddChannel(new RoadChannel(new Vector2(0f, StripeHeight), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe, continuous: true)));
+    }
+
+    /// <summary>The kerb's section, a unit square with its top corners rounded.</summary>
+    private static Vector2[] KerbOutline()
+    {
+        var rounded = MeshPrimitives.RoundedRectangle(Vector2.One, 0.3f, 2);
+        // The first half of the rounded outline runs over the top, right to left; the foot is square.
+        var outline = new List<Vector2>(rounded[..(rounded.Length / 2)]) { new(-0.5f, -0.5f), new(0.5f, -0.5f) };
+        return outline.ToArray();
     }
 
     /// <summary>
@@ -208,7 +272,7 @@ public static class LevelBuilder
         var middle = new Vector3(0f, 0f, -StartApronLength * 0.5f);
         Looks.Visual(apron.Transform, "Apron Surface", RoadSlab.Get(), ContentColors.Road, middle + new Vector3(0f, -0.3f, 0f))
             .Transform.LocalScale = new Vector3(width, 1f, StartApronLength);
-        Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, -0.29f, 0f))
+        Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, StripeHeight, 0f))
             .Transform.LocalScale = new Vector3(0.5f, 1f, StartApronLength);
         // The road's kerb rail carried on, one piece a side.
         var kerbScale = low ? new Vector3(0.6f, 0.35f, StartApronLength) : new Vector3(0.8f, 0.8f, StartApronLength);

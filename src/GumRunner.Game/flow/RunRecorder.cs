@@ -14,7 +14,10 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes", "gatesOpened", "gatesSoiled",
+        "feverStarts", "gumUpgrades",
+        "stacksTaken", "piecesEaten", "rewardBrush", "rewardDiamond", "rewardUpgrade", "rewardFever", "stackCuts",
+        "looseCopies",
     ];
 
     private readonly List<RunRecord> _runs = new();
