@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
@@ -44,6 +45,14 @@ public static class LevelBuilder
         new(k => SurgeonTemplate.Build(k.Picker, k.Width, k.RoadWidth, k.Offset));
     private static readonly TemplateCache<(bool Picker, float RoadWidth, float Lead)> Generators =
         new(k => GeneratorTemplate.Build(k.Picker, k.RoadWidth, k.Lead));
+    private static readonly TemplateCache<(bool Picker, float Width, int Needed)> Chocolates =
+        new(k => ChocolateTemplate.Build(k.Picker, k.Width, k.Needed));
+    private static readonly TemplateCache<PowerUpKind> PowerUps = new(PowerUpTemplate.Build);
+
+    /// <summary>How far a chocolate gate reaches past the road's edges (classic), and its width on a picker path, which spans the gum's reach.</summary>
+    public const float ChocolateMargin = 1.6f;
+
+    public const float PickerChocolateWidth = 14f;
 
     /// <summary>
     /// Makes the level object for a file under the levels parent: its track at once, everything else (road,
@@ -131,6 +140,16 @@ public static class LevelBuilder
                     var generator = placer.Place(Generators.Get((picker, data.RoadWidth, item.Lead)), item.Percent, 0f, item.Offset, 0f);
                     // Its trigger stays on the road however the track bends on the way there.
                     placer.Pose(generator.Transform.Find(GeneratorTemplate.TriggerName)!, item.Percent, -item.Lead, 0f, 0f);
+                    break;
+                case LevelItemKind.Chocolate:
+                    float gateWidth = picker ? PickerChocolateWidth : data.RoadWidth + ChocolateMargin;
+                    placer.Place(Chocolates.Get((picker, gateWidth, item.NeededBrush)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.FeverPickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Fever), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.UpgradePickup:
+                    placer.Place(PowerUps.Get(PowerUpKind.Upgrade), item.Percent, 0f, item.Offset, 0f);
                     break;
                 case LevelItemKind.Finish:
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);

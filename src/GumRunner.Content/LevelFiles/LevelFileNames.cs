@@ -16,6 +16,9 @@ public static class LevelFileNames
         ("brush", LevelItemKind.Brush),
         ("surgeon", LevelItemKind.Surgeon),
         ("generator", LevelItemKind.Generator),
+        ("chocolate", LevelItemKind.Chocolate),
+        ("feverPickup", LevelItemKind.FeverPickup),
+        ("upgradePickup", LevelItemKind.UpgradePickup),
     ];
 
     public static readonly IReadOnlyList<(string Name, DirtyLevel Condition)> Conditions =

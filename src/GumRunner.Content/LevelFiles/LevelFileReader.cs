@@ -44,10 +44,14 @@ public static class LevelFileReader
     private static readonly string[] BrushParams = ["count", "spacing"];
     private static readonly string[] SurgeonParams = ["width"];
     private static readonly string[] GeneratorParams = ["lead"];
+    private static readonly string[] ChocolateParams = ["neededBrush"];
     private static readonly string[] NoParams = [];
     public const float MinHazardWidth = 2f;
     public const float MinGeneratorLead = 10f;
     public const float MaxGeneratorLead = 200f;
+
+    /// <summary>A gate finds at most this many rolling teeth, so it can never need more.</summary>
+    public const int MaxNeededBrush = 30;
 
     public static LevelData Read(string fileName, string json, LevelMode mode)
     {
@@ -255,6 +259,10 @@ public static class LevelFileReader
                 {
                     Lead = OptionalNumber(parameters, at, "lead", MinGeneratorLead, MaxGeneratorLead, LevelItem.DefaultGeneratorLead),
                 },
+                LevelItemKind.Chocolate => item with
+                {
+                    NeededBrush = OptionalInt(parameters, at, "neededBrush", 1, MaxNeededBrush, LevelItem.DefaultNeededBrush),
+                },
                 _ => item,
             };
         }
@@ -265,11 +273,11 @@ public static class LevelFileReader
             {
                 return LevelFileNames.Kinds;
             }
-            // The picker mode has no cola.
+            // The picker mode has no cola, fever mode or gum upgrade.
             var kinds = new List<(string, LevelItemKind)>();
             foreach (var entry in LevelFileNames.Kinds)
             {
-                if (entry.Kind != LevelItemKind.Cola)
+                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.FeverPickup or LevelItemKind.UpgradePickup))
                 {
                     kinds.Add(entry);
                 }
@@ -287,6 +295,7 @@ public static class LevelFileReader
             LevelItemKind.Brush => BrushParams,
             LevelItemKind.Surgeon => SurgeonParams,
             LevelItemKind.Generator => GeneratorParams,
+            LevelItemKind.Chocolate => ChocolateParams,
             _ => NoParams,
         };
 

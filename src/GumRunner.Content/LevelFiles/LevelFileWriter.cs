@@ -104,6 +104,9 @@ public static class LevelFileWriter
             case LevelItemKind.Generator:
                 WriteParams(json, item.Lead != defaults.Lead, () => json.WriteNumber("lead", item.Lead));
                 break;
+            case LevelItemKind.Chocolate:
+                WriteParams(json, item.NeededBrush != defaults.NeededBrush, () => json.WriteNumber("neededBrush", item.NeededBrush));
+                break;
         }
         json.WriteEndObject();
     }

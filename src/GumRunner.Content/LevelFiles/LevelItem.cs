@@ -15,6 +15,7 @@ public sealed record LevelItem
     public const float DefaultGroupSpread = 2.5f;
     public const float DefaultHazardWidth = 6f;
     public const float DefaultGeneratorLead = 80f;
+    public const int DefaultNeededBrush = 3;
 
     public LevelItemKind Kind { get; init; }
 
@@ -56,4 +57,7 @@ public sealed record LevelItem
 
     /// <summary>How far before a generator, along the track, its trigger stands.</summary>
     public float Lead { get; init; } = DefaultGeneratorLead;
+
+    /// <summary>Rolling teeth a chocolate gate takes to burst without a ram.</summary>
+    public int NeededBrush { get; init; } = DefaultNeededBrush;
 }

@@ -29,4 +29,13 @@ public enum LevelItemKind
 
     /// <summary>"generator": a mouth over the road that drops monsters once the gum comes near.</summary>
     Generator,
+
+    /// <summary>"chocolate": a chocolate gate across the road that takes rolling teeth or soils the rack.</summary>
+    Chocolate,
+
+    /// <summary>"feverPickup": a token that starts fever mode (classic levels only).</summary>
+    FeverPickup,
+
+    /// <summary>"upgradePickup": a token that swaps in the larger jaw (classic levels only).</summary>
+    UpgradePickup,
 }

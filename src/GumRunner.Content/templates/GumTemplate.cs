@@ -16,7 +16,8 @@ namespace GumRunner.Content.Templates;
 /// with the 24-slot model shown and the 32-slot model (under the bones <c>gum1Bone2</c> / <c>gum2Bone2</c>)
 /// too small to see until the upgrade, 1 the thrower volume tagged "Thrower" across the mouth, 2 the brush slots
 /// above the gum, 3 the part detached at the finish with the mouth pose markers, 4 the nibble point in front
-/// of the mouth, and for the picker gum 5 the parent of its own tooth slots. The gum itself carries the
+/// of the mouth, and for the picker gum 5 the parent of its own tooth slots; last, the walls that keep rolling
+/// teeth beside the gum. The gum itself carries the
 /// controller, a kinematic body and the trigger volume that meets everything on the track.
 /// </summary>
 public static class GumTemplate
@@ -73,6 +74,7 @@ public static class GumTemplate
         c.toothParticle = ContentEffects.ToothBurst();
         c.monsterParticle = ContentEffects.MonsterPuff(ContentColors.MonsterBody);
         c.trailParticle = ContentEffects.Trail();
+        AddRollingToothPen(gum.Transform);
         return gum;
     }
 
@@ -115,6 +117,7 @@ public static class GumTemplate
         c.toothParticle = ContentEffects.ToothBurst();
         c.monsterParticle = ContentEffects.MonsterPuff(ContentColors.MonsterPicker);
         c.trailParticle = ContentEffects.Trail();
+        AddRollingToothPen(gum.Transform);
         return gum;
     }
 
@@ -147,7 +150,8 @@ public static class GumTemplate
         fracture.Mass = 2f;
         fracture.FragmentLifetime = 5f;
         var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots, JawPose.Plain);
-        var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots);
+        // The larger jaw hangs so that the upgraded gum sits upright in the finish character's mouth too.
+        var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots, JawPose.Upgraded);
         // Hidden until the upgrade grows it; not quite zero, so the jaw's fracture can still take its mesh in.
         large.Model.LocalScale = new Vector3(HiddenScale);
 
@@ -186,6 +190,38 @@ public static class GumTemplate
         var nibble = new SceneObject("NibblePoint", gum.Transform);
         nibble.Transform.LocalPosition = new Vector3(0f, 0.85f, 2.3f);
         return new Parts(small, large, fracture, brushes.Transform, finishPart.Transform, markers);
+    }
+
+    /// <summary>The physics layer of the walls that keep rolling teeth beside the gum.</summary>
+    public const int PenLayer = 9;
+
+    /// <summary>
+    /// Walls round the front of the jaw, just inside the reach of a gate's search for rolling teeth, that meet
+    /// only rolling teeth. The last child: the children by index above stay where they are.
+    /// </summary>
+    private static void AddRollingToothPen(Transform gum)
+    {
+        var pen = new SceneObject("Rolling Tooth Pen", gum) { Layer = PenLayer };
+        var body = pen.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        pen.AddComponent<RollingToothPen>();
+        const float thick = 0.6f;
+        const float halfWidth = 2.4f;
+        const float front = 2.6f;
+        const float back = -1.6f;
+        const float height = 3f;
+        Wall(pen.Transform, new Vector3(0f, height * 0.5f, front + thick * 0.5f), new Vector3(halfWidth * 2f + thick * 2f, height, thick));
+        Wall(pen.Transform, new Vector3(0f, height * 0.5f, back - thick * 0.5f), new Vector3(halfWidth * 2f + thick * 2f, height, thick));
+        Wall(pen.Transform, new Vector3(-halfWidth - thick * 0.5f, height * 0.5f, (front + back) * 0.5f), new Vector3(thick, height, front - back));
+        Wall(pen.Transform, new Vector3(halfWidth + thick * 0.5f, height * 0.5f, (front + back) * 0.5f), new Vector3(thick, height, front - back));
+    }
+
+    private static void Wall(Transform pen, Vector3 at, Vector3 size)
+    {
+        var wall = new SceneObject("Pen Wall", pen) { Layer = PenLayer };
+        wall.Transform.LocalPosition = at;
+        wall.AddComponent<BoxCollider>().Size = size;
     }
 
     private static Transform Marker(Transform parent, string name, Vector3 at)

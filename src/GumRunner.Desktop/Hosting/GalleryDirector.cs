@@ -17,7 +17,7 @@ internal sealed class GalleryDirector
     // Seconds after each moment begins at which its picture is taken.
     private const double TitleAfter = 0.3;
     private const double StartAfter = 0.4;
-    private const double FinishEarlyAfter = 0.5;
+    private const double FinishEarlyAfter = 0.7;
     private const double FinishLateAfter = 2.2;
     private const double PanelAfter = 1.5;
     private const float MidRunProgress = 0.5f;

@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawnTriangles = 0;
             return;
         }
-        _eye = FrameConversion.Point(camera.Transform.Position);
+        _eye = FrameConversion.Point(camera.ViewPosition);
         _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height);
         Collect(runtime);
 
@@ -122,10 +122,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The engine camera as raylib's, through the one frame conversion.</summary>
     internal static Camera3D ToRaylibCamera(EngineCamera camera)
     {
-        var t = camera.Transform;
-        var position = FrameConversion.Point(t.Position);
-        return new Camera3D(position, position + FrameConversion.Direction(t.Forward), FrameConversion.Direction(t.Up),
-            camera.FieldOfView, CameraProjection.Perspective);
+        var rotation = camera.ViewRotation;
+        var position = FrameConversion.Point(camera.ViewPosition);
+        return new Camera3D(position, position + FrameConversion.Direction(Vector3.Transform(Vector3.UnitZ, rotation)),
+            FrameConversion.Direction(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, CameraProjection.Perspective);
     }
 
     private void DrawAll(List<DrawItem> items)

@@ -14,7 +14,8 @@ public sealed class RunRecorder
     public static readonly IReadOnlyList<string> StandardCounters =
     [
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
-        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes",
+        "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes", "gatesOpened", "gatesSoiled",
+        "feverStarts", "gumUpgrades",
     ];
 
     private readonly List<RunRecord> _runs = new();

@@ -59,15 +59,21 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
         if (!tooth.WearDown(midMesh, lastMesh))
         {
-            if (NotesEmptiedSlots)
-            {
-                Log.Info("extradirty pos emptyed!");
-            }
-            NoteSlotEmptied(tooth);
-            RemoveFromRack(tooth);
-            BreakApart(tooth);
+            BreakWornOut(tooth);
         }
         RunRecorder.Count(HazardCounters.TeethLowered);
+    }
+
+    /// <summary>A racked tooth worn past its worst condition breaks: its slot is freed, it leaves the rack and falls apart.</summary>
+    private void BreakWornOut(TTooth tooth)
+    {
+        if (NotesEmptiedSlots)
+        {
+            Log.Info("extradirty pos emptyed!");
+        }
+        NoteSlotEmptied(tooth);
+        RemoveFromRack(tooth);
+        BreakApart(tooth);
     }
 
     /// <summary>

@@ -16,4 +16,15 @@ public static class HazardCounters
 
     /// <summary>Teeth, brushes and monsters the thrower volume knocked aside, and brushes met with no free slot.</summary>
     public const string KnockAsides = "knockAsides";
+
+    /// <summary>Chocolate gates burst by thrown rolling teeth alone.</summary>
+    public const string GatesOpened = "gatesOpened";
+
+    /// <summary>Chocolate gates the gum rammed, soiling the front of its rack.</summary>
+    public const string GatesSoiled = "gatesSoiled";
+
+    /// <summary>Fever modes begun (a fever reward taken while one runs lengthens it and is not counted).</summary>
+    public const string FeverStarts = "feverStarts";
+
+    public const string GumUpgrades = "gumUpgrades";
 }

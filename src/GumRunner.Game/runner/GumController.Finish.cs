@@ -35,6 +35,7 @@ public sealed partial class GumController
         base.OnFrame();
         _caseFinishSequence?.Advance();
         _eatingRun?.Advance();
+        EndFeverWhenDue();
     }
 
     // A routine of the gum's would end with it switched off; so do its finishes.

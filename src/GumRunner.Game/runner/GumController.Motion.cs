@@ -19,9 +19,14 @@ public sealed partial class GumController
 
     protected override void OnPhysicsStep()
     {
-        // Fever mode drives the follower's speed itself until it ends.
-        if (isInFeverMode || _follower == null)
+        if (_follower == null)
         {
+            return;
+        }
+        // Fever mode keeps its speed through a chocolate gate; the finish and the level's end still stop it.
+        if (isInFeverMode)
+        {
+            _follower.FollowSpeed = State == GameState.Started && !isInFinishTrigger ? splineFollowSpeedForFever : 0f;
             return;
         }
         _follower.FollowSpeed = MayRun ? splineFollowSpeed : 0f;

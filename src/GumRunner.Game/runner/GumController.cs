@@ -113,6 +113,13 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     public GumController()
         : base(DefaultSlidingSpeed)
     {
+        _ramAlong = RamAlong;
+        _swapJaw = SwapJaw;
+        _largeJawGrown = LargeJawGrown;
+        _roadWidened = RoadWidened;
+        _setSurfaceScale = SetSurfaceScale;
+        _setLeftKerb = SetLeftKerb;
+        _setRightKerb = SetRightKerb;
     }
 
     private protected override GameState State => GameManager.Instance?._gameState ?? GameState.NotStarted;
@@ -136,6 +143,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         rb = GetComponent<RigidBody>();
         gameManager = GameManager.Instance;
         PrepareEffects();
+        RememberJawRests(gum1Bone2, gum2Bone2);
+        CalmSky();
 
         var settings = ActiveLevelSettings();
         if (settings == null)
@@ -181,14 +190,21 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     }
 
     /// <summary>Every child of each jaw half's first child, first half first: the rack's fill order.</summary>
+    /// <summary>The larger jaw's slots, in the same order, are gathered too, for the upgrade.</summary>
     private void CollectSlots()
     {
         teethPos.Clear();
-        AppendSlots(gum1);
-        AppendSlots(gum2);
+        AppendSlots(teethPos, gum1);
+        AppendSlots(teethPos, gum2);
+        _largeSlots.Clear();
+        if (gum1Bone2 != null || gum2Bone2 != null)
+        {
+            AppendSlots(_largeSlots, gum1Bone2);
+            AppendSlots(_largeSlots, gum2Bone2);
+        }
     }
 
-    private void AppendSlots(Transform? jawHalf)
+    private void AppendSlots(List<Transform> into, Transform? jawHalf)
     {
         if (jawHalf == null || jawHalf.ChildCount == 0)
         {
@@ -200,7 +216,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
         slots.ReserveChildren(slots.ChildCount * 2);
         for (int i = 0; i < slots.ChildCount; i++)
         {
-            teethPos.Add(slots.GetChild(i));
+            into.Add(slots.GetChild(i));
         }
     }
 }

@@ -65,6 +65,7 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
     {
         rb = GetComponent<RigidBody>();
         PrepareEffects();
+        RememberJawRests();
         CollectBrushSlots();
         ReserveRackRoom();
         gameManager = GameManager2.Instance;

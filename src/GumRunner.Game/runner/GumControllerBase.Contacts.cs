@@ -62,9 +62,6 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
     }
 
-    // The chocolate gate handles its tag in its own part of this class. Until it is built in, its tag does nothing.
-    partial void explodeChocolate(Transform other);
-
     /// <summary>The gum passed a generator's trigger: the mode's generator (the trigger's parent) starts its mouth.</summary>
     private protected abstract void startGenerator(Transform generator);
 

@@ -127,7 +127,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
         if (teeths.Count == 0)
         {
-            LoseToMonster();
+            LoseAndShatter();
             return;
         }
 
@@ -278,7 +278,8 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         RunRecorder.Count(RunCounters.TeethBroken);
     }
 
-    private void LoseToMonster()
+    /// <summary>The level is lost and the gum shatters, its fragments let go at once.</summary>
+    private void LoseAndShatter()
     {
         LoseLevel();
         if (gumRigid.IsAbsent())
@@ -303,12 +304,15 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     {
         var particles = Runtime.GetSystem<ParticleWorld>();
         PrepareEffect(particles, particle, PreparedEffectCopies);
-        PrepareEffect(particles, chocolateParticle, PreparedEffectCopies);
+        PrepareEffect(particles, chocolateParticle, PreparedSplashCopies);
         PrepareEffect(particles, toothParticle, PreparedToothEffectCopies);
         PrepareEffect(particles, monsterParticle, PreparedEffectCopies);
     }
 
     private const int PreparedEffectCopies = 2;
+
+    // A gate splashes once for every tooth thrown and every tooth it soils, a full rack's worth at once.
+    private const int PreparedSplashCopies = RackCapacity;
 
     // A breaking tooth plays its effect; cola and bites in quick succession break several while earlier ones still play.
     private const int PreparedToothEffectCopies = 6;

@@ -182,6 +182,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         {
             _bites.Add(new Bite(this));
         }
+        PrepareChocolateRuns();
     }
 
     bool IKnockingGum.MouthClosed => isClosed;

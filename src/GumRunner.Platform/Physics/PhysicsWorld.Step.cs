@@ -254,6 +254,7 @@ public sealed partial class PhysicsWorld
             var t = pb.Transform;
             if (rb.IsKinematic)
             {
+                bool moved = rb.MoveTarget != null || rb.MoveRotationTarget != null;
                 if (rb.MoveTarget is { } p)
                 {
                     t.Position = p;
@@ -264,7 +265,12 @@ public sealed partial class PhysicsWorld
                 }
                 rb.MoveTarget = null;
                 rb.MoveRotationTarget = null;
-                pb.SyncedVersion = t.Version;
+                // Only its own move is taken as synced: a dynamic parent written back just before it moved it
+                // too, and the next step must carry it there.
+                if (moved)
+                {
+                    pb.SyncedVersion = t.Version;
+                }
                 continue;
             }
             var jb = pb.Body;

@@ -7,6 +7,9 @@ namespace GumRunner.Platform.Rendering;
 /// <summary>
 /// A perspective camera looking along its object's +z. Of the enabled cameras the one with the highest
 /// <see cref="Priority"/> renders (the latest enabled wins a tie). Screen points are in pixels from the top left.
+/// A camera with a <see cref="BlendInSeconds"/> that takes over from another one does not cut to its own pose:
+/// its view (<see cref="ViewPosition"/>, <see cref="ViewRotation"/>) travels there from the other camera's
+/// view, easing in and out, so one shot flows into the next. Its object's transform is never touched.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -15,6 +18,55 @@ public sealed class Camera : Component
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
     public int Priority;
+
+    /// <summary>Seconds of game time the view takes to travel from the camera it takes over from; 0 cuts.</summary>
+    public float BlendInSeconds;
+
+    private Vector3 _blendFromPosition;
+    private Quaternion _blendFromRotation = Quaternion.Identity;
+    private double _blendStart = double.NaN;
+
+    /// <summary>Where the camera sees from now: its object's position, or on the way there while blending in.</summary>
+    public Vector3 ViewPosition
+    {
+        get
+        {
+            float k = BlendProgress;
+            return k >= 1f ? Transform.Position : Vector3.Lerp(_blendFromPosition, Transform.Position, k);
+        }
+    }
+
+    /// <summary>Which way the camera looks now (along its +z), blended like <see cref="ViewPosition"/>.</summary>
+    public Quaternion ViewRotation
+    {
+        get
+        {
+            float k = BlendProgress;
+            return k >= 1f ? Transform.Rotation : Quaternion.Slerp(_blendFromRotation, Transform.Rotation, k);
+        }
+    }
+
+    /// <summary>How far the view has travelled from the camera it took over from, eased: 0 there, 1 here (also when not blending).</summary>
+    public float BlendProgress
+    {
+        get
+        {
+            if (double.IsNaN(_blendStart) || BlendInSeconds <= 0f || Object.Runtime == null)
+            {
+                return 1f;
+            }
+            float t = Math.Clamp((float)((Time.Time - _blendStart) / BlendInSeconds), 0f, 1f);
+            return t * t * (3f - 2f * t);
+        }
+    }
+
+    /// <summary>Starts the view's travel from <paramref name="previous"/>'s view as it is now.</summary>
+    internal void BlendFrom(Camera previous)
+    {
+        _blendFromPosition = previous.ViewPosition;
+        _blendFromRotation = previous.ViewRotation;
+        _blendStart = Time.Time;
+    }
 
     private int ScreenWidth => Object.Runtime?.Screen.Width ?? 540;
     private int ScreenHeight => Object.Runtime?.Screen.Height ?? 960;
@@ -30,7 +82,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            var world = Matrix4x4.CreateFromQuaternion(ViewRotation) * Matrix4x4.CreateTranslation(ViewPosition);
             Matrix4x4.Invert(world, out var view);
             return view;
         }
@@ -54,7 +106,7 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        float cos = Vector3.Dot(ray.Direction, Transform.Forward);
+        float cos = Vector3.Dot(ray.Direction, Vector3.Transform(Vector3.UnitZ, ViewRotation));
         return ray.Origin + ray.Direction * (screen.Z / MathF.Max(cos, 1e-6f));
     }
 
@@ -65,7 +117,7 @@ public sealed class Camera : Component
         float ndcX = screen.X / ScreenWidth * 2f - 1f;
         float ndcY = 1f - screen.Y / ScreenHeight * 2f;
         var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
-        var dir = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
-        return new Ray(Transform.Position, dir);
+        var dir = Vector3.Normalize(Vector3.Transform(local, ViewRotation));
+        return new Ray(ViewPosition, dir);
     }
 }

@@ -10,7 +10,15 @@ public sealed class CameraDirector : EngineSystem
     /// <summary>The camera that renders now; null when none is enabled.</summary>
     public Camera? Active => _cameras.Best;
 
-    internal void Add(Camera camera) => _cameras.Enable(camera);
+    internal void Add(Camera camera)
+    {
+        var before = Active;
+        _cameras.Enable(camera);
+        if (camera.BlendInSeconds > 0f && before != null && before != camera && Active == camera)
+        {
+            camera.BlendFrom(before);
+        }
+    }
 
     internal void Remove(Camera camera) => _cameras.Disable(camera);
 }

@@ -46,6 +46,8 @@ public sealed class LevelFileReaderTests
         { "count not whole", Replace("\"count\": 3", "\"count\": 2.5"), "$.items[0].params.count", "a whole number from 1 to 40" },
         { "bad condition", Replace("\"SHINED\"", "\"shiny\""), "$.items[0].params.condition", "\"SHINED\", \"CLEAN\", \"DIRTY\" or \"EXTRADIRTY\"" },
         { "independent not a flag", Replace("\"independent\": false", "\"independent\": \"no\""), "$.items[2].params.independent", "true or false" },
+        { "gate that needs nothing", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"chocolate\", \"percent\": 0.3, \"params\": { \"neededBrush\": 0 }"),
+            "$.items[1].params.neededBrush", $"a whole number from 1 to {LevelFileReader.MaxNeededBrush}" },
         { "group too big", Replace("\"count\": 2, \"spread\"", "\"count\": 20, \"spread\""), "$.items[3].params.count", "a whole number from 1 to 8" },
         { "no finish", Replace(",\n    { \"kind\": \"finish\", \"percent\": 0.95 }", ""), "$.items", "an item of kind \"finish\" as the last item" },
         { "finish at the start", Replace("\"percent\": 0.95", "\"percent\": 0").Replace("0.1, \"offset\"", "0, \"offset\"").Replace("0.3", "0").Replace("0.5", "0").Replace("0.6", "0"), "$.items[4].percent", "a percent from 0.5 to 1" },
@@ -79,7 +81,9 @@ public sealed class LevelFileReaderTests
     public static TheoryData<string, string, string, string> BrokenPickerFiles => new()
     {
         { "cola in a picker level", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"cola\", \"percent\": 0.3"),
-            "$.items[1].kind", "one of \"tooth\", \"monster\", \"monsterGroup\", \"finish\", \"changer\", \"brush\", \"surgeon\" or \"generator\"" },
+            "$.items[1].kind", "one of \"tooth\", \"monster\", \"monsterGroup\", \"finish\", \"changer\", \"brush\", \"surgeon\", \"generator\" or \"chocolate\"" },
+        { "fever token in a picker level", Replace("\"kind\": \"cola\", \"percent\": 0.3, \"params\": { \"style\": \"puddle\" }", "\"kind\": \"feverPickup\", \"percent\": 0.3"),
+            "$.items[1].kind", "\"generator\" or \"chocolate\"" },
         { "track out of the gum's reach", Replace("[5, 0, 100]", "[9, 0, 100]"), "$.track[2][0]", "the picker gum's reach" },
         { "track running back", Replace("[5, 0, 100]", "[5, 0, 20]"), "$.track[2][2]", "picker tracks run along +z" },
     };

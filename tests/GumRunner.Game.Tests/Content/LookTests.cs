@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Content;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
@@ -60,5 +61,50 @@ public sealed class LookTests
             // Lying down: the brush's length (its x) runs level, not up.
             Assert.InRange(MathF.Abs(slot.Right.Y), 0f, 0.1f);
         }
+    }
+
+    // Columns: the remote "isGirlFinish" value (0 the case, 1 the eating finish).
+    public static TheoryData<string> Finishes => new() { "0", "1" };
+
+    [Theory]
+    [MemberData(nameof(Finishes))]
+    public void The_finish_view_glides_on_from_the_run_and_keeps_the_gum_clear_of_the_lens(string girlFinish)
+    {
+        using var world = new GameWorld(new Dictionary<string, string> { ["pickerMechs"] = "0", ["isGirlFinish"] = girlFinish });
+        var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 1 }, new Autopilot(world.Runtime, 0.9f, seed: 3));
+        world.Runtime.LoadScene(GameScenes.Boot);
+        var director = world.Runtime.GetSystem<CameraDirector>();
+        Camera? runCamera = null, finishCamera = null;
+        float jump = float.NaN, nearest = float.MaxValue;
+        bool settled = false;
+
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            supervisor.BeforeFrame();
+            var active = director.Active;
+            if (finishCamera == null && active is { BlendInSeconds: > 0f } && runCamera != null && active != runCamera)
+            {
+                finishCamera = active;
+                // The first frame of the finish sees from where the run's camera saw.
+                jump = Vector3.Distance(finishCamera.ViewPosition, runCamera.ViewPosition);
+            }
+            else if (finishCamera == null)
+            {
+                runCamera = active;
+            }
+            if (finishCamera != null && GumController.instance is { } gum && gum.IsPresent()
+                && GameManager.Instance?._gameState == GameState.Started)
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(finishCamera.ViewPosition, gum.Transform.Position));
+                settled |= finishCamera.BlendProgress >= 1f;
+            }
+            return supervisor.Finished;
+        }, 120 * 60 * 3));
+        supervisor.Close();
+
+        Assert.NotNull(finishCamera);
+        Assert.InRange(jump, 0f, 0.5f);
+        Assert.True(settled, "the view never reached the finish camera");
+        Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
     }
 }

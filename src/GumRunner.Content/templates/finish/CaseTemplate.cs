@@ -41,6 +41,9 @@ public static class CaseTemplate
     /// <summary>How far beyond the end of the track the case stands: its camera stays clear of the finish arch.</summary>
     public const float CaseZ = 14f;
 
+    /// <summary>Seconds the view glides from the run to the case: the gum's pause before it rises, and a little more.</summary>
+    public const float CameraGlideSeconds = 1.3f;
+
     /// <summary>
     /// Where the gum pours its teeth out, above the platform: right of the middle, so the brushes it holds out
     /// to the left as it pours stay clear of the ladder of marks.
@@ -182,17 +185,23 @@ public static class CaseTemplate
         return MeshPrimitives.Combine("tooth case column", parts.ToArray());
     }
 
-    /// <summary>In front of the case, a little to the left so the marks and the crowned label show whole; rides up with the platform.</summary>
+    /// <summary>
+    /// In front of the case, a little to the left so the marks and the crowned label show whole, just past the
+    /// finish arch and high above where the gum stops, looking down over the arch: the gum rises into view whole
+    /// on its way to the shake point instead of sweeping past the lens. Rides up with the platform. The view
+    /// glides here from the run's camera instead of cutting.
+    /// </summary>
     private static SceneObject Camera(Transform platform)
     {
         var cam = new SceneObject("Case Camera", platform);
-        var at = new Vector3(-1.6f, 5.5f, -16.5f);
-        var lookAt = new Vector3(-1.6f, 3.5f, 0f);
+        var at = new Vector3(-1.6f, 11.5f, -CaseZ + 1.5f);
+        var lookAt = new Vector3(-1.6f, 4.2f, 0f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();
         camera.Priority = 10;
         camera.FieldOfView = 55f;
+        camera.BlendInSeconds = CameraGlideSeconds;
         cam.SetActive(false);
         return cam;
     }

@@ -18,6 +18,9 @@ public static class FinishAreaTemplate
     /// <summary>Enough tables for the most teeth a gum can bring in either mode (the power bar fills at seven).</summary>
     public const int TableCount = 7;
 
+    /// <summary>Seconds the view glides from the run to her: most of the gum's flight into her mouth.</summary>
+    public const float CameraGlideSeconds = 1.3f;
+
     public const float TableSpacing = 2.6f;
 
     /// <summary>How far beyond the end of the track the row of tables stands.</summary>
@@ -97,17 +100,23 @@ public static class FinishAreaTemplate
         new SceneObject("Standing Spot", table.Transform).Transform.LocalPosition = StandingSpot;
     }
 
-    /// <summary>In front of her face, a little above, following her along the row; switched on by the finish.</summary>
+    /// <summary>
+    /// In front of her and well above, past the finish arch and over where the gum stops (so the gum flies into
+    /// her mouth in view instead of past the lens), far enough that her head stays in frame while she leans over
+    /// a table; follows her along the row. Switched on by the finish, it glides there from the run's camera
+    /// instead of cutting.
+    /// </summary>
     private static SceneObject Camera(Transform root, Transform woman)
     {
         var cam = new SceneObject("Finish Camera", root);
-        var at = woman.LocalPosition + new Vector3(0f, 4.4f, -7.6f);
-        var lookAt = woman.LocalPosition + new Vector3(0f, 3.9f, -1f);
+        var at = woman.LocalPosition + new Vector3(0f, 9f, -11.5f);
+        var lookAt = woman.LocalPosition + new Vector3(0f, 2.6f, 0f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();
         camera.Priority = 10;
         camera.FieldOfView = 55f;
+        camera.BlendInSeconds = CameraGlideSeconds;
         cam.AddComponent<CameraFollower>().player = woman;
         cam.SetActive(false);
         return cam;
