@@ -34,9 +34,11 @@ public static class LevelBuilder
 
     // The road's pieces are the same for every level; sharing them also lets a reloaded level reuse its road.
     private static readonly SharedMesh RoadSlab = new(() => MeshPrimitives.Box(new Vector3(1f, 0.6f, 1f), "road slab"));
-    // A rail of rounded section: all its vertices on its two ends, so the road lays it as one strip.
-    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.Prism(MeshPrimitives.RoundedRectangle(Vector2.One, 0.3f, 2), 1f, "kerb"));
-    private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Box(new Vector3(1f, 0.62f, 1f), "road stripe"));
+    // A rail rounded on top (its foot is under the road): all its vertices on its two ends, so the road lays it as one strip.
+    private static readonly SharedMesh RoadKerb = new(() => MeshPrimitives.Prism(KerbOutline(), 1f, "kerb"));
+    // The centre stripe is only ever seen from above: a flat strip just over the road's surface.
+    private static readonly SharedMesh RoadStripe = new(() => MeshPrimitives.Plane(1f, 1f, 1, "road stripe"));
+    private const float StripeHeight = 0.02f;
 
     // Built once for each set of settings the level files use, then copied wherever a level places one.
     private static readonly TemplateCache<(bool Picker, bool Bad, bool Liquid, float Width, bool Static)> Changers =
@@ -212,7 +214,16 @@ public static class LevelBuilder
         road.AddChannel(new RoadChannel(new Vector2(-width * 0.5f - 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
         road.AddChannel(new RoadChannel(new Vector2(width * 0.5f + 0.4f, kerbHeight), new RoadChannelMesh(kerb, kerbScale, ContentColors.Kerb, continuous: true)));
         var stripe = RoadStripe.Get();
-        road.AddChannel(new RoadChannel(new Vector2(0f, -0.29f), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe, continuous: true)));
+        road.AddChannel(new RoadChannel(new Vector2(0f, StripeHeight), new RoadChannelMesh(stripe, new Vector3(0.5f, 1f, 1.5f), ContentColors.RoadStripe, continuous: true)));
+    }
+
+    /// <summary>The kerb's section, a unit square with its top corners rounded.</summary>
+    private static Vector2[] KerbOutline()
+    {
+        var rounded = MeshPrimitives.RoundedRectangle(Vector2.One, 0.3f, 2);
+        // The first half of the rounded outline runs over the top, right to left; the foot is square.
+        var outline = new List<Vector2>(rounded[..(rounded.Length / 2)]) { new(-0.5f, -0.5f), new(0.5f, -0.5f) };
+        return outline.ToArray();
     }
 
     /// <summary>
@@ -227,7 +238,7 @@ public static class LevelBuilder
         var middle = new Vector3(0f, 0f, -StartApronLength * 0.5f);
         Looks.Visual(apron.Transform, "Apron Surface", RoadSlab.Get(), ContentColors.Road, middle + new Vector3(0f, -0.3f, 0f))
             .Transform.LocalScale = new Vector3(width, 1f, StartApronLength);
-        Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, -0.29f, 0f))
+        Looks.Visual(apron.Transform, "Apron Stripe", RoadStripe.Get(), ContentColors.RoadStripe, middle + new Vector3(0f, StripeHeight, 0f))
             .Transform.LocalScale = new Vector3(0.5f, 1f, StartApronLength);
         // The road's kerb rail carried on, one piece a side.
         var kerbScale = low ? new Vector3(0.6f, 0.35f, StartApronLength) : new Vector3(0.8f, 0.8f, StartApronLength);

@@ -149,6 +149,8 @@ public static class GumTemplate
         fracture.FragmentCount = 12;
         fracture.Mass = 2f;
         fracture.FragmentLifetime = 5f;
+        // Cut once at level start: the jaw breaks the same however far its mouth stands open.
+        fracture.KeepCutWhilePartsMove = true;
         var small = JawModel.Build(jaw.Transform, "teeth24", SmallJawRadius, SmallSlotsPerHalf, classicSlots, JawPose.Plain);
         // The larger jaw hangs so that the upgraded gum sits upright in the finish character's mouth too.
         var large = JawModel.Build(jaw.Transform, "teeth32", LargeJawRadius, LargeSlotsPerHalf, classicSlots, JawPose.Upgraded);

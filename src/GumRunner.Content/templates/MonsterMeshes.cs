@@ -56,8 +56,6 @@ public static class MonsterMeshes
         }
         // Built looking along -z, then turned to look the way it walks (+z): followers and agents turn a
         // monster to face where it goes.
-        var builder = new MeshBuilder();
-        builder.Append(MeshPrimitives.Combine(name, parts.ToArray()), Matrix4x4.CreateRotationY(MathF.PI));
-        return builder.ToMesh(name);
+        return MeshPrimitives.Transformed(MeshPrimitives.Combine(name, parts.ToArray()), Matrix4x4.CreateRotationY(MathF.PI), name);
     }
 }

@@ -8,34 +8,44 @@ namespace GumRunner.Content.Templates;
 /// The primitive shapes the templates are put together from, each made once per process for its sizes and
 /// name and shared by every copy in every scene, as imported models would be. Never change one: copy it.
 /// The segment counts callers give are the shape's full detail; it is built with <see cref="Detail"/> of them
-/// (never fewer than keep it round), which on a phone-sized portrait view looks the same and keeps the
-/// triangles in view within what a software rasteriser draws at full frame rate.
+/// (rounded boxes with half their steps, and never so few that a round shape turns angular), which on a
+/// phone-sized portrait view looks the same and keeps the triangles in view within what a software
+/// rasteriser draws at full frame rate. Each shape also carries a coarser stand-in for when it shows small.
 /// </summary>
 public static class SharedShapes
 {
     /// <summary>The share of the asked-for segments a curved shape is built with.</summary>
-    public const float Detail = 0.6f;
+    public const float Detail = 0.5f;
+
+    /// <summary>The share its low-detail stand-in (<see cref="Mesh.LowDetail"/>, drawn far away) is built with.</summary>
+    public const float FarDetail = 0.3f;
 
     private static readonly SharedMeshCache<(Vector3 Size, string Name)> Boxes =
         new(k => MeshPrimitives.Box(k.Size, k.Name), 256);
 
     private static readonly SharedMeshCache<(Vector3 Size, float Radius, int Segments, string Name)> RoundedBoxes =
-        new(k => MeshPrimitives.RoundedBox(k.Size, k.Radius, (k.Segments + 1) / 2, k.Name), 256);
+        new(k => WithFar(MeshPrimitives.RoundedBox(k.Size, k.Radius, (k.Segments + 1) / 2, k.Name),
+            k.Segments > 2 ? MeshPrimitives.RoundedBox(k.Size, k.Radius, 1, k.Name + " far") : MeshPrimitives.Box(k.Size, k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Radius, int Segments, int Rings, string Name)> Spheres =
-        new(k => MeshPrimitives.Sphere(k.Radius, Fewer(k.Segments, 6), Fewer(k.Rings, 3), k.Name), 256);
+        new(k => WithFar(MeshPrimitives.Sphere(k.Radius, Fewer(k.Segments, 6), Fewer(k.Rings, 3), k.Name),
+            MeshPrimitives.Sphere(k.Radius, Far(k.Segments, 5), Far(k.Rings, 3), k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Radius, float Height, int Segments, int CapRings, string Name)> Capsules =
-        new(k => MeshPrimitives.Capsule(k.Radius, k.Height, Fewer(k.Segments, 6), Fewer(k.CapRings, 2), k.Name), 256);
+        new(k => WithFar(MeshPrimitives.Capsule(k.Radius, k.Height, Fewer(k.Segments, 6), Fewer(k.CapRings, 2), k.Name),
+            MeshPrimitives.Capsule(k.Radius, k.Height, Far(k.Segments, 5), 1, k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Bottom, float Top, float Height, int Segments, string Name)> Cylinders =
-        new(k => MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, Fewer(k.Segments, 6), k.Name), 256);
+        new(k => WithFar(MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, Fewer(k.Segments, 6), k.Name),
+            MeshPrimitives.Cylinder(k.Bottom, k.Top, k.Height, Far(k.Segments, 5), k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Radius, float Height, int Segments, string Name)> Cones =
-        new(k => MeshPrimitives.Cone(k.Radius, k.Height, Fewer(k.Segments, 5), k.Name), 256);
+        new(k => WithFar(MeshPrimitives.Cone(k.Radius, k.Height, Fewer(k.Segments, 5), k.Name),
+            MeshPrimitives.Cone(k.Radius, k.Height, Far(k.Segments, 4), k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Major, float Tube, float Arc, int Segments, int TubeSegments, string Name)> TorusArcs =
-        new(k => MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, Fewer(k.Segments, 8), Fewer(k.TubeSegments, 6), k.Name), 256);
+        new(k => WithFar(MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, Fewer(k.Segments, 8), Fewer(k.TubeSegments, 6), k.Name),
+            MeshPrimitives.TorusArc(k.Major, k.Tube, k.Arc, Far(k.Segments, 6), Far(k.TubeSegments, 4), k.Name + " far")), 256);
 
     private static readonly SharedMeshCache<(float Width, float Depth, int Subdivisions, string Name)> Planes =
         new(k => MeshPrimitives.Plane(k.Width, k.Depth, k.Subdivisions, k.Name), 64);
@@ -66,4 +76,13 @@ public static class SharedShapes
 
     /// <summary>The segments a shape is built with for <paramref name="asked"/> at full detail, at least <paramref name="least"/>.</summary>
     private static int Fewer(int asked, int least) => Math.Min(asked, Math.Max(least, (int)MathF.Round(asked * Detail)));
+
+    /// <summary>The segments of a shape's far stand-in for <paramref name="asked"/> at full detail, at least <paramref name="least"/>.</summary>
+    private static int Far(int asked, int least) => Math.Min(asked, Math.Max(least, (int)MathF.Round(asked * FarDetail)));
+
+    private static Mesh WithFar(Mesh near, Mesh far)
+    {
+        near.LowDetail = far;
+        return near;
+    }
 }

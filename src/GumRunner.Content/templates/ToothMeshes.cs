@@ -81,10 +81,5 @@ public static class ToothMeshes
     private static MeshPart Part(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color4 color) =>
         MeshPart.At(mesh, position, rotation, scale, color);
 
-    private static Mesh Scaled(Mesh mesh, float factor)
-    {
-        var builder = new MeshBuilder();
-        builder.Append(mesh, Matrix4x4.CreateScale(factor));
-        return builder.ToMesh(mesh.Name);
-    }
+    private static Mesh Scaled(Mesh mesh, float factor) => MeshPrimitives.Transformed(mesh, Matrix4x4.CreateScale(factor), mesh.Name);
 }

@@ -238,7 +238,6 @@ internal sealed class DesktopHost
     {
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(session.Runtime, width, height);
-
         canvas.Draw(session.Runtime);
         overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)

@@ -7,6 +7,7 @@ using GumRunner.Platform.Services.Quality;
 using Raylib_cs;
 using EngineCamera = GumRunner.Platform.Rendering.Camera;
 using EngineMaterial = GumRunner.Platform.Rendering.Material;
+using Mesh = GumRunner.Platform.Rendering.Mesh;
 using Transform = GumRunner.Platform.SceneGraph.Transform;
 
 namespace GumRunner.Desktop.Rendering;
@@ -21,6 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off.
     private const float FogStart = 90f;
     private const float FogEnd = 320f;
+
+    // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
+    // stand-in, when it has one: at that size the two look the same.
+    private const float LowDetailPixels = 20f;
+
+    // A mesh smaller than this radius on screen is not drawn at all: it would cover a pixel or two.
+    private const float UnseenPixels = 1.5f;
 
     // A renderer without a material shows its mesh's own vertex colours, lit.
     private static readonly EngineMaterial Fallback = new("Fallback", Color4.White) { Glossiness = 0.1f };
@@ -38,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
     private int _lightCount;
     private Vector3 _eye;
+    private Vector3 _engineEye;
+    private float _pixelsPerUnitAtOne;
     private ViewFrustum _frustum;
 
     public SceneRenderer(DebugLog log, FontLibrary fonts)
@@ -79,12 +89,16 @@ internal sealed class SceneRenderer : IDisposable
             DrawnTriangles = 0;
             return;
         }
-        _eye = FrameConversion.Point(camera.ViewPosition);
-        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height);
+        _engineEye = camera.ViewPosition;
+        _eye = FrameConversion.Point(_engineEye);
+        _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
+        // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
+        float fogEnd = MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip));
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogEnd);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
-        var fogRange = new Vector2(FogStart, MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip)));
+        var fogRange = new Vector2(FogStart, fogEnd);
         _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
             _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
             new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), fogRange,
@@ -220,6 +234,18 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
+            if (mesh != null)
+            {
+                float pixels = ScreenRadius(mesh, obj.Transform.LocalToWorld);
+                if (pixels < UnseenPixels)
+                {
+                    return;
+                }
+                if (pixels < LowDetailPixels && mesh.LowDetail is { } far)
+                {
+                    mesh = far;
+                }
+            }
             gpu = mesh == null ? null : _meshes.Get(mesh);
         }
         if (gpu == null)
@@ -242,6 +268,14 @@ internal sealed class SceneRenderer : IDisposable
             var item = new DrawItem(gpu, c, material, model, Vector3.DistanceSquared(_eye, FrameConversion.Point(worldCenter)));
             (seeThrough ? _transparent : _opaque).Add(item);
         }
+    }
+
+    /// <summary>The radius in pixels that <paramref name="mesh"/>'s bounding sphere shows with on screen.</summary>
+    private float ScreenRadius(Mesh mesh, in Matrix4x4 localToWorld)
+    {
+        float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(localToWorld);
+        float distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
+        return distance <= radius ? float.PositiveInfinity : radius * _pixelsPerUnitAtOne / distance;
     }
 
     /// <summary>The largest stretch the matrix applies along any of its axes.</summary>

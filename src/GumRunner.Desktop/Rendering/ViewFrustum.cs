@@ -6,7 +6,7 @@ namespace GumRunner.Desktop.Rendering;
 
 /// <summary>
 /// What a camera can see, in the engine's frame: spheres wholly outside its view (behind, beyond the far
-/// clip, or off to a side) are not drawn.
+/// clip or the sight limit, or off to a side) are not drawn.
 /// </summary>
 internal readonly struct ViewFrustum
 {
@@ -16,11 +16,12 @@ internal readonly struct ViewFrustum
     private readonly Vector2 _side;
     private readonly Vector2 _top;
 
-    public ViewFrustum(EngineCamera camera, float aspect)
+    /// <param name="sightLimit">A depth past which nothing shows even inside the far clip (where the fog is whole).</param>
+    public ViewFrustum(EngineCamera camera, float aspect, float sightLimit = float.PositiveInfinity)
     {
         _view = camera.ViewMatrix;
         _near = camera.NearClip;
-        _far = camera.FarClip;
+        _far = MathF.Min(camera.FarClip, sightLimit);
         float tanV = MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
         float tanH = tanV * aspect;
         // Each side plane through the eye, as (across, forward) parts of its outward unit normal.

@@ -299,9 +299,16 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
     }
 
-    /// <summary>Copies of the gum's one-shot effects made at level start, so spawning them in play makes none.</summary>
+    /// <summary>
+    /// Copies of the gum's one-shot effects made at level start, so spawning them in play makes none; and the
+    /// gum's own breaking cut and its fragments ready, so losing to a monster cuts and makes nothing.
+    /// </summary>
     private protected void PrepareEffects()
     {
+        if (!gumRigid.IsAbsent())
+        {
+            gumRigid!.PrepareOwn();
+        }
         var particles = Runtime.GetSystem<ParticleWorld>();
         PrepareEffect(particles, particle, PreparedEffectCopies);
         PrepareEffect(particles, chocolateParticle, PreparedSplashCopies);

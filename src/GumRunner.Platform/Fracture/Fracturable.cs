@@ -41,11 +41,20 @@ public sealed class Fracturable : Component
     /// <summary>Destroy the object when demolished instead of switching it off.</summary>
     public bool DestroyOriginal;
 
+    /// <summary>
+    /// For an object built of parts: once cut (<see cref="PrepareOwn"/> at level start), the cut is kept while
+    /// the same part meshes are shown, however the parts have moved since (a jaw whose halves open and close),
+    /// so breaking in play cuts nothing.
+    /// </summary>
+    public bool KeepCutWhilePartsMove;
+
     private IReadOnlyList<FragmentShape>? _shapes;
     private Mesh? _shapesSource;
     private int _shapesVersion;
     private Vector3 _shapesMirror;
     private float _totalVolume;
+    private readonly List<MeshFilter> _filters = new();
+    private readonly List<Mesh> _cutParts = new();
 
     public bool IsInitialised => _shapes != null;
 
@@ -75,10 +84,67 @@ public sealed class Fracturable : Component
         }
         else
         {
-            UseShapes(CombinedChildCut(Object, FragmentCount, Seed, mirror));
+            if (KeepCutWhilePartsMove && _shapes != null && _shapesSource == null && mirror == _shapesMirror && SamePartsAsCut())
+            {
+                return;
+            }
+            UseShapes(CombinedChildCut(this, FragmentCount, Seed, mirror));
             _shapesSource = null;
+            _cutParts.Clear();
+            for (int i = 0; i < _filters.Count; i++)
+            {
+                _cutParts.Add(_filters[i].Mesh!);
+            }
         }
         _shapesMirror = mirror;
+    }
+
+    /// <summary>
+    /// Gets this object's own breaking ready before play (level start): cuts its mesh, or its parts as they
+    /// stand now, has fragment groups waiting and the fragments' collision hulls built for its present scale,
+    /// so a demolition in play makes nothing.
+    /// </summary>
+    public void PrepareOwn()
+    {
+        Initialise();
+        var pool = Runtime.GetSystem<FragmentPool>();
+        pool.Reserve(PreparedGroups, FragmentCount);
+        pool.PrepareHulls(Fragments, Vector3.Abs(Transform.LossyScale));
+        FractureManager.For(Runtime);
+    }
+
+    private bool SamePartsAsCut()
+    {
+        GatherParts(this);
+        if (_filters.Count != _cutParts.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < _filters.Count; i++)
+        {
+            if (!ReferenceEquals(_filters[i].Mesh, _cutParts[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The shown part meshes this object breaks into, in _filters: parts that break on their own (with a
+    // fracture of their own, such as teeth carried by a jaw) are not among them.
+    private static void GatherParts(Fracturable fracture)
+    {
+        var filters = fracture._filters;
+        filters.Clear();
+        fracture.Object.GetComponentsInChildren(filters);
+        for (int i = filters.Count - 1; i >= 0; i--)
+        {
+            var filter = filters[i];
+            if (filter.Mesh == null || !ReferenceEquals(filter.GetComponentInParent<Fracturable>(), fracture))
+            {
+                filters.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>
@@ -166,7 +232,7 @@ public sealed class Fracturable : Component
         var own = target.GetComponent<MeshFilter>()?.Mesh;
         var shapes = own != null
             ? runtime.GetSystem<FragmentCache>().Get(own, pieceCount, seed)
-            : CombinedChildCut(target, pieceCount, seed, Vector3.One);
+            : CombinedChildCut(target, null, pieceCount, seed, Vector3.One);
         if (shapes.Count == 0)
         {
             runtime.Log.Warning($"'{target.Name}' has no closed mesh to shatter.");
@@ -215,10 +281,19 @@ public sealed class Fracturable : Component
     // All shown meshes below the object, in its own unscaled space, cut together: a model built of several parts
     // breaks as one. Inactive parts and parts shrunk to nothing (a hidden spare jaw) are not seen, so they do not
     // break. The cut is reused while the same parts sit in the same places.
-    private static IReadOnlyList<FragmentShape> CombinedChildCut(SceneObject obj, int count, int seed, Vector3 mirror)
+    private static IReadOnlyList<FragmentShape> CombinedChildCut(Fracturable fracture, int count, int seed, Vector3 mirror)
     {
-        var filters = new List<MeshFilter>();
-        obj.GetComponentsInChildren(filters);
+        GatherParts(fracture);
+        return CombinedChildCut(fracture.Object, fracture._filters, count, seed, mirror);
+    }
+
+    private static IReadOnlyList<FragmentShape> CombinedChildCut(SceneObject obj, List<MeshFilter>? filters, int count, int seed, Vector3 mirror)
+    {
+        if (filters == null)
+        {
+            filters = new List<MeshFilter>();
+            obj.GetComponentsInChildren(filters);
+        }
         var parts = new List<MeshPart>(filters.Count);
         foreach (var filter in filters)
         {

@@ -55,6 +55,27 @@ public sealed class FragmentPool : EngineSystem
     }
 
     /// <summary>
+    /// Builds the collision hulls of <paramref name="shapes"/> at <paramref name="scale"/> now (the hulls are kept
+    /// per mesh), on the pieces of an idle group, so the demolition that later takes them builds none in play.
+    /// </summary>
+    public void PrepareHulls(IReadOnlyList<FragmentShape> shapes, Vector3 scale)
+    {
+        ArgumentNullException.ThrowIfNull(shapes);
+        if (_idle.Count == 0)
+        {
+            return;
+        }
+        var group = _idle[^1];
+        group.Grow(shapes.Count);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var piece = group[i];
+            piece.Filter.Mesh = shapes[i].Mesh;
+            piece.Collider.PrepareHull(scale);
+        }
+    }
+
+    /// <summary>
     /// A group named after <paramref name="objectName"/> with its first <paramref name="count"/> fragments on,
     /// switched off under <paramref name="parent"/>: the caller sets the fragments up, then switches the root
     /// on. It leaves after <paramref name="lifetime"/> seconds of game time; 0 or less keeps it for good.

@@ -329,14 +329,44 @@ public static class MeshPrimitives
     }
 
     /// <summary>One mesh made of several placed parts (for example a tooth crown and its root).</summary>
+    /// <summary>
+    /// The parts in one mesh. When any part has a <see cref="Mesh.LowDetail"/> stand-in, the result has one too:
+    /// the same parts combined from their stand-ins.
+    /// </summary>
     public static Mesh Combine(string name, params ReadOnlySpan<MeshPart> parts)
     {
         var b = new MeshBuilder();
+        bool anyLowDetail = false;
         foreach (var part in parts)
         {
             b.Append(part.Mesh, part.Transform, part.Color);
+            anyLowDetail |= part.Mesh.LowDetail != null;
         }
-        return b.ToMesh(name);
+        var mesh = b.ToMesh(name);
+        if (anyLowDetail)
+        {
+            var low = new MeshBuilder();
+            foreach (var part in parts)
+            {
+                low.Append(part.Mesh.LowDetail ?? part.Mesh, part.Transform, part.Color);
+            }
+            mesh.LowDetail = low.ToMesh(name + " far");
+        }
+        return mesh;
+    }
+
+    /// <summary>The mesh moved by <paramref name="transform"/> as a new mesh, its low-detail stand-in with it.</summary>
+    public static Mesh Transformed(Mesh mesh, Matrix4x4 transform, string name)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var b = new MeshBuilder();
+        b.Append(mesh, transform);
+        var moved = b.ToMesh(name);
+        if (mesh.LowDetail != null)
+        {
+            moved.LowDetail = Transformed(mesh.LowDetail, transform, name + " far");
+        }
+        return moved;
     }
 
     private static Mesh Revolve(List<ProfilePoint> profile, int segments, string name)

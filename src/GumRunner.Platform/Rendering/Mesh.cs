@@ -48,6 +48,12 @@ public sealed class Mesh
 
     public List<BlendShape> BlendShapes { get; } = new();
 
+    /// <summary>
+    /// A coarser stand-in of the same shape, size and colours, drawn instead when the mesh covers only a few
+    /// pixels (far down the track); null draws this mesh at every distance.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;

@@ -17,7 +17,7 @@ public sealed class SplineRoad : Component
 {
     // Joints of continuous pieces: a new one where the track has turned this far since the last, and at
     // least this often, so a long straight still bends with a gentle slope and stays cullable in stretches.
-    private const float JointBendDegrees = 2.5f;
+    private const float JointBendDegrees = 4f;
     private const float MaxJointSpacing = 24f;
 
     /// <summary>The track to follow; the track on this object when not set.</summary>

@@ -5,6 +5,7 @@ using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Fracture;
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -158,6 +159,40 @@ public sealed class TemplateTests
         Assert.Equal(mesh, tooth.GetComponent<MeshFilter>()!.Mesh!.Name);
         Assert.Equal(sparkles, tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.PlayWhenEnabled);
         Assert.NotNull(tooth.GetComponent<Fracturable>());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void A_level_starts_with_the_gums_breaking_cut_so_losing_with_its_mouth_open_cuts_and_makes_nothing(int scene)
+    {
+        using var world = new GameWorld();
+        world.Start(scene);
+        var fracture = (scene == GameScenes.Classic ? GumController.instance!.gumRigid : GumController2.instance!.gumRigid)!;
+        Assert.True(fracture.IsInitialised);
+        var cut = fracture.Fragments;
+        fracture.Transform.GetChild(0).LocalRotation = Rotations.FromEuler(-25f, 0f, 0f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var root = fracture.Demolish();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(root);
+        Assert.Same(cut, fracture.Fragments);
+        Assert.True(bytes < 64 * 1024, $"breaking the gum allocated {bytes} bytes");
+    }
+
+    [Fact]
+    public void Teeth_and_monsters_have_far_stand_ins_of_their_size_with_well_under_two_thirds_of_their_triangles()
+    {
+        foreach (var mesh in new[] { ToothMeshes.First, ToothMeshes.Mid, ToothMeshes.Last, MonsterMeshes.Classic, MonsterMeshes.Picker })
+        {
+            var far = mesh.LowDetail;
+            Assert.NotNull(far);
+            Assert.True(far!.TriangleCount * 5 < mesh.TriangleCount * 3, $"{mesh.Name}: {far.TriangleCount} against {mesh.TriangleCount}");
+            Assert.True(Vector3.Distance(far.BoundsSize, mesh.BoundsSize) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
+            Assert.True(Vector3.Distance(far.BoundsCenter, mesh.BoundsCenter) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
+            Assert.NotNull(far.Colors);
+        }
     }
 
     [Fact]

@@ -172,21 +172,27 @@ public class FracturableTests
         Assert.All(root.Transform.Children, c => Assert.Same(_enamel, c.Object.GetComponent<MeshRenderer>()!.SharedMaterial));
     }
 
-    // Columns: what changes between two cuts of a model of two parts, and whether the first cut is reused.
-    public static TheoryData<string, bool> PartChanges => new()
+    // Columns: what changes between two cuts of a model of two parts, whether the model keeps its cut while its
+    // parts move (a jaw), and whether the first cut is reused.
+    public static TheoryData<string, bool, bool> PartChanges => new()
     {
-        { "nothing", true },
-        { "a second model with the same parts", true },
-        { "a part moved", false },
-        { "a part scaled", false },
-        { "a part's mesh edited", false },
-        { "a part's mesh swapped", false },
-        { "a part switched off", false },
+        { "nothing", false, true },
+        { "a second model with the same parts", false, true },
+        { "a part moved", false, false },
+        { "a part scaled", false, false },
+        { "a part's mesh edited", false, false },
+        { "a part's mesh swapped", false, false },
+        { "a part switched off", false, false },
+        { "a part moved", true, true },
+        { "a part scaled", true, true },
+        { "a part's mesh swapped", true, false },
+        { "a part switched off", true, false },
+        { "a tooth with its own fracture seated", true, true },
     };
 
     [Theory]
     [MemberData(nameof(PartChanges))]
-    public void A_model_of_parts_reuses_its_cut_only_while_its_parts_are_unchanged(string change, bool reused)
+    public void A_model_of_parts_reuses_its_cut_only_while_its_parts_are_unchanged(string change, bool keepWhileMoving, bool reused)
     {
         var leftMesh = MeshPrimitives.Cube();
         var rightMesh = MeshPrimitives.Cube();
@@ -202,10 +208,11 @@ public class FracturableTests
             right.Transform.LocalPosition = new Vector3(1, 0, 0);
             var fracture = model.AddComponent<Fracturable>();
             fracture.FragmentCount = 6;
+            fracture.KeepCutWhilePartsMove = keepWhileMoving;
             return fracture;
         }
         var first = Model("gum");
-        first.Initialise();
+        first.PrepareOwn();
         var cut = first.Fragments;
 
         var second = first;
@@ -230,11 +237,35 @@ public class FracturableTests
             case "a part switched off":
                 part.Object.SetActive(false);
                 break;
+            case "a tooth with its own fracture seated":
+                var tooth = _host.Runtime.CreateObject("seated tooth", part);
+                tooth.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+                tooth.AddComponent<Fracturable>();
+                break;
         }
         second.Initialise();
 
         Assert.Equal(reused, ReferenceEquals(cut, second.Fragments));
         Assert.NotEmpty(second.Fragments);
+        // Breaking after the preparation takes a waiting group: no fragment object is made in play.
+        Assert.NotNull(second.Demolish());
+    }
+
+    [Fact]
+    public void A_part_that_breaks_on_its_own_is_left_out_of_its_models_cut()
+    {
+        var model = _host.Runtime.CreateObject("gum");
+        var half = _host.Runtime.CreateObject("half", model.Transform);
+        half.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+        var tooth = _host.Runtime.CreateObject("tooth", half.Transform);
+        tooth.Transform.LocalPosition = new Vector3(10, 0, 0);
+        tooth.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Cube();
+        tooth.AddComponent<Fracturable>();
+        var fracture = model.AddComponent<Fracturable>();
+        fracture.Initialise();
+
+        Assert.NotEmpty(fracture.Fragments);
+        Assert.All(fracture.Fragments, f => Assert.InRange(f.Centre.X, -0.6f, 0.6f));
     }
 
     [Fact]

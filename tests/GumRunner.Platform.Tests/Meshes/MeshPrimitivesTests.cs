@@ -101,4 +101,21 @@ public class MeshPrimitivesTests
         float a = x - 2 * r, b = y - 2 * r, c = z - 2 * r;
         return a * b * c + 2 * r * (a * b + b * c + a * c) + Pi * r * r * (a + b + c) + 4f / 3f * Pi * r * r * r;
     }
+
+    [Fact]
+    public void A_combined_or_moved_mesh_keeps_the_far_stand_ins_of_its_parts()
+    {
+        var sphere = MeshPrimitives.Sphere(0.5f, 24, 12);
+        sphere.LowDetail = MeshPrimitives.Sphere(0.5f, 6, 3);
+        var box = MeshPrimitives.Box(Vector3.One);
+        var combined = MeshPrimitives.Combine("pair", MeshPart.At(sphere, new Vector3(-1, 0, 0)), MeshPart.At(box, new Vector3(1, 0, 0)));
+        var moved = MeshPrimitives.Transformed(combined, Matrix4x4.CreateTranslation(0, 5, 0), "pair moved");
+
+        // The far pair is the far sphere and the box itself (it has no stand-in), in the same places.
+        Assert.Equal(sphere.LowDetail.TriangleCount + box.TriangleCount, combined.LowDetail!.TriangleCount);
+        Assert.InRange(combined.LowDetail.BoundsMin.X, combined.BoundsMin.X, combined.BoundsMin.X + 0.2f);
+        Assert.Equal(combined.LowDetail.TriangleCount, moved.LowDetail!.TriangleCount);
+        Assert.Equal(5f, moved.LowDetail.BoundsCenter.Y, 3);
+        Assert.Null(MeshPrimitives.Combine("plain", MeshPart.At(box, Vector3.Zero)).LowDetail);
+    }
 }
