@@ -84,6 +84,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install(log);
         var driver = GraphicsDriver.Open();
         log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
@@ -129,7 +130,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             // Window keys and focus: these belong to the host, whatever the game does with its input.
-            _input.ReadKeys();
+            _input.Read();
             if (_input.WasPressed(Key.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -147,7 +148,7 @@ internal sealed class DesktopHost
             {
                 SetPaused(true, audio, session.Log);
             }
-            else if (_paused && Raylib.IsMouseButtonPressed(MouseButton.Left))
+            else if (_paused && _input.PointerPressedThisFrame)
             {
                 SetPaused(false, audio, session.Log);
                 _input.SwallowCurrentPress();
@@ -163,7 +164,7 @@ internal sealed class DesktopHost
                 float dt = _options.FixedStep ?? Raylib.GetFrameTime();
                 runtime.Screen.Width = width;
                 runtime.Screen.Height = height;
-                if (Raylib.IsMouseButtonPressed(MouseButton.Left) && overlays.Press(session.Services, Raylib.GetMousePosition()))
+                if (_input.PointerPressedThisFrame && overlays.Press(session.Services, Raylib.GetMousePosition()))
                 {
                     _input.SwallowCurrentPress();
                 }

@@ -7,9 +7,11 @@ namespace GumRunner.Desktop.Input;
 /// <summary>
 /// Reads the window's pointer and keys once a frame and feeds them into the engine's input. The first touch
 /// is the pointer when the screen is touched; otherwise the mouse is, with its left button as the finger.
-/// Keys come from raylib's queue of presses, so a key pressed and let go within one long frame still
-/// counts, and the host sees the same presses (<see cref="PressedThisFrame"/>) for its own keys. While another
-/// source plays the pointer (the autopilot, a replayed recording) the mouse is not fed: it would lift their finger.
+/// The button's presses and releases come from <see cref="MouseButtonQueue"/> in the order they happened,
+/// and keys from raylib's queue of presses, so a click or a key pressed and let go within one long frame
+/// still counts as a press and a release; the host sees the same key presses (<see cref="PressedThisFrame"/>)
+/// for its own keys. While another source plays the pointer (the autopilot, a replayed recording) the mouse
+/// is not fed: it would lift their finger.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
@@ -17,6 +19,7 @@ internal sealed class WindowInput : IInputSource
     public bool FeedsPointer { get; init; } = true;
 
     private readonly List<Key> _pressed = new();
+    private readonly List<(Vector2 Position, bool Down)> _buttonEvents = new();
     private bool _swallowUntilRelease;
 
     /// <summary>The keys that went down since the last frame, in order.</summary>
@@ -24,9 +27,23 @@ internal sealed class WindowInput : IInputSource
 
     public bool WasPressed(Key key) => _pressed.Contains(key);
 
-    /// <summary>Reads this frame's key presses; call once per window frame, before anything asks about them.</summary>
-    public void ReadKeys()
+    /// <summary>The mouse button went down since the last frame, however briefly.</summary>
+    public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>
+    /// Reads this frame's key presses and mouse-button presses and releases; call once per window frame (also
+    /// while the game is paused, so what happened then is not fed later), before anything asks about them.
+    /// </summary>
+    public void Read()
     {
+        _buttonEvents.Clear();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        foreach (var e in MouseButtonQueue.Drain())
+        {
+            _buttonEvents.Add(e);
+            pressed |= e.Down;
+        }
+        PointerPressedThisFrame = pressed;
         _pressed.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
@@ -67,30 +84,23 @@ internal sealed class WindowInput : IInputSource
 
     private void FeedPointer(InputState input)
     {
-        Vector2 position;
-        bool down, pressed;
         if (Raylib.GetTouchPointCount() > 0)
         {
-            position = Raylib.GetTouchPosition(0);
-            down = true;
-            pressed = false;
+            input.FeedPointer(Raylib.GetTouchPosition(0), down: true);
+            return;
         }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        }
+        var position = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (_swallowUntilRelease)
         {
             _swallowUntilRelease = down;
             input.FeedPointerMove(position);
             return;
         }
-        if (pressed && !down)
+        // In the order they came: a tap shorter than a frame is a press and then a release.
+        foreach (var (at, pressed) in _buttonEvents)
         {
-            // Pressed and released within one frame: deliver the press, then the release.
-            input.FeedPointer(position, down: true);
+            input.FeedPointer(at, pressed);
         }
         input.FeedPointer(position, down);
     }

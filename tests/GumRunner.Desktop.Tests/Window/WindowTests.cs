@@ -1,5 +1,7 @@
 using GumRunner.Desktop.Hosting;
 using GumRunner.Desktop.Tests.Support;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Services.Preferences;
 
 namespace GumRunner.Desktop.Tests.Window;
 
@@ -87,6 +89,22 @@ public sealed class WindowTests
         Assert.True(playing.MeanLuminance > 140, $"the picture of the resumed game is veiled or dark (brightness {playing.MeanLuminance:0})");
         // Raylib's own copy of an F12 screenshot does not stay in the working directory.
         Assert.Empty(Directory.GetFiles(temp.Path, "screenshot*.png"));
+    }
+
+    [XvfbFact(SyntheticInput = true)]
+    public void A_click_whose_press_and_release_come_within_one_frame_presses_a_button_of_the_real_window()
+    {
+        using var temp = new TempDirectory();
+        var data = temp.File("data");
+        var outcome = DesktopProcess.RunScriptUnderXvfb(Path.Combine(AppContext.BaseDirectory, "Window", "tap-window.sh"), new[] { data }, temp.Path);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.DoesNotContain("Quick taps:", log);
+        Assert.Single(log.Split('\n'), l => l.EndsWith("Sound switched off.", StringComparison.Ordinal));
+        // The switch is remembered as off.
+        var stored = new PreferencesStore(data, DebugLog.Quiet());
+        Assert.Equal(0, stored.GetInt("soundStatus", 1));
     }
 
     [XvfbFact(SyntheticInput = true)]
