@@ -14,7 +14,9 @@ IBenchSuite[] suites =
     new CoreSuite(),
     new PhysicsSuite(),
     new GameSuite(),
+    new SoakSuite(),
     new WindowSuite(),
+    new ScalingSuite(),
     new SoundSuite(wavPath),
 ];
 
