@@ -1,6 +1,8 @@
 using System.Numerics;
 using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
+using GumRunner.Content.Templates.Stacks;
+using GumRunner.Game.Stacks;
 using GumRunner.Game.Hazards;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.Meshes;
@@ -47,6 +49,10 @@ public static class LevelBuilder
         new(k => SurgeonTemplate.Build(k.Picker, k.Width, k.RoadWidth, k.Offset));
     private static readonly TemplateCache<(bool Picker, float RoadWidth, float Lead)> Generators =
         new(k => GeneratorTemplate.Build(k.Picker, k.RoadWidth, k.Lead));
+    private static readonly TemplateCache<(string Foods, RewardObject.RewardType Reward)> Stacks =
+        new(k => StackTemplate.Build(k.Foods.Split(' '), k.Reward));
+    private static readonly TemplateCache<(float Width, float Height)> Barriers =
+        new(k => BarrierTemplate.Build(k.Width, k.Height));
     private static readonly TemplateCache<(bool Picker, float Width, int Needed)> Chocolates =
         new(k => ChocolateTemplate.Build(k.Picker, k.Width, k.Needed));
     private static readonly TemplateCache<PowerUpKind> PowerUps = new(PowerUpTemplate.Build);
@@ -143,6 +149,12 @@ public static class LevelBuilder
                     // Its trigger stays on the road however the track bends on the way there.
                     placer.Pose(generator.Transform.Find(GeneratorTemplate.TriggerName)!, item.Percent, -item.Lead, 0f, 0f);
                     break;
+                case LevelItemKind.Stack:
+                    placer.Place(Stacks.Get((item.Foods.ToString(), item.Reward)), item.Percent, 0f, item.Offset, 0f);
+                    break;
+                case LevelItemKind.Barrier:
+                    placer.Place(Barriers.Get((item.Width, item.Height)), item.Percent, 0f, item.Offset, 0f);
+                    break;
                 case LevelItemKind.Chocolate:
                     float gateWidth = picker ? PickerChocolateWidth : data.RoadWidth + ChocolateMargin;
                     placer.Place(Chocolates.Get((picker, gateWidth, item.NeededBrush)), item.Percent, 0f, item.Offset, 0f);
@@ -161,6 +173,28 @@ public static class LevelBuilder
             }
         }
         PutInPlayOrder(placed);
+        AddLooseFoodPool(level, data);
+    }
+
+    /// <summary>A level with food stacks gets the pool of loose copies its barriers throw off.</summary>
+    private static void AddLooseFoodPool(SceneObject level, LevelData data)
+    {
+        var pieces = new Dictionary<string, int>();
+        foreach (var item in data.Items)
+        {
+            if (item.Kind != LevelItemKind.Stack)
+            {
+                continue;
+            }
+            foreach (var food in item.Foods)
+            {
+                pieces[food] = pieces.GetValueOrDefault(food) + 1;
+            }
+        }
+        if (pieces.Count > 0)
+        {
+            LooseFoodTemplate.AddPool(level.Transform, pieces);
+        }
     }
 
     /// <summary>A monster waits looking back down the track, at the gum that comes.</summary>

@@ -1,4 +1,5 @@
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Stacks;
 
 namespace GumRunner.Content.LevelFiles;
 
@@ -16,6 +17,8 @@ public static class LevelFileNames
         ("brush", LevelItemKind.Brush),
         ("surgeon", LevelItemKind.Surgeon),
         ("generator", LevelItemKind.Generator),
+        ("stack", LevelItemKind.Stack),
+        ("barrier", LevelItemKind.Barrier),
         ("chocolate", LevelItemKind.Chocolate),
         ("feverPickup", LevelItemKind.FeverPickup),
         ("upgradePickup", LevelItemKind.UpgradePickup),
@@ -34,6 +37,25 @@ public static class LevelFileNames
         ("bottle", ColaStyle.Bottle),
         ("puddle", ColaStyle.Puddle),
     ];
+
+    public static readonly IReadOnlyList<(string Name, RewardObject.RewardType Reward)> Rewards =
+    [
+        ("brush", RewardObject.RewardType.BRUSH),
+        ("diamond", RewardObject.RewardType.DIAMOND),
+        ("upgrade", RewardObject.RewardType.UPGRADEITEM),
+        ("fever", RewardObject.RewardType.FEVERMODE),
+    ];
+
+    public static readonly IReadOnlyList<(string Name, string Food)> Foods =
+    [
+        (StackFoods.Hamburger, StackFoods.Hamburger),
+        (StackFoods.Hotdog, StackFoods.Hotdog),
+        (StackFoods.Watermelon, StackFoods.Watermelon),
+        (StackFoods.Pasta, StackFoods.Pasta),
+        (StackFoods.Donut, StackFoods.Donut),
+    ];
+
+    public static string Of(RewardObject.RewardType reward) => NameOf(Rewards, reward);
 
     public static string Of(LevelItemKind kind) => NameOf(Kinds, kind);
 

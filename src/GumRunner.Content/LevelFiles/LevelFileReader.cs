@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Stacks;
 
 namespace GumRunner.Content.LevelFiles;
 
@@ -44,11 +45,16 @@ public static class LevelFileReader
     private static readonly string[] BrushParams = ["count", "spacing"];
     private static readonly string[] SurgeonParams = ["width"];
     private static readonly string[] GeneratorParams = ["lead"];
+    private static readonly string[] StackParams = ["foods", "reward"];
+    private static readonly string[] BarrierParams = ["width", "height"];
     private static readonly string[] ChocolateParams = ["neededBrush"];
     private static readonly string[] NoParams = [];
     public const float MinHazardWidth = 2f;
     public const float MinGeneratorLead = 10f;
     public const float MaxGeneratorLead = 200f;
+    public const int MaxStackFoods = 8;
+    public const float MinBarrierHeight = 2.5f;
+    public const float MaxBarrierHeight = 10f;
 
     /// <summary>A gate finds at most this many rolling teeth, so it can never need more.</summary>
     public const int MaxNeededBrush = 30;
@@ -259,6 +265,18 @@ public static class LevelFileReader
                 {
                     Lead = OptionalNumber(parameters, at, "lead", MinGeneratorLead, MaxGeneratorLead, LevelItem.DefaultGeneratorLead),
                 },
+                LevelItemKind.Stack => item with
+                {
+                    Foods = parameters.TryGetProperty("foods", out var foods) ? Foods(foods, at + ".foods") : LevelItem.DefaultFoods,
+                    Reward = parameters.TryGetProperty("reward", out var reward)
+                        ? Choice(reward, at + ".reward", LevelFileNames.Rewards)
+                        : RewardObject.RewardType.DIAMOND,
+                },
+                LevelItemKind.Barrier => item with
+                {
+                    Width = OptionalNumber(parameters, at, "width", MinHazardWidth, MaxRoadWidth, LevelItem.DefaultHazardWidth),
+                    Height = OptionalNumber(parameters, at, "height", MinBarrierHeight, MaxBarrierHeight, LevelItem.DefaultBarrierHeight),
+                },
                 LevelItemKind.Chocolate => item with
                 {
                     NeededBrush = OptionalInt(parameters, at, "neededBrush", 1, MaxNeededBrush, LevelItem.DefaultNeededBrush),
@@ -267,17 +285,34 @@ public static class LevelFileReader
             };
         }
 
+        private FoodList Foods(JsonElement element, string path)
+        {
+            if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() < 1 || element.GetArrayLength() > MaxStackFoods)
+            {
+                throw Fail(path, $"an array of 1 to {MaxStackFoods} foods", Describe(element));
+            }
+            var foods = new List<string>(element.GetArrayLength());
+            int i = 0;
+            foreach (var food in element.EnumerateArray())
+            {
+                foods.Add(Choice(food, $"{path}[{i}]", LevelFileNames.Foods));
+                i++;
+            }
+            return new FoodList(foods);
+        }
+
         private static IReadOnlyList<(string Name, LevelItemKind Kind)> KindsFor(LevelMode mode)
         {
             if (mode == LevelMode.Classic)
             {
                 return LevelFileNames.Kinds;
             }
-            // The picker mode has no cola, fever mode or gum upgrade.
+            // The picker mode has no cola, food stacks, fever mode or gum upgrade.
             var kinds = new List<(string, LevelItemKind)>();
             foreach (var entry in LevelFileNames.Kinds)
             {
-                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.FeverPickup or LevelItemKind.UpgradePickup))
+                if (entry.Kind is not (LevelItemKind.Cola or LevelItemKind.Stack or LevelItemKind.Barrier
+                    or LevelItemKind.FeverPickup or LevelItemKind.UpgradePickup))
                 {
                     kinds.Add(entry);
                 }
@@ -295,6 +330,8 @@ public static class LevelFileReader
             LevelItemKind.Brush => BrushParams,
             LevelItemKind.Surgeon => SurgeonParams,
             LevelItemKind.Generator => GeneratorParams,
+            LevelItemKind.Stack => StackParams,
+            LevelItemKind.Barrier => BarrierParams,
             LevelItemKind.Chocolate => ChocolateParams,
             _ => NoParams,
         };

@@ -104,6 +104,29 @@ public static class LevelFileWriter
             case LevelItemKind.Generator:
                 WriteParams(json, item.Lead != defaults.Lead, () => json.WriteNumber("lead", item.Lead));
                 break;
+            case LevelItemKind.Stack:
+                bool foods = !item.Foods.Equals(defaults.Foods);
+                WriteParams(json, foods || item.Reward != defaults.Reward, () =>
+                {
+                    if (foods)
+                    {
+                        json.WriteStartArray("foods");
+                        foreach (var food in item.Foods)
+                        {
+                            json.WriteStringValue(food);
+                        }
+                        json.WriteEndArray();
+                    }
+                    if (item.Reward != defaults.Reward) json.WriteString("reward", LevelFileNames.Of(item.Reward));
+                });
+                break;
+            case LevelItemKind.Barrier:
+                WriteParams(json, item.Width != defaults.Width || item.Height != defaults.Height, () =>
+                {
+                    if (item.Width != defaults.Width) json.WriteNumber("width", item.Width);
+                    if (item.Height != defaults.Height) json.WriteNumber("height", item.Height);
+                });
+                break;
             case LevelItemKind.Chocolate:
                 WriteParams(json, item.NeededBrush != defaults.NeededBrush, () => json.WriteNumber("neededBrush", item.NeededBrush));
                 break;

@@ -1,4 +1,5 @@
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Stacks;
 
 namespace GumRunner.Content.LevelFiles;
 
@@ -15,6 +16,10 @@ public sealed record LevelItem
     public const float DefaultGroupSpread = 2.5f;
     public const float DefaultHazardWidth = 6f;
     public const float DefaultGeneratorLead = 80f;
+    public const float DefaultBarrierHeight = 3.4f;
+
+    /// <summary>The foods of a stack that names none: a burger, a hot dog and a doughnut.</summary>
+    public static readonly FoodList DefaultFoods = new([StackFoods.Hamburger, StackFoods.Hotdog, StackFoods.Donut]);
     public const int DefaultNeededBrush = 3;
 
     public LevelItemKind Kind { get; init; }
@@ -57,6 +62,15 @@ public sealed record LevelItem
 
     /// <summary>How far before a generator, along the track, its trigger stands.</summary>
     public float Lead { get; init; } = DefaultGeneratorLead;
+
+    /// <summary>The foods of a stack, bottom first, by name.</summary>
+    public FoodList Foods { get; init; } = DefaultFoods;
+
+    /// <summary>The reward on top of a stack.</summary>
+    public RewardObject.RewardType Reward { get; init; } = RewardObject.RewardType.DIAMOND;
+
+    /// <summary>How high above the road a barrier's beam has its underside.</summary>
+    public float Height { get; init; } = DefaultBarrierHeight;
 
     /// <summary>Rolling teeth a chocolate gate takes to burst without a ram.</summary>
     public int NeededBrush { get; init; } = DefaultNeededBrush;

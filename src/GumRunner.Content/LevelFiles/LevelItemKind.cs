@@ -30,6 +30,12 @@ public enum LevelItemKind
     /// <summary>"generator": a mouth over the road that drops monsters once the gum comes near.</summary>
     Generator,
 
+    /// <summary>"stack": a tower of food with a reward on top, which the gum eats (classic levels only).</summary>
+    Stack,
+
+    /// <summary>"barrier": a beam over the road that cuts a carried food stack (classic levels only).</summary>
+    Barrier,
+
     /// <summary>"chocolate": a chocolate gate across the road that takes rolling teeth or soils the rack.</summary>
     Chocolate,
 

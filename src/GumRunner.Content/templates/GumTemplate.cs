@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
+using GumRunner.Game.Stacks;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
@@ -54,6 +55,8 @@ public static class GumTemplate
         c.gum2Bone2 = parts.Large.Upper;
         c.teeth24 = parts.Small.Model;
         c.teeth32 = parts.Large.Model;
+        c.nibbleJaw = NibbleJawOf(parts.Small);
+        c.nibbleJawUpgraded = NibbleJawOf(parts.Large);
         c.gumRigid = parts.Fracture;
         c.BrushPosParent = parts.BrushSlots;
         for (int i = 0; i < parts.BrushSlots.ChildCount; i++)
@@ -232,6 +235,11 @@ public static class GumTemplate
         marker.Transform.LocalPosition = at;
         return marker.Transform;
     }
+
+    /// <summary>How a jaw's halves close on food and open, each in the socket it hangs in.</summary>
+    private static NibbleJaw NibbleJawOf(JawModel.Halves jaw) => new(
+        JawModel.AtPitch(jaw.Lower, NibbleJaw.ClosedPitch), JawModel.AtPitch(jaw.Lower, NibbleJaw.OpenPitch),
+        JawModel.AtPitch(jaw.Upper, NibbleJaw.ClosedPitch), JawModel.AtPitch(jaw.Upper, NibbleJaw.OpenPitch));
 
     private static Material FeverMaterial() =>
         new("Fever", ContentColors.Fever) { Glossiness = 0.8f, Emission = new Color4(1f, 0.55f, 0.1f, 0.35f) };

@@ -93,6 +93,14 @@ public static class JawModel
     }
 
     /// <summary>
+    /// The local rotation that shows <paramref name="bone"/> (a half of a built model, at rest) at
+    /// <paramref name="pitch"/> as a half in a plain socket would: the same turn whether or not its socket was
+    /// fitted to a finish.
+    /// </summary>
+    public static Quaternion AtPitch(Transform bone, float pitch) =>
+        Quaternion.Normalize(bone.LocalRotation * Quaternion.Inverse(Rotations.FromEuler(RestPitch, 0f, 0f)) * Rotations.FromEuler(pitch, 0f, 0f));
+
+    /// <summary>
     /// Turns a half's socket so that, under the gum's pose in the mouth and at the given open angle, the half
     /// shows as it would upright at <see cref="MouthPitch"/>; its rest angle is turned back so the run is unchanged.
     /// </summary>

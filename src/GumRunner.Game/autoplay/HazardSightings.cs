@@ -1,4 +1,6 @@
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Stacks;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -8,7 +10,8 @@ namespace GumRunner.Game.Autoplay;
 /// How the autopilot tells tooth care and its hazards apart on the track: brushes and good changers are worth
 /// steering through, bad changers, surgeon's pliers and monster generators are to be steered round. A changer
 /// that acts only during a cleaning reward is left out (it usually does nothing), and so are pliers that
-/// already hold a tooth (they let the gum pass).
+/// already hold a tooth (they let the gum pass). Food stacks are worth taking, and the barriers that cut them
+/// are to be steered round while a stack is carried.
 /// </summary>
 public static class HazardSightings
 {
@@ -39,6 +42,14 @@ public static class HazardSightings
         {
             return (SightingKind.Generator, DropZoneHalfWidth);
         }
+        if (obj.GetComponent<StackedObjects>() != null)
+        {
+            return (SightingKind.Stack, 0f);
+        }
+        if (obj.Tag == GumTags.StackBarrier)
+        {
+            return (SightingKind.Barrier, HalfWidthOf(obj));
+        }
         return null;
     }
 
@@ -46,7 +57,8 @@ public static class HazardSightings
     public static bool Spent(SceneObject obj) =>
         obj.GetComponent<Brush>() is { isStacked: true }
         || obj.GetComponent<Brush2>() is { isStacked: true }
-        || obj.GetComponentInChildren<SurgeonPliers>() is { hasTooth: true };
+        || obj.GetComponentInChildren<SurgeonPliers>() is { hasTooth: true }
+        || obj.GetComponent<StackedObjects>() is { isUsed: true };
 
     private static float HalfWidthOf(SceneObject obj) =>
         obj.GetComponent<BoxCollider>() is { } box ? box.Size.X * obj.Transform.LossyScale.X * 0.5f : 0f;

@@ -2,8 +2,8 @@ namespace GumRunner.Game.Autoplay;
 
 /// <summary>
 /// Picks the sideways position to steer to: every lane between the limits is scored by the teeth it would
-/// collect, the brushes and good changers it would pass through and the cola, monsters, bad changers, pliers
-/// and generators it would meet, nearer things counting more, and a little for staying where the gum is.
+/// collect, the brushes, good changers and food stacks it would pass through and the cola, monsters, bad
+/// changers, pliers, generators and (with a stack carried) barriers it would meet, nearer things counting more, and a little for staying where the gum is.
 /// </summary>
 public static class LaneChooser
 {
@@ -18,6 +18,10 @@ public static class LaneChooser
     public const float GumHalfWidth = 1.8f;
 
     public const float GeneratorReach = 3f;
+
+    /// <summary>Half-widths within which the gum takes a stack, and within which a carried stack meets a barrier beyond its edge.</summary>
+    public const float StackReach = 1.6f;
+    public const float CarriedStackHalfWidth = 1.4f;
 
     public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
     {
@@ -52,6 +56,9 @@ public static class LaneChooser
                 SightingKind.BadChanger => -3f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Pliers => -2.5f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Generator => -1.5f * caution * near * Bump(dx, GeneratorReach),
+                // Food: a reward on top and faster nibbling.
+                SightingKind.Stack => 1.5f * near * Bump(dx, StackReach),
+                SightingKind.Barrier => -2.5f * caution * near * Bump(dx, s.HalfWidth + CarriedStackHalfWidth),
                 _ => -4f * caution * near * Bump(dx, MonsterReach),
             };
         }

@@ -18,4 +18,10 @@ public enum SightingKind
 
     /// <summary>A monster generator, under whose mouth monsters drop.</summary>
     Generator,
+
+    /// <summary>A food stack, worth taking.</summary>
+    Stack,
+
+    /// <summary>A barrier that cuts a carried food stack; it matters only while the gum carries one.</summary>
+    Barrier,
 }

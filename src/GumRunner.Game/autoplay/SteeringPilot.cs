@@ -141,6 +141,11 @@ public sealed class SteeringPilot
                 continue;
             }
             float ahead = at.Along - along;
+            // A barrier only cuts a stack the gum carries.
+            if (w.Kind == SightingKind.Barrier && !gum.CarriesStack)
+            {
+                continue;
+            }
             if (ahead > -0.5f && ahead < reach)
             {
                 _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
@@ -284,6 +289,9 @@ public sealed class SteeringPilot
         public float Side => _classic?.Follower?.MotionOffset.X ?? _picker!.Transform.Position.X;
 
         public float MinSide => _classic != null ? -_classic.clampPoint : GumController2.MinX;
+
+        /// <summary>The classic gum has a food stack in its mouth.</summary>
+        public bool CarriesStack => _classic is { hasStack: true };
 
         public float MaxSide => _classic != null ? _classic.clampPoint : GumController2.MaxX;
 

@@ -16,6 +16,8 @@ public sealed class RunRecorder
         "teethCollected", "rollingTeeth", "teethLostCola", "monsterBites", "teethBroken", "teethRaised",
         "teethLowered", "brushesCollected", "surgeonPulls", "knockAsides", "cameraShakes", "gatesOpened", "gatesSoiled",
         "feverStarts", "gumUpgrades",
+        "stacksTaken", "piecesEaten", "rewardBrush", "rewardDiamond", "rewardUpgrade", "rewardFever", "stackCuts",
+        "looseCopies",
     ];
 
     private readonly List<RunRecord> _runs = new();

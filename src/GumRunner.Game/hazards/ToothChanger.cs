@@ -27,13 +27,17 @@ public sealed class ToothChanger : Component
 
     private void Change(Collider other)
     {
-        var gum = GumController.instance;
-        if (other.Object.Tag != GumTags.Tooth || gum == null || !(isStaticChanger || gum.isCleaning))
+        if (other.Object.Tag == GumTags.Tooth && other.Object.GetComponent<Tooth>() is { } tooth)
         {
-            return;
+            Touch(tooth);
         }
-        var tooth = other.Object.GetComponent<Tooth>();
-        if (tooth == null)
+    }
+
+    /// <summary>Changes one tooth as a contact with it would (a brush reward's tour calls it at each tooth it visits).</summary>
+    public void Touch(Tooth tooth)
+    {
+        var gum = GumController.instance;
+        if (gum == null || !(isStaticChanger || gum.isCleaning))
         {
             return;
         }

@@ -142,6 +142,7 @@ public abstract class HudManager : Component
         {
             button.Pressed += PlayTapSound;
         }
+        PrepareDiamondImages();
         // Every level scene has a HUD, so this is where F1's page follows the scene that is loaded.
         DebugOptions.Current.ShowOn(Runtime);
     }
@@ -177,9 +178,9 @@ public abstract class HudManager : Component
         if (camera != null)
         {
             var screen = camera.WorldToScreenPoint(diamondWorldPoint);
-            image.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            image.Image.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         }
-        FlyToCounter(image, DiamondFlightSeconds, DiamondArrived);
+        FlyToCounter(image, DiamondFlightSeconds, _diamondArrived ??= DiamondArrived);
     }
 
     public void OpenWinPanel()
@@ -267,29 +268,75 @@ public abstract class HudManager : Component
         Runtime.ReloadActiveScene();
     }
 
-    /// <summary>A copy of the diamond image under the in-game menu, or null when the canvas has none.</summary>
-    protected SceneObject? MakeDiamondImage()
+    /// <summary>Diamond images ready under the in-game menu: enough for the diamonds that fly at once.</summary>
+    public const int PreparedDiamondImages = 4;
+
+    private readonly Stack<FlyingDiamond> _idleDiamonds = new();
+    private Action? _diamondArrived;
+
+    /// <summary>Copies of the diamond image made with the HUD, switched off until they fly, so a flight makes none.</summary>
+    private void PrepareDiamondImages()
+    {
+        if (diamondImageTemplate == null || gameMenu == null)
+        {
+            return;
+        }
+        for (int i = 0; i < PreparedDiamondImages; i++)
+        {
+            _idleDiamonds.Push(NewDiamond());
+        }
+    }
+
+    private FlyingDiamond NewDiamond()
+    {
+        var image = Runtime.Instantiate(diamondImageTemplate!, gameMenu!.Transform);
+        image.SetActive(false);
+        return new FlyingDiamond(this, image);
+    }
+
+    /// <summary>A diamond image under the in-game menu, switched on, or null when the canvas has none.</summary>
+    protected FlyingDiamond? MakeDiamondImage()
     {
         if (diamondImageTemplate == null || gameMenu == null)
         {
             Log.Warning("The HUD has no diamond image or in-game menu; no diamond flies.");
             return null;
         }
-        var image = Runtime.Instantiate(diamondImageTemplate, gameMenu.Transform);
-        image.SetActive(true);
-        return image;
+        var diamond = _idleDiamonds.Count > 0 ? _idleDiamonds.Pop() : NewDiamond();
+        diamond.Image.SetActive(true);
+        return diamond;
     }
 
-    /// <summary>Flies an image to the counter's icon, then runs <paramref name="arrived"/> and destroys the image.</summary>
-    protected void FlyToCounter(SceneObject image, float seconds, Action arrived)
+    /// <summary>Flies an image to the counter's icon, then runs <paramref name="arrived"/> and puts the image away.</summary>
+    protected void FlyToCounter(FlyingDiamond diamond, float seconds, Action? arrived)
     {
+        var image = diamond.Image;
         var target = diamondBaseImage != null ? diamondBaseImage.Transform.Position : image.Transform.Position;
-        Tweens.Move(image.Transform, target, seconds).SetEase(Ease.OutSine).OnComplete(() =>
+        diamond.Arrived = arrived;
+        Tweens.Move(image.Transform, target, seconds).SetEase(Ease.OutSine).OnComplete(diamond.Land);
+    }
+
+    /// <summary>One diamond image of the HUD with its landing, made once and reused by every flight.</summary>
+    protected sealed class FlyingDiamond
+    {
+        public FlyingDiamond(HudManager hud, SceneObject image)
         {
-            SoundControl.instance?.PlaySound(SoundControl.DiamondArrivedSound);
-            arrived();
-            Runtime.Destroy(image);
-        });
+            Image = image;
+            Land = () =>
+            {
+                SoundControl.instance?.PlaySound(SoundControl.DiamondArrivedSound);
+                Arrived?.Invoke();
+                Image.SetActive(false);
+                hud._idleDiamonds.Push(this);
+            };
+        }
+
+        public SceneObject Image { get; }
+
+        /// <summary>What its landing counts, for the flight under way.</summary>
+        public Action? Arrived { get; set; }
+
+        public Action Land { get; }
     }
 
     private void OpenResultPanel(SceneObject? panel, UiImage? emoji, Sprite[] sprites, float delaySeconds)

@@ -2,6 +2,7 @@ using System.Globalization;
 using GumRunner.Game.Ads;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
+using GumRunner.Game.Stacks;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Ads;
@@ -149,7 +150,7 @@ public sealed partial class UIManager
                 break;
             case UpgradeKind.Nibble:
                 nibbleLvl = GameMath.AddSaturated(nibbleLvl, 1);
-                // Food stacks read the stored level when they start.
+                StackedObjects.SetPurchasedNibbleLevel(nibbleLvl);
                 prefs.PurchasedNibbleLevel = nibbleLvl;
                 reInitializeIncrementButtons();
                 break;

@@ -161,12 +161,12 @@ public sealed partial class UIManager : HudManager
         var image = MakeDiamondImage();
         if (image != null && totalDiamondTextOnWinPanel != null)
         {
-            image.Transform.Position = totalDiamondTextOnWinPanel.Transform.Position;
+            image.Image.Transform.Position = totalDiamondTextOnWinPanel.Transform.Position;
         }
         addDiamond(targetDiamondCount);
         if (image != null)
         {
-            FlyToCounter(image, DiamondFlightTime, static () => { });
+            FlyToCounter(image, DiamondFlightTime, null);
         }
     }
 }

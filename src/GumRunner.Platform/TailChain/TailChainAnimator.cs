@@ -61,6 +61,7 @@ public sealed class TailChainAnimator : Component
     private List<Transform> _transforms = new();
 
     private readonly List<TailSegment> _segments = new();
+    private readonly List<TailSegment> _spareSegments = new();
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3[] _velocities = Array.Empty<Vector3>();
     private int _freshFrom;
@@ -87,6 +88,8 @@ public sealed class TailChainAnimator : Component
     /// <summary>
     /// Makes the chain of these transforms, root first. Rest rotations are their current local rotations,
     /// or, for a transform another chain sways, that chain's rest rotation (its motion carries over too).
+    /// The chain keeps its storage and segment records for the next rebuild, so rebuilding a chain no longer
+    /// than any before makes nothing.
     /// </summary>
     public void SetTransforms(IReadOnlyList<Transform> transforms)
     {
@@ -99,16 +102,23 @@ public sealed class TailChainAnimator : Component
             }
         }
         ReleaseAll(restore: false);
-        _segments.Clear();
-        _transforms = new List<Transform>(transforms);
+        RecycleSegments();
+        _transforms.Clear();
+        for (int i = 0; i < transforms.Count; i++)
+        {
+            _transforms.Add(transforms[i]);
+        }
         int n = _transforms.Count;
-        _points = new Vector3[n + 1];
-        _velocities = new Vector3[n + 1];
+        if (_points.Length < n + 1)
+        {
+            _points = new Vector3[n + 1];
+            _velocities = new Vector3[n + 1];
+        }
         _freshFrom = 0;
         var registry = Object.Runtime?.GetSystem<TailChainRegistry>();
         for (int i = 0; i < n; i++)
         {
-            var segment = new TailSegment(_transforms[i], i);
+            var segment = NewSegment(_transforms[i], i);
             if (i > 0)
             {
                 segment.ParentSegment = _segments[i - 1];
@@ -123,6 +133,28 @@ public sealed class TailChainAnimator : Component
         if (n > 0)
         {
             _lastRoot = _transforms[0].Position;
+        }
+    }
+
+    /// <summary>Makes room for chains of up to <paramref name="count"/> segments, so that rebuilding one makes nothing.</summary>
+    public void ReserveSegments(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _transforms.Capacity = Math.Max(_transforms.Capacity, count);
+        _segments.Capacity = Math.Max(_segments.Capacity, count);
+        _spareSegments.Capacity = Math.Max(_spareSegments.Capacity, count);
+        while (_segments.Count + _spareSegments.Count < count)
+        {
+            _spareSegments.Add(new TailSegment());
+        }
+        if (_points.Length < count + 1)
+        {
+            var points = new Vector3[count + 1];
+            var velocities = new Vector3[count + 1];
+            _points.CopyTo(points, 0);
+            _velocities.CopyTo(velocities, 0);
+            _points = points;
+            _velocities = velocities;
         }
     }
 
@@ -148,6 +180,7 @@ public sealed class TailChainAnimator : Component
             var s = _segments[i];
             Restore(s);
             registry?.Release(s.Transform, this);
+            _spareSegments.Add(s);
         }
         _segments.RemoveRange(count, _segments.Count - count);
         _transforms.RemoveRange(count, _transforms.Count - count);
@@ -391,6 +424,27 @@ public sealed class TailChainAnimator : Component
         {
             registry.Claim(segment.Transform, this);
         }
+    }
+
+    private void RecycleSegments()
+    {
+        foreach (var s in _segments)
+        {
+            _spareSegments.Add(s);
+        }
+        _segments.Clear();
+    }
+
+    private TailSegment NewSegment(Transform transform, int index)
+    {
+        if (_spareSegments.Count == 0)
+        {
+            return new TailSegment(transform, index);
+        }
+        var segment = _spareSegments[^1];
+        _spareSegments.RemoveAt(_spareSegments.Count - 1);
+        segment.Reset(transform, index);
+        return segment;
     }
 
     private void ReleaseAll(bool restore)

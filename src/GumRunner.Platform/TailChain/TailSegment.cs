@@ -9,14 +9,25 @@ namespace GumRunner.Platform.TailChain;
 /// </summary>
 public sealed class TailSegment
 {
-    internal TailSegment(Transform transform, int index)
+    internal TailSegment(Transform transform, int index) => Reset(transform, index);
+
+    /// <summary>A record kept in reserve, not yet of any link.</summary>
+    internal TailSegment()
+    {
+    }
+
+    /// <summary>Makes a record its chain no longer uses the record of another link, fresh as a new one.</summary>
+    internal void Reset(Transform transform, int index)
     {
         Transform = transform;
         Index = index;
         RestLocalRotation = transform.LocalRotation;
+        ParentSegment = null;
+        ChildSegment = null;
+        Parameters = TailSegmentParameters.Default;
     }
 
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; } = null!;
 
     /// <summary>Position in the chain, 0 at the root.</summary>
     public int Index { get; internal set; }

@@ -40,4 +40,22 @@ public sealed class LaneChooserTests
         Sighting[] ahead = [new(SightingKind.Tooth, 5f, 7.5f)];
         Assert.Equal(Limit, LaneChooser.Choose(ahead, 0f, -Limit, Limit, 1f));
     }
+
+    // Columns: what lies ahead, where the gum is, the lowest and highest lane that is a right choice.
+    public static TheoryData<string, Sighting[], float, float, float> StackRoads => new()
+    {
+        { "a stack to the left", [new(SightingKind.Stack, 10f, -3f)], 0f, -4.5f, -1.5f },
+        { "a stack beats a tooth as far the other way", [new(SightingKind.Stack, 10f, -3f), new(SightingKind.Tooth, 10f, 3f)], 0f, -4.5f, -1.5f },
+        { "a barrier ahead on the left", [new(SightingKind.Barrier, 8f, -2f, 3f)], -2f, 2.4f, Limit },
+        { "a stack past a barrier's end", [new(SightingKind.Barrier, 6f, 2f, 2f), new(SightingKind.Stack, 12f, -3.5f)], 1f, -5f, -2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StackRoads))]
+    public void The_lane_takes_food_stacks_and_keeps_a_carried_stack_clear_of_barriers(string road, Sighting[] ahead, float current, float low, float high)
+    {
+        float lane = LaneChooser.Choose(ahead, current, -Limit, Limit, caution: 1f);
+
+        Assert.True(lane >= low && lane <= high, $"{road}: chose {lane}");
+    }
 }
