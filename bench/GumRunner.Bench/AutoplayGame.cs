@@ -6,6 +6,7 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Services;
 using GumRunner.Platform.Services.Ads;
+using GumRunner.Platform.Services.Preferences;
 
 namespace GumRunner.Bench;
 
@@ -29,8 +30,10 @@ internal sealed class AutoplayGame
                 ["isGirlFinish"] = eatingFinish ? "1" : "0",
             },
             Ads = new AdsSettings { InterstitialCountdownSeconds = 0f, AutoClose = true },
+            PreferenceRules = PrefsKeys.Rules,
         }, log);
         services.RegisterIn(Host.Runtime.Services);
+        Preferences = services.Preferences;
         Host.Runtime.Services.Register(audio);
         GameScenes.Register(Host.Runtime);
         Supervisor = new RunSupervisor(Host.Runtime, limits, new Autopilot(Host.Runtime, skill, seed: 1));
@@ -43,6 +46,9 @@ internal sealed class AutoplayGame
     public RunSupervisor Supervisor { get; }
 
     public GamePreferences Prefs { get; }
+
+    /// <summary>The store behind <see cref="Prefs"/>: flushed when a suite is done with the game.</summary>
+    public PreferencesStore Preferences { get; }
 
     /// <summary>Level runs finished so far.</summary>
     public int Runs => Supervisor.Recorder.Runs.Count;

@@ -5,12 +5,14 @@ using GumRunner.Game.Ui;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Bench;
 
 /// <summary>
-/// The game as the command line's headless autoplay runs it, kept on one level: each frame is timed, its
-/// allocations counted and its kind told (play, between runs, a scene load).
+/// The game as the command line's headless autoplay runs it, kept on one level (or, with no level given, going
+/// on from level to level as a player does): each frame is timed, its allocations counted and its kind told
+/// (play, between runs, a scene load).
 /// </summary>
 internal sealed class BenchGame
 {
@@ -26,9 +28,9 @@ internal sealed class BenchGame
 
     private readonly AutoplayGame _game;
     private readonly LevelMode _mode;
-    private readonly int _level;
+    private readonly int? _level;
 
-    public BenchGame(string dataDirectory, LevelMode mode, int level, bool eatingFinish, float skill = 0.8f)
+    public BenchGame(string dataDirectory, LevelMode mode, int? level, bool eatingFinish, float skill = 0.8f)
     {
         _mode = mode;
         _level = level;
@@ -43,10 +45,10 @@ internal sealed class BenchGame
     /// <summary>Runs one frame of the host's frame time.</summary>
     public Frame Step()
     {
-        // A win stores the next level; the bench plays the same one every time.
-        if (_game.Prefs.CurrentLevel != _level)
+        // A win stores the next level; a bench kept on one level plays the same one every time.
+        if (_level is { } level && _game.Prefs.CurrentLevel != level)
         {
-            _game.Prefs.CurrentLevel = _level;
+            _game.Prefs.CurrentLevel = level;
         }
         _game.Supervisor.BeforeFrame();
         var scene = Host.Runtime.ActiveScene;
@@ -63,7 +65,42 @@ internal sealed class BenchGame
         return new Frame(ms, bytes, kind, Host.Runtime.Time.PhysicsStepsThisFrame);
     }
 
-    public void Close() => _game.Supervisor.Close();
+    /// <summary>The objects in the active scene and the kept one: what the game holds alive.</summary>
+    public int SceneObjectCount()
+    {
+        int count = Count(Host.Runtime.KeptScene);
+        if (Host.Runtime.ActiveScene is { } active)
+        {
+            count += Count(active);
+        }
+        return count;
+    }
+
+    public void Close()
+    {
+        _game.Supervisor.Close();
+        _game.Preferences.Flush();
+    }
+
+    private static int Count(Scene scene)
+    {
+        int count = 0;
+        foreach (var root in scene.Roots)
+        {
+            count += Count(root.Transform);
+        }
+        return count;
+    }
+
+    private static int Count(Transform transform)
+    {
+        int count = 1;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            count += Count(transform.GetChild(i));
+        }
+        return count;
+    }
 
     private bool Playing() =>
         (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;

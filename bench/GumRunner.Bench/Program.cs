@@ -14,6 +14,7 @@ IBenchSuite[] suites =
     new CoreSuite(),
     new PhysicsSuite(),
     new GameSuite(),
+    new SoakSuite(),
     new WindowSuite(),
     new SoundSuite(wavPath),
 ];

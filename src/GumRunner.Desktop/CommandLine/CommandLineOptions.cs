@@ -38,6 +38,8 @@ internal sealed class CommandLineOptions
     public readonly Option<int?> Levels = new("--levels") { Description = "Stop after N finished level runs.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: true) };
     public readonly Option<double?> RunSeconds = new("--run-seconds") { Description = "A run still going after S seconds of game time is a timeout and restarts (default 180).", HelpName = "S", CustomParser = r => ParseNumber<double>(r, positive: true) };
     public readonly Option<string[]> Remote = new("--remote") { Description = "Override a remote configuration value (repeatable).", HelpName = "KEY=VALUE" };
+    public readonly Option<int?> Monkey = new("--monkey") { Description = "Play with seeded random presses, drags, releases and button taps instead of a person.", HelpName = "SEED", CustomParser = r => ParseNumber<int>(r, positive: false) };
+    public readonly Option<bool> CheckInvariants = new("--check-invariants") { Description = "Check the rack's bookkeeping every frame; stop with the frame and the broken rule (exit code 1)." };
     public readonly Option<string?> Scene = new("--scene") { Description = "Start in scene NAME (boot, classic, picker or playground) rather than the boot scene.", HelpName = "NAME" };
     public readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary of the runs and frame costs to FILE.", HelpName = "FILE" };
     public readonly Option<string?> RecordInput = new("--record-input") { Description = "Record the session's input (seed, remote values, the pointer of every frame) as JSON lines in FILE.", HelpName = "FILE" };
@@ -63,6 +65,8 @@ internal sealed class CommandLineOptions
         _root.Options.Add(Levels);
         _root.Options.Add(RunSeconds);
         _root.Options.Add(Remote);
+        _root.Options.Add(Monkey);
+        _root.Options.Add(CheckInvariants);
         _root.Options.Add(Report);
         _root.Options.Add(Gallery);
         _root.Options.Add(Scene);
@@ -141,6 +145,12 @@ internal sealed class CommandLineOptions
             problem = "Option '--report' needs a file name.";
             return null;
         }
+        int? monkey = result.GetValue(Monkey);
+        if (monkey != null && result.GetValue(Autoplay))
+        {
+            problem = "Options '--monkey' and '--autoplay' both want to play; choose one.";
+            return null;
+        }
         string? gallery = result.GetValue(Gallery);
         if (gallery != null && (headless || string.IsNullOrWhiteSpace(gallery)))
         {
@@ -155,6 +165,11 @@ internal sealed class CommandLineOptions
         var replay = Replay(result.GetValue(ReplayInput), autoplay, ref problem);
         if (problem != null)
         {
+            return null;
+        }
+        if (monkey != null && (gallery != null || replay != null))
+        {
+            problem = "Option '--monkey' plays the pointer itself; it cannot be combined with '--gallery' or '--replay-input'.";
             return null;
         }
         if (replay != null)
@@ -194,6 +209,8 @@ internal sealed class CommandLineOptions
             RunSeconds = (float)(result.GetValue(RunSeconds) ?? 180.0),
             Remote = remote,
             ReportPath = report == null ? null : Path.GetFullPath(report),
+            MonkeySeed = monkey,
+            CheckInvariants = result.GetValue(CheckInvariants),
             GalleryDirectory = gallery == null ? null : Path.GetFullPath(gallery),
             // A recorded or replayed window session runs on the headless clock, so it replays the same anywhere.
             FixedStep = gallery != null ? GalleryStep : record != null || replay != null ? HeadlessHost.DefaultFrameSeconds : null,

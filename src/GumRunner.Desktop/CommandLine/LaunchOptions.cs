@@ -57,6 +57,13 @@ internal sealed record LaunchOptions
     /// <summary>Where the JSON summary of the runs goes, as a full path; null: no report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>The seed of the monkey that plays instead of a person; null: no monkey.</summary>
+    public int? MonkeySeed { get; init; }
+
+    /// <summary>Check the rack's bookkeeping before every frame and stop at the first broken rule.</summary>
+    public bool CheckInvariants { get; init; }
+
+
     /// <summary>Where the session's input is recorded, as a full path; null: not recorded.</summary>
     public string? RecordInputPath { get; init; }
 
@@ -66,8 +73,8 @@ internal sealed record LaunchOptions
     /// <summary>Where the trace of every frame goes, as a full path; null: no trace.</summary>
     public string? TracePath { get; init; }
 
-    /// <summary>Something other than the player's mouse plays the pointer: the autopilot or a replayed recording.</summary>
-    public bool PointerScripted => Autoplay || ReplayInput != null;
+    /// <summary>Something other than the player's mouse plays the pointer: the autopilot, the monkey or a replayed recording.</summary>
+    public bool PointerScripted => Autoplay || MonkeySeed != null || ReplayInput != null;
 
     /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
     public string? GalleryDirectory { get; init; }

@@ -1,5 +1,6 @@
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
+using GumRunner.Game.Autoplay;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
@@ -8,9 +9,9 @@ using GumRunner.Platform.Services.Analytics;
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// The command line's play options on either host: the replayed input, the autopilot, the run time limit, the
-/// stop after <c>--levels</c> finished runs, the input recording and the trace written after every frame, and
-/// the <c>--report</c> file written at the end. A replay with no limit of its own stops after its last frame.
+/// The command line's play options on either host: the replayed input, the autopilot or the monkey, the run time
+/// limit, the stop after <c>--levels</c> finished runs, the rack checks of <c>--check-invariants</c>, the input
+/// recording and the trace written after every frame, and the <c>--report</c> file written at the end. A replay with no limit of its own stops after its last frame.
 /// </summary>
 internal sealed class PlayDirector
 {
@@ -22,6 +23,7 @@ internal sealed class PlayDirector
     private ReplayInput? _replay;
     private InputRecorder? _recorder;
     private TraceWriter? _trace;
+    private string? _brokenRule;
 
     public PlayDirector(LaunchOptions options, string dataDirectory, Action stop)
     {
@@ -36,6 +38,15 @@ internal sealed class PlayDirector
         if (_supervisor == null)
         {
             Begin(runtime);
+        }
+        // Checked between frames: the rack as the last frame left it.
+        if (_options.CheckInvariants && _brokenRule == null && RackInvariants.Broken(runtime) is { } broken)
+        {
+            _brokenRule = broken;
+            runtime.Log.Error("A rack rule broke at " + broken);
+            Console.Error.WriteLine("gumrunner: a rack rule broke at " + broken);
+            _stop();
+            return;
         }
         _replay?.Feed(runtime.Input, runtime.Time.FrameCount);
         _supervisor!.BeforeFrame();
@@ -61,8 +72,10 @@ internal sealed class PlayDirector
     private void Begin(Runtime runtime)
     {
         _runtime = runtime;
-        var autopilot = _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault) : null;
-        _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, autopilot);
+        IInputSource? player = _options.MonkeySeed is { } monkeySeed ? new Monkey(runtime, monkeySeed)
+            : _options.Autoplay ? new Autopilot(runtime, _options.AutoplaySkill, _options.SeedOrDefault)
+            : null;
+        _supervisor = new RunSupervisor(runtime, new RunLimits { Levels = _options.Levels, RunSeconds = _options.RunSeconds }, player);
         if (_options.ReplayInput is { } replay)
         {
             _replay = new ReplayInput(replay, runtime.Screen);
@@ -95,7 +108,7 @@ internal sealed class PlayDirector
         return values;
     }
 
-    /// <summary>Closes the session and writes the report; returns 1 when the report could not be written.</summary>
+    /// <summary>Closes the session and writes the report; returns 1 when the report could not be written or a rack rule broke.</summary>
     public int Finish(FrameStats stats, double? firstFrameSeconds = null)
     {
         _recorder?.Dispose();
@@ -105,15 +118,16 @@ internal sealed class PlayDirector
             return 0;
         }
         _supervisor.Close();
+        int exitCode = _brokenRule == null ? 0 : 1;
         if (_options.ReportPath is not { } path)
         {
-            return 0;
+            return exitCode;
         }
         try
         {
             RunReport.Write(path, _supervisor.Recorder.Runs, stats, firstFrameSeconds);
             _runtime?.Log.Info($"Report of {_supervisor.Recorder.Runs.Count} runs written to '{path}'.");
-            return 0;
+            return exitCode;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

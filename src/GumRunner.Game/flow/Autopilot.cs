@@ -14,7 +14,7 @@ namespace GumRunner.Game.Flow;
 /// button once the panel is fully shown and its count has ended, and closes a full-screen ad as soon as its close
 /// button is there. Call <see cref="BeforeFrame"/> before each frame.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot : IInputSource
 {
     /// <summary>Seconds the main menu is left alone before the autopilot plays.</summary>
     public const float MenuSettleSeconds = 0.5f;

@@ -1,9 +1,11 @@
+using GumRunner.Game.Autoplay;
 using GumRunner.Platform.Core;
 
 namespace GumRunner.Game.Flow;
 
 /// <summary>
-/// Watches a session of play for the command line: records its level runs, lets the autopilot (if any) play,
+/// Watches a session of play for the command line: records its level runs, lets its player (the autopilot or the
+/// monkey, if any) play,
 /// ends a run that takes too long as a timeout and restarts its level, and says when enough runs have finished.
 /// Call <see cref="BeforeFrame"/> before each frame and <see cref="Close"/> at the end.
 /// </summary>
@@ -12,21 +14,21 @@ public sealed class RunSupervisor
     private readonly Runtime _runtime;
     private readonly RunLimits _limits;
 
-    public RunSupervisor(Runtime runtime, RunLimits limits, Autopilot? autopilot)
+    public RunSupervisor(Runtime runtime, RunLimits limits, IInputSource? player)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(limits);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limits.RunSeconds, nameof(limits.RunSeconds));
         _runtime = runtime;
         _limits = limits;
-        Autopilot = autopilot;
+        Player = player;
         Recorder = new RunRecorder();
         Recorder.MakeCurrent();
     }
 
     public RunRecorder Recorder { get; }
 
-    public Autopilot? Autopilot { get; }
+    public IInputSource? Player { get; }
 
     /// <summary>True once the asked number of level runs has finished.</summary>
     public bool Finished => _limits.Levels is int n && Recorder.Runs.Count >= n;
@@ -39,7 +41,7 @@ public sealed class RunSupervisor
             Recorder.EndRun(RunResult.Timeout, _runtime.Time.FrameCount);
             _runtime.ReloadActiveScene();
         }
-        Autopilot?.BeforeFrame();
+        Player?.BeforeFrame();
     }
 
     /// <summary>Closes the run still open (with the balance as it is now) and stops recording.</summary>

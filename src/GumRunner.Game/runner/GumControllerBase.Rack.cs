@@ -182,7 +182,22 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     }
 
     /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are (the finish's last step).</summary>
-    public void explodeAllTeeth() => RackSlots.DestroyAll(teeths, Tweens, Runtime);
+    public void explodeAllTeeth()
+    {
+        // Each tooth leaves the rack before it goes, as a single broken one does: a rack that still listed
+        // destroyed teeth would hand them to whatever looks at it next.
+        while (teeths.Count > 0)
+        {
+            var node = teeths[^1];
+            if (node.Object.GetComponent<TTooth>() is not { } tooth || !RemoveFromRack(tooth))
+            {
+                teeths.RemoveAt(teeths.Count - 1);
+                BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+            }
+            Tweens.Kill(node);
+            Runtime.Destroy(node.Object);
+        }
+    }
 
     private protected TSlot? FirstFreeSlot() => RackSlots.FirstFree<TSlot, TTooth>(teethPos);
 

@@ -39,17 +39,6 @@ internal static class RackSlots
         return null;
     }
 
-    /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are.</summary>
-    public static void DestroyAll(List<Transform> teeth, TweenEngine tweens, Runtime runtime)
-    {
-        int count = teeth.Count;
-        for (int i = 0; i < count; i++)
-        {
-            tweens.Kill(teeth[i]);
-            runtime.Destroy(teeth[i].Object);
-        }
-    }
-
     /// <summary>
     /// The first rolling tooth among the colliders near <paramref name="centre"/> (nearest first) on the layer
     /// manager's layers, if any. The buffer is cleared afterwards so it keeps no collider alive.

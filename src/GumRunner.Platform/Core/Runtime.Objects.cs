@@ -261,6 +261,10 @@ public sealed partial class Runtime
         {
             Invoke(c, static x => x.OnDestroyed());
         }
+        else
+        {
+            c.ReleaseUncreated();
+        }
         c.IsDestroyed = true;
         c.Object.RemoveComponentEntry(c);
     }
@@ -294,9 +298,17 @@ public sealed partial class Runtime
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Created && !c.IsDestroyed)
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (c.Created)
             {
                 Invoke(c, static x => x.OnDestroyed());
+            }
+            else
+            {
+                c.ReleaseUncreated();
             }
         }
         var children = o.Transform.Children;

@@ -242,4 +242,7 @@ public sealed class RigidBody : Component
     protected internal override void OnDisabled() => World?.RemoveBody(this);
 
     protected internal override void OnDestroyed() => Parked?.World.DropParked(this);
+
+    // A body prepared on an object that never came alive (crumbs waiting for a finish that was not reached).
+    internal override void ReleaseUncreated() => Parked?.World.DropParked(this);
 }

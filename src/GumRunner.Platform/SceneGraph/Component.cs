@@ -35,6 +35,15 @@ public abstract partial class Component
     public bool IsDestroyed { get; internal set; }
 
     internal bool Created { get; set; }
+
+    /// <summary>
+    /// Called instead of <see cref="OnDestroyed"/> for a component destroyed without ever having been created (its
+    /// object never came alive): what it took ahead of time outside the scene (a physics body prepared for it)
+    /// goes back, or it would outlive the scene.
+    /// </summary>
+    internal virtual void ReleaseUncreated()
+    {
+    }
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
     internal bool DestroyRequested { get; set; }

@@ -58,6 +58,9 @@ public sealed class PlayOptionsTests
         { new[] { "--remote", "=1" }, "--remote" },
         { new[] { "--remote" }, "--remote" },
         { new[] { "--report", "" }, "--report" },
+        { new[] { "--monkey", "x" }, "--monkey" },
+        { new[] { "--monkey", "3", "--autoplay" }, "--monkey" },
+        { new[] { "--monkey", "3", "--gallery", "g" }, "--monkey" },
     };
 
     [Theory]
@@ -107,6 +110,28 @@ public sealed class PlayOptionsTests
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("process").GetProperty("firstFrameSeconds").ValueKind);
         Assert.True(File.Exists(Path.Combine(data, "preferences.json")));
         Assert.Equal(4, File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Length);
+    }
+
+    [Fact]
+    public void The_monkey_plays_headless_with_the_rack_checked_every_frame_and_the_same_seed_plays_the_same_game()
+    {
+        using var temp = new TempDirectory();
+        string Play(string name)
+        {
+            var report = temp.File(name + ".json");
+            var outcome = DesktopProcess.Run(new[] { "--headless", "--monkey", "5", "--check-invariants", "--seconds", "240", "--run-seconds", "40",
+                "--remote", "pickerMechs=1", "--report", report, "--data-dir", temp.File(name) }, underXvfb: false);
+            Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            return json.RootElement.GetProperty("runs").GetRawText();
+        }
+
+        var first = Play("a");
+        using (var runs = JsonDocument.Parse(first))
+        {
+            Assert.True(runs.RootElement.GetArrayLength() >= 4, first);
+        }
+        Assert.Equal(first, Play("b"));
     }
 
     [Fact]

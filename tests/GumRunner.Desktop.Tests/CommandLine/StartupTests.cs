@@ -21,6 +21,7 @@ public sealed class StartupTests : IDisposable
         { "report in a missing folder", "--report" },
         { "report is a directory", "--report" },
         { "screenshot in a missing folder", "--screenshot" },
+        { "trace is a directory", "--trace" },
     };
 
     private static LaunchOptions BadLaunch(string name, string t) => name switch
@@ -29,6 +30,7 @@ public sealed class StartupTests : IDisposable
         "data directory under a file" => Launch(t, data: Path.Combine(File(t, "plain"), "D")),
         "report in a missing folder" => Launch(t, report: Path.Combine(t, "missing", "r.json")),
         "report is a directory" => Launch(t, report: Directory.CreateDirectory(Path.Combine(t, "rdir")).FullName),
+        "trace is a directory" => Launch(t) with { TracePath = Directory.CreateDirectory(Path.Combine(t, "tdir")).FullName },
         _ => Launch(t, screenshot: Path.Combine(t, "missing", "s.png")),
     };
 

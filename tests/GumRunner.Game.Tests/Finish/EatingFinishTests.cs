@@ -123,8 +123,8 @@ public sealed class EatingFinishTests
             return world.State == GameState.Win;
         }, 4000);
 
-        // The last bite takes five and then breaks the three left without emptying the list.
-        Assert.Equal([18, 13, 8, 3], after);
+        // The last bite takes five and then breaks the three left, each taken off the rack as it goes.
+        Assert.Equal([18, 13, 8, 0], after);
         Assert.Contains("All teeth demolished", world.LogLines);
     }
 

@@ -279,16 +279,20 @@ public sealed class ClassicRackTests
     }
 
     [Fact]
-    public void Exploding_all_teeth_destroys_them_and_leaves_the_list_for_the_finish()
+    public void Exploding_all_teeth_destroys_them_and_takes_them_off_the_rack()
     {
         using var world = new ClassicGumWorld();
         world.Gum.addToothAtTheStart(3);
+        var teeth = world.Gum.teeths.ToList();
 
         world.Gum.explodeAllTeeth();
         world.Host.Frame();
 
-        Assert.Equal(3, world.Teeth);
-        Assert.All(world.Gum.teeths, t => Assert.True(t.Object.IsDestroyed));
+        Assert.All(teeth, t => Assert.True(t.Object.IsDestroyed));
+        // No list or slot keeps pointing at a destroyed tooth.
+        Assert.Equal(0, world.Teeth);
+        Assert.Equal(0, Enumerable.Range(0, 8).Count(i => !world.Slot(i).IsFree));
+        Assert.Null(world.Gum.BrokenRackRule());
     }
 
     [Fact]

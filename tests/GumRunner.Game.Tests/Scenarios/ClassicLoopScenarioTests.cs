@@ -84,7 +84,7 @@ public class ClassicLoopScenarioTests
     public void A_run_that_takes_too_long_is_a_timeout_and_its_level_starts_again()
     {
         using var world = new GameWorld();
-        var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 1, RunSeconds = 2f }, autopilot: null);
+        var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 1, RunSeconds = 2f }, player: null);
         world.Start(GameScenes.Classic);
         var first = UIManager.Instance;
 

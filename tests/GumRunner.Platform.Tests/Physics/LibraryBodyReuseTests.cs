@@ -151,6 +151,51 @@ public class LibraryBodyReuseTests
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    // Columns: the waiting body goes with a scene reload (else with its own object).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_prepared_on_an_object_that_never_came_alive_leaves_the_library_with_it(bool reload)
+    {
+        SceneObject holder = null!;
+        var host = new HeadlessHost();
+        host.Runtime.SceneRegistry.Register(0, "waiting crates", scene =>
+        {
+            Box(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            holder = scene.CreateObject("holder");
+            holder.SetActive(false);
+            for (int i = 0; i < 10; i++)
+            {
+                var crate = new SceneObject("crate" + i, holder.Transform).AddComponent<RigidBody>();
+                crate.Object.AddComponent<BoxCollider>().Size = new Vector3(1f);
+            }
+        });
+        host.Runtime.LoadScene(0);
+        host.Frame();
+        var world = host.Runtime.GetSystem<PhysicsWorld>();
+        int InUse() => world.LibraryBodies - world.SpareBodies;
+        int before = InUse();
+
+        // As the eating finish's crumbs: bodies taken at level start for objects that stay switched off.
+        foreach (var crate in holder.GetComponentsInChildren<RigidBody>(includeInactive: true))
+        {
+            crate.PrepareBody();
+        }
+        Assert.Equal(before + 10, InUse());
+        if (reload)
+        {
+            host.Runtime.ReloadActiveScene();
+        }
+        else
+        {
+            host.Runtime.Destroy(holder);
+        }
+        host.Frames(2);
+
+        // Back to the spares or out of the library: nothing piles up from level to level.
+        Assert.Equal(before, InUse());
+    }
+
     [Fact]
     public void Bodies_switched_on_in_play_come_from_the_spares_kept_after_a_load()
     {
