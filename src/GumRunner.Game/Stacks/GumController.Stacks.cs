@@ -54,7 +54,9 @@ public sealed partial class GumController
     partial void nibbleStack(Transform stack)
     {
         var stacked = stack.Object.GetComponent<StackedObjects>();
-        if (stacked == null || stacked.isUsed)
+        // The stack in the mouth is not yet marked taken while it waits (an upgrade running): the gum's second
+        // volume meeting it then must not join it to itself.
+        if (stacked == null || stacked.isUsed || ReferenceEquals(stacked, lastStack))
         {
             return;
         }
