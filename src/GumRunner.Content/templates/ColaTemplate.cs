@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content.LevelFiles;
+using GumRunner.Game.Hazards;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -20,6 +21,7 @@ public static class ColaTemplate
         if (style != ColaStyle.Puddle)
         {
             cola.AddComponent<BlobShadow>().Radius = 0.75f;
+            cola.AddComponent<ColaBottle>();
         }
         var box = cola.AddComponent<BoxCollider>();
         if (style == ColaStyle.Puddle)

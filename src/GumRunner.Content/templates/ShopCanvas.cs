@@ -10,8 +10,8 @@ namespace GumRunner.Content.Templates;
 
 /// <summary>
 /// The classic main menu's upgrade shop: three cards along the bottom (teeth, nibble, income), each a button
-/// with its icon, name, level and a price pill with a diamond, and an ad badge in the price's place when the
-/// balance cannot pay; and the message that rises above them when diamonds are lacking. Wired into the
+/// with its icon, name, level and a price pill with a diamond (dimmed when the balance cannot pay), and then a
+/// large "AD" badge on the card's corner offering the level for an ad; and the message that rises above them when diamonds are lacking. Wired into the
 /// manager's shop fields.
 /// </summary>
 public static class ShopCanvas
@@ -23,7 +23,6 @@ public static class ShopCanvas
     private static readonly Color4 ToothAccent = Color4.FromBytes(90, 180, 255);
     private static readonly Color4 NibbleAccent = Palette.Gum;
     private static readonly Color4 IncomeAccent = Color4.FromBytes(255, 184, 40);
-    private static readonly Color4 AdPill = Color4.FromBytes(255, 136, 48);
 
     private static readonly Sprite NibbleIcon = SpriteLibrary.FaceGrin.Recolored("Nibble", Palette.Gum, Palette.Ink);
     private static readonly Sprite IncomeIcon = SpriteLibrary.Star;
@@ -73,9 +72,11 @@ public static class ShopCanvas
         var levelObject = Rect(card, name + " Level", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -182f), new Vector2(290f, 40f));
         var level = Text(levelObject, "LVL0", 38f, accent, outline: false);
 
-        Pill(card, name + " Price Area", Palette.Go, SpriteLibrary.Diamond, out var cost);
-        Pill(card, name + " Ad Badge", AdPill, SpriteLibrary.AdBadge, out var free);
-        free.Text = "FREE";
+        var price = Pill(card, name + " Price Area", Palette.Go, SpriteLibrary.Diamond, out var cost);
+        price.AddComponent<UiGroup>();
+        // Sticks out past the card's top-right corner, big enough to read at a glance.
+        var badge = Rect(card, name + " Ad Badge", new Vector2(1f, 1f), new Vector2(30f, 34f), new Vector2(176f, 110f));
+        Image(badge, SpriteLibrary.AdBadge);
         return (button, level, cost);
     }
 

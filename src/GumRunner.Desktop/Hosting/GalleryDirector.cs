@@ -8,20 +8,20 @@ namespace GumRunner.Desktop.Hosting;
 /// <summary>
 /// Saves the screens a player meets while the autopilot plays, for the gallery: the title, and for each level
 /// (its first run only) the start, the middle of the run, two moments of its finish and the result panel it
-/// ends on, the first result panel of each kind also in a landscape window. Files are named after the mode,
-/// the level and the moment (<c>classic-02-finish-b.png</c>). The window runs on a fixed clock, so the same
+/// ends on; the title and the first result panel of each kind also in a landscape window. Files are named after the mode,
+/// the level and the moment (<c>classic-02-case-b.png</c>). The window runs on a fixed clock, so the same
 /// seed gives the same pictures.
 /// </summary>
 internal sealed class GalleryDirector
 {
     // Seconds after each moment begins at which its picture is taken.
-    private const double TitleAfter = 0.3;
+    private const double TitleAfter = 0.25;
     private const double StartAfter = 0.4;
     private const double FinishEarlyAfter = 0.7;
     private const double FinishLateAfter = 2.2;
     private const double PanelAfter = 1.5;
     private const float MidRunProgress = 0.5f;
-    private const int LandscapeSettleFrames = 10;
+    private const int LandscapeSettleFrames = 6;
 
     private readonly string _folder;
     private readonly HashSet<string> _saved = new(StringComparer.Ordinal);
@@ -77,7 +77,7 @@ internal sealed class GalleryDirector
         string mode = hud is UIManager2 ? "picker" : "classic";
         if (hud?.mainMenu is { ActiveSelf: true } && now - _hudStart >= TitleAfter)
         {
-            Save($"{mode}-title");
+            SaveAlsoInLandscape($"{mode}-title", $"{mode}-title-landscape");
         }
         var run = RunRecorder.Current?.Open;
         if (run != _run)
@@ -124,14 +124,23 @@ internal sealed class GalleryDirector
             if (now - _resultStart >= PanelAfter)
             {
                 string panel = result == RunResult.Win ? "win" : "lose";
-                Save($"{level}-{panel}");
-                string landscape = $"{mode}-{panel}-landscape";
-                if (!_saved.Contains(landscape))
-                {
-                    _landscapeShot = landscape;
-                    _landscapeWait = LandscapeSettleFrames;
-                }
+                SaveAlsoInLandscape($"{level}-{panel}", $"{mode}-{panel}-landscape");
             }
+        }
+    }
+
+    /// <summary>Saves <paramref name="name"/> now and, the first time <paramref name="landscape"/> is asked for, the same screen in a landscape window.</summary>
+    private void SaveAlsoInLandscape(string name, string landscape)
+    {
+        if (_saved.Contains(name))
+        {
+            return;
+        }
+        Save(name);
+        if (!_saved.Contains(landscape))
+        {
+            _landscapeShot = landscape;
+            _landscapeWait = LandscapeSettleFrames;
         }
     }
 

@@ -12,13 +12,16 @@ namespace GumRunner.Game.Ui;
 
 /// <summary>
 /// The upgrade shop of the main menu: diamonds buy the next level of the tooth, nibble and income upgrades, or
-/// a finished rewarded ad grants it. Each button shows its level and price, or a badge inviting an ad when the
-/// balance cannot pay.
+/// a finished rewarded ad grants it. Each button shows its level and price; when the balance cannot pay, the
+/// price shows dimmed (the player still sees what it costs) and a badge invites an ad.
 /// </summary>
 public sealed partial class UIManager
 {
     /// <summary>The tooth upgrade stops here: one starting tooth for every slot of the starting jaw.</summary>
     public const int MaxToothLevel = 24;
+
+    /// <summary>How strongly a price the balance cannot pay still shows (a price area with a group is dimmed to this).</summary>
+    public const float ShortPriceAlpha = 0.45f;
 
     public const float MessageStartY = 450f;
     public const float MessageEndY = 642f;
@@ -43,14 +46,14 @@ public sealed partial class UIManager
 
     public void upgradeIncome() => Buy(UpgradeKind.Income);
 
-    /// <summary>Shows each button's level and price, or its ad badge when the balance cannot pay.</summary>
+    /// <summary>Shows each button's level and price, the price dimmed and the ad badge shown when the balance cannot pay.</summary>
     public void reInitializeIncrementButtons()
     {
         int balance = Balance;
         int badgeIndex = BadgeIndex();
-        ShowPriceOrBadge(nibbleCostText, badgeIndex, balance >= NibblePrice);
-        ShowPriceOrBadge(incomeCostText, badgeIndex, balance >= IncomePrice);
-        ShowPriceOrBadge(toothCostText, badgeIndex, balance >= ToothPrice);
+        ShowPriceAndOffer(nibbleCostText, badgeIndex, balance >= NibblePrice);
+        ShowPriceAndOffer(incomeCostText, badgeIndex, balance >= IncomePrice);
+        ShowPriceAndOffer(toothCostText, badgeIndex, balance >= ToothPrice);
 
         WriteLevel(nibbleLvlText, nibbleCostText, nibbleLvl, NibblePrice);
         WriteLevel(incomeLvlText, incomeCostText, incomeLvl, IncomePrice);
@@ -249,9 +252,14 @@ public sealed partial class UIManager
         return root != null && badgeIndex >= 0 && badgeIndex < root.ChildCount ? root.GetChild(badgeIndex).Object : null;
     }
 
-    private static void ShowPriceOrBadge(UiText? costText, int badgeIndex, bool affordable)
+    private static void ShowPriceAndOffer(UiText? costText, int badgeIndex, bool affordable)
     {
-        PriceArea(costText)?.SetActive(affordable);
+        var price = PriceArea(costText);
+        price?.SetActive(true);
+        if (price?.GetComponent<UiGroup>() is { } group)
+        {
+            group.Alpha = affordable ? 1f : ShortPriceAlpha;
+        }
         Badge(costText, badgeIndex)?.SetActive(!affordable);
     }
 

@@ -107,4 +107,26 @@ public sealed class LookTests
         Assert.True(settled, "the view never reached the finish camera");
         Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
     }
+
+    [Fact]
+    public void A_cola_bottle_the_gum_runs_into_topples_out_of_the_jaw_instead_of_standing_through_it()
+    {
+        using var level = new ShippedLevel(GameScenes.Classic);
+        level.GiveTeeth(3);
+        var bottles = level.Tagged(GumTags.Cola).Select(o => o.GetComponent<ColaBottle>()).OfType<ColaBottle>().ToList();
+        Assert.NotEmpty(bottles);
+        var bottle = bottles[0];
+        level.PlaceGumBefore(bottle.Transform.Position, 4f);
+        level.World.Host.Tap(new Vector2(270f, 691f));
+
+        Assert.True(level.World.Host.RunUntil(() => bottle.Toppled, 240), "the gum never reached the bottle");
+        level.World.Host.RunSeconds(ColaBottle.FallSeconds + 0.1f);
+
+        var gum = GumController.instance!.Transform;
+        var away = bottle.Transform.Position - gum.Position;
+        float side = Vector3.Dot(away, gum.Right);
+        // Clear of the jaw's width, lying down with its top pointing further away.
+        Assert.True(MathF.Abs(side) > 2f, $"the bottle is still {side:0.0} from the gum's middle");
+        Assert.True(Vector3.Dot(bottle.Transform.Up, gum.Right) * MathF.Sign(side) > 0.8f, "the bottle did not fall away from the gum");
+    }
 }

@@ -82,9 +82,11 @@ public class ShopTests
         Assert.Equal(balanceAfter.ToString(), hud.collectedDiamondText!.Text);
         Assert.Equal(levelAfter, StoredLevel(world.Prefs, kind));
         Assert.Equal(priceAfter, CostOf(hud, kind).Text);
-        // The price is shown when the balance pays for the next level, the ad badge otherwise; both stay pressable.
+        // The price always shows, dimmed when the balance cannot pay for the next level, and then the ad badge
+        // shows too; the button stays pressable.
         bool affordable = balanceAfter >= int.Parse(priceAfter);
-        Assert.Equal(affordable, PriceArea(hud, kind).ActiveSelf);
+        Assert.True(PriceArea(hud, kind).ActiveSelf);
+        Assert.Equal(affordable ? 1f : UIManager.ShortPriceAlpha, PriceArea(hud, kind).GetComponent<UiGroup>()!.Alpha);
         Assert.Equal(!affordable, Badge(hud, kind).ActiveSelf);
         Assert.True(ButtonOf(hud, kind).Interactable);
         bool bought = levelAfter > level;
