@@ -24,7 +24,11 @@ public sealed partial class GumController
     /// <summary>The jaw the gum has now.</summary>
     internal NibbleJaw NibbleJawNow => isUpgraded ? nibbleJawUpgraded : nibbleJaw;
 
-    /// <summary>Turns both jaw halves closed or open over <paramref name="seconds"/>; <paramref name="done"/> follows the second half.</summary>
+    /// <summary>
+    /// Turns both jaw halves closed or open over <paramref name="seconds"/>, and runs <paramref name="done"/>
+    /// when they get there. The step is timed apart from the jaws' own turns, so that a gate that takes the
+    /// jaws over meanwhile does not stop the eating for good.
+    /// </summary>
     internal void MoveJaws(bool closed, float seconds, Action? done)
     {
         var jaw = NibbleJawNow;
@@ -35,11 +39,11 @@ public sealed partial class GumController
         }
         if (gum2 != null)
         {
-            var tween = tweens.LocalRotate(gum2, closed ? jaw.Gum2Closed : jaw.Gum2Open, seconds);
-            if (done != null)
-            {
-                tween.OnComplete(done);
-            }
+            tweens.LocalRotate(gum2, closed ? jaw.Gum2Closed : jaw.Gum2Open, seconds);
+        }
+        if (done != null)
+        {
+            tweens.DelayedCall(seconds, done);
         }
     }
 

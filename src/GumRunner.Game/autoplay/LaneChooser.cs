@@ -57,7 +57,7 @@ public static class LaneChooser
                 SightingKind.Pliers => -2.5f * caution * near * Bump(dx, s.HalfWidth + GumHalfWidth),
                 SightingKind.Generator => -1.5f * caution * near * Bump(dx, GeneratorReach),
                 // Food: a reward on top and faster nibbling.
-                SightingKind.Stack => 1.5f * near * Bump(dx, StackReach),
+                SightingKind.Stack => near * Bump(dx, StackReach),
                 SightingKind.Barrier => -2.5f * caution * near * Bump(dx, s.HalfWidth + CarriedStackHalfWidth),
                 _ => -4f * caution * near * Bump(dx, MonsterReach),
             };

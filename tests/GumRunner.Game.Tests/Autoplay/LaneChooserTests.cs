@@ -45,7 +45,7 @@ public sealed class LaneChooserTests
     public static TheoryData<string, Sighting[], float, float, float> StackRoads => new()
     {
         { "a stack to the left", [new(SightingKind.Stack, 10f, -3f)], 0f, -4.5f, -1.5f },
-        { "a stack beats a tooth as far the other way", [new(SightingKind.Stack, 10f, -3f), new(SightingKind.Tooth, 10f, 3f)], 0f, -4.5f, -1.5f },
+        { "a stack with a tooth beside it beats a tooth alone", [new(SightingKind.Stack, 10f, -3f), new(SightingKind.Tooth, 10f, -3.5f), new(SightingKind.Tooth, 10f, 3f)], 0f, -4.5f, -1.5f },
         { "a barrier ahead on the left", [new(SightingKind.Barrier, 8f, -2f, 3f)], -2f, 2.4f, Limit },
         { "a stack past a barrier's end", [new(SightingKind.Barrier, 6f, 2f, 2f), new(SightingKind.Stack, 12f, -3.5f)], 1f, -5f, -2f },
     };

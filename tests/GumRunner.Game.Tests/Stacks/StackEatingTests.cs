@@ -155,6 +155,25 @@ public sealed class StackEatingTests
     }
 
     [Fact]
+    public void Eating_goes_on_when_something_else_takes_the_jaws_over_in_the_middle_of_a_bite()
+    {
+        using var world = new ShippedStackWorld();
+        var stack = world.Stacks[2];
+        var reward = stack.rewardObject!;
+        world.Touch(stack);
+        world.RunSeconds(0.2f);
+
+        // A chocolate gate turns the jaws its own way, killing their turns.
+        var tweens = world.World.Runtime.GetSystem<GumRunner.Platform.Tweens.TweenEngine>();
+        tweens.Kill(world.Gum.gum1!);
+        tweens.Kill(world.Gum.gum2!);
+
+        Assert.True(world.RunUntil(() => reward.IsDestroyed));
+        Assert.Empty(stack.stackedObjects);
+        Assert.False(world.Gum.hasStack);
+    }
+
+    [Fact]
     public void A_stack_touched_after_the_last_one_was_destroyed_is_taken_even_with_a_stack_flagged()
     {
         using var world = new ShippedStackWorld();
