@@ -161,8 +161,8 @@ public static class HudCanvas
         backdrop.BlocksPointer = true;
         panel.AddComponent<UiGroup>().Alpha = 0f;
 
-        float height = withCountUp ? 960f : 860f;
-        var card = Rect(panel, name + " Card", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(880f, height));
+        float height = withCountUp ? 1040f : 860f;
+        var card = Rect(panel, name + " Card", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(880f, height));
         var cardPanel = Panel(card, Palette.Card, 64f, shadow: true);
         cardPanel.BorderWidth = 10f;
         cardPanel.BorderColor = accent;
@@ -176,7 +176,7 @@ public static class HudCanvas
 
         if (withCountUp)
         {
-            var row = Rect(card, "Finish Diamonds", Bottom, new Vector2(0f, 280f), new Vector2(620f, 120f));
+            var row = Rect(card, "Finish Diamonds", Bottom, new Vector2(0f, 290f), new Vector2(620f, 120f));
             Panel(row, Palette.Pill, 60f);
             var icon = Rect(row, "Finish Diamond Icon", new Vector2(0f, 0.5f), Centre, new Vector2(72f, 0f), new Vector2(90f, 90f));
             Image(icon, SpriteLibrary.Diamond);

@@ -152,7 +152,7 @@ public sealed class LookTests
         var crowned = box.xs.Select(m => m.GetChild(0).GetChild(0).Object.GetComponent<WorldTextLabel>())
             .Single(l => l?.Text == MultiplierClimb.TopLabel)!;
         var onScreen = shown.WorldToScreenPoint(crowned.Transform.Position);
-        Assert.True(onScreen.Z > 0f && onScreen.Y < world.Runtime.Screen.Height * 0.36f,
+        Assert.True(onScreen.Z > 0f && onScreen.Y < world.Runtime.Screen.Height * 0.3f,
             $"the crowned mark shows at {onScreen.Y / world.Runtime.Screen.Height:P0} of the screen's height");
         supervisor.Close();
     }
