@@ -16,6 +16,7 @@ IBenchSuite[] suites =
     new GameSuite(),
     new SoakSuite(),
     new WindowSuite(),
+    new ScalingSuite(),
     new SoundSuite(wavPath),
 ];
 

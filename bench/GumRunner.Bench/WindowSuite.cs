@@ -77,7 +77,9 @@ public sealed class WindowSuite : IBenchSuite
     {
         using var folder = new ScratchFolder();
         // The stored level is the one the game plays; a scratch store holds only that.
-        new PreferencesStore(folder.Data, DebugLog.Quiet()).SetInt(PrefsKeys.CurrentLevel, level);
+        var store = new PreferencesStore(folder.Data, DebugLog.Quiet());
+        store.SetInt(PrefsKeys.CurrentLevel, level);
+        store.Flush();
         var args = new List<string>
         {
             Path.Combine(AppContext.BaseDirectory, "GumRunner.Desktop.dll"),

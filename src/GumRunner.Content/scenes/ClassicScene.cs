@@ -13,7 +13,10 @@ namespace GumRunner.Content.Scenes;
 /// <summary>Scene 1, the classic mode: the managers, the gum, every classic level under one parent, the HUD, camera and light.</summary>
 public static class ClassicScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, LevelCatalog.Levels(LevelMode.Classic));
+
+    /// <summary>The scene with <paramref name="files"/> as its levels (the shipped ones, or a bench's made-up ones).</summary>
+    public static void Build(Scene scene, IReadOnlyList<LevelData> files)
     {
         LevelSceneParts.World(scene);
 
@@ -23,7 +26,6 @@ public static class ClassicScene
         var levels = scene.CreateObject("LevelManager");
         var manager = levels.AddComponent<LevelManager>();
         manager.levelsParent = levels;
-        var files = LevelCatalog.Levels(LevelMode.Classic);
         var templates = LevelTemplates.Shared(LevelMode.Classic);
         for (int i = 0; i < files.Count; i++)
         {

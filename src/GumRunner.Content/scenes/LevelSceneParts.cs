@@ -55,7 +55,11 @@ internal static class LevelSceneParts
         view.OffsetSpace = space;
         view.PositionDamping = PlayDamping;
         view.MaxLag = PlayMaxLag;
-        rig.AddComponent<CameraNoise>();
+        // Strong enough that cola's short shake (gain 5 for 0.2 s) is seen: about 1.5 degrees at its start.
+        var noise = rig.AddComponent<CameraNoise>();
+        noise.RotationAmplitude = new Vector3(0.3f, 0.3f, 0.1f);
+        noise.PositionAmplitude = new Vector3(0.03f, 0.03f, 0f);
+        noise.Frequency = 10f;
         return rig.AddComponent<CameraShake>();
     }
 

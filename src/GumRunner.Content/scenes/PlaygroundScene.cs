@@ -22,14 +22,15 @@ public static class PlaygroundScene
     public const float FloorFront = -6f;
     public const float FloorBack = 15f;
 
+    /// <summary>A pale floor, so every part on it stands out.</summary>
+    private static readonly Color4 FloorColour = Color4.FromBytes(244, 238, 250);
+
     /// <summary>How hard the throw pushes per unit of drag, for a drag taken one unit in front of the camera.</summary>
     public const float ThrowForce = 30f;
 
     public static void Build(Scene scene)
     {
-        SceneBasics.Sky(scene);
-        SceneBasics.Sun(scene);
-        SceneBasics.Ground(scene);
+        LevelSceneParts.World(scene);
         scene.HandlesEscape = true;
         var camera = SceneBasics.Camera(scene, new Vector3(0f, 15f, -9f), new Vector3(55f, 0f, 0f));
 
@@ -48,7 +49,7 @@ public static class PlaygroundScene
         float depth = FloorBack - FloorFront;
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, (FloorFront + FloorBack) * 0.5f);
         floor.AddComponent<MeshFilter>().Mesh = SharedShapes.RoundedBox(new Vector3(FloorWidth, 1f, depth), 0.3f, 3, "playground floor");
-        floor.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Playground Floor", Palette.Road, 0.1f);
+        floor.AddComponent<MeshRenderer>().SharedMaterial = Looks.Lit("Playground Floor", FloorColour, 0.1f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(FloorWidth, 1f, depth);
     }
 
@@ -108,7 +109,7 @@ public static class PlaygroundScene
     {
         var dot = new SceneObject("Dot");
         dot.AddComponent<MeshFilter>().Mesh = SharedShapes.Sphere(0.16f, 12, 8, "dot");
-        dot.AddComponent<MeshRenderer>().SharedMaterial = new Material("Dot", Color4.White, ShadingKind.Unlit);
+        dot.AddComponent<MeshRenderer>().SharedMaterial = new Material("Dot", Palette.GumDark, ShadingKind.Unlit);
         return dot;
     }
 

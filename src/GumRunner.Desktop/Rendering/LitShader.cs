@@ -9,7 +9,8 @@ namespace GumRunner.Desktop.Rendering;
 /// Our surface shader: up to two directional lights with wrapped (soft) diffuse light, a glossy highlight,
 /// hemispherical ambient light, a faint rim, emission and distance fog that melts into the horizon colour.
 /// The quality level chooses where light is worked out: per pixel (the finest), per vertex (simple: much
-/// cheaper on a software rasteriser, a little softer highlights), or not at all (flat: even light).
+/// cheaper on a software rasteriser, a little softer highlights), or not at all (flat: even light). With
+/// simple or flat light the colour and the fog are worked out per vertex too, leaving each pixel one blend.
 /// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
 /// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
 /// </summary>
@@ -29,6 +30,29 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor1;
         uniform vec3 ambient;
         uniform int lightQuality;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec2 fogRange;
+
+        // Colours up to 0.75 stay as they are; above, they approach 1 smoothly instead of clipping to white.
+        vec3 rollOff(vec3 c)
+        {
+            vec3 over = max(c - 0.75, 0.0);
+            return min(c, vec3(0.75)) + 0.25 * (1.0 - exp(-over / 0.25));
+        }
+
+        // A surface's colour before fog, from its base colour and the light reaching and leaving it.
+        vec3 surfaceColor(vec4 base, vec3 light, vec3 reflected)
+        {
+            vec3 color = unlit == 0 ? rollOff(base.rgb * light + reflected) : base.rgb;
+            return color + emission;
+        }
+
+        float fogAt(vec3 position)
+        {
+            return smoothstep(fogRange.x, fogRange.y, length(viewPos - position));
+        }
 
         vec3 shade(vec3 n, vec3 v, vec3 towardLight, vec3 color, inout vec3 highlight)
         {
@@ -68,6 +92,8 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         out vec3 vertexLight;
         out vec3 vertexReflected;
+        out vec3 vertexShaded;
+        out float vertexFog;
         """ + Lighting + """
         void main()
         {
@@ -76,7 +102,17 @@ internal sealed unsafe class LitShader : IDisposable
             fragColor = vertexColor;
             vertexLight = vec3(1.0);
             vertexReflected = vec3(0.0);
+            vertexShaded = vec3(0.0);
+            vertexFog = 0.0;
             if (lightQuality == 1) lightSurface(fragNormal, fragPosition, vertexLight, vertexReflected);
+            if (lightQuality <= 1)
+            {
+                // Flat and simple light: the whole colour and the fog are worked out here, per vertex, so the
+                // software rasteriser's per-pixel work is one blend.
+                vec3 light = lightQuality == 0 ? ambient + lightColor0 * 0.5 : vertexLight;
+                vertexShaded = surfaceColor(baseColor * vertexColor, light, vertexReflected);
+                vertexFog = fogAt(fragPosition);
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -88,43 +124,23 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 vertexLight;
         in vec3 vertexReflected;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform int unlit;
+        in vec3 vertexShaded;
+        in float vertexFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         """ + Lighting + """
-        // Colours up to 0.75 stay as they are; above, they approach 1 smoothly instead of clipping to white.
-        vec3 rollOff(vec3 c)
-        {
-            vec3 over = max(c - 0.75, 0.0);
-            return min(c, vec3(0.75)) + 0.25 * (1.0 - exp(-over / 0.25));
-        }
-
         void main()
         {
             vec4 base = baseColor * fragColor;
-            vec3 color = base.rgb;
-            if (unlit == 0)
+            if (lightQuality <= 1)
             {
-                vec3 light = vertexLight;
-                vec3 reflected = vertexReflected;
-                if (lightQuality == 0)
-                {
-                    // Flat: one even level of light, the cheapest look.
-                    light = ambient + lightColor0 * 0.5;
-                }
-                else if (lightQuality > 1)
-                {
-                    lightSurface(fragNormal, fragPosition, light, reflected);
-                }
-                color = rollOff(base.rgb * light + reflected);
+                finalColor = vec4(mix(vertexShaded, fogColor, vertexFog), base.a);
+                return;
             }
-            color += emission;
-            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
-            color = mix(color, fogColor, fog);
-            finalColor = vec4(color, base.a);
+            vec3 light = vertexLight;
+            vec3 reflected = vertexReflected;
+            lightSurface(fragNormal, fragPosition, light, reflected);
+            finalColor = vec4(mix(surfaceColor(base, light, reflected), fogColor, fogAt(fragPosition)), base.a);
         }
         """;
 

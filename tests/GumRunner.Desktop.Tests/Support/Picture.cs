@@ -32,4 +32,32 @@ internal sealed record Picture(int Width, int Height, double MeanLuminance, doub
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>How far apart two pictures of one size are: the mean over their pixels of the largest channel difference (0 to 255).</summary>
+    public static unsafe double MeanDifference(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        Assert.True(a.Width > 0 && b.Width > 0, $"'{first}' or '{second}' is not a readable picture.");
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var ca = Raylib.LoadImageColors(a);
+        var cb = Raylib.LoadImageColors(b);
+        try
+        {
+            int count = a.Width * a.Height;
+            double sum = 0;
+            for (int i = 0; i < count; i++)
+            {
+                sum += Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Max(Math.Abs(ca[i].G - cb[i].G), Math.Abs(ca[i].B - cb[i].B)));
+            }
+            return sum / count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(ca);
+            Raylib.UnloadImageColors(cb);
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
 }
