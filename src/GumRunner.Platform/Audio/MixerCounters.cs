@@ -39,7 +39,4 @@ public sealed class MixerCounters
         Starts++;
         _startsByClip[clip]++;
     }
-
-    /// <summary>Samples rendered.</summary>
-    public long Samples { get; internal set; }
 }

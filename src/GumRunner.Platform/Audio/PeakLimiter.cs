@@ -11,7 +11,7 @@ internal sealed class PeakLimiter
 {
     private readonly int _span;
     private readonly float _ceiling;
-    private readonly float _release;
+    private readonly float _keep;
     private readonly float[] _delay;
     private readonly float[] _held;
     // The running minimum of the needed gains: a queue of (sample number, gain), increasing in gain.
@@ -20,7 +20,8 @@ internal sealed class PeakLimiter
     private int _minFirst;
     private int _minCount;
     private double _heldSum;
-    private float _lastHeld = 1f;
+    // How far below 1 the held gain is; kept as the shortfall so its release reaches 1 again in float.
+    private float _shortfall;
     private long _t;
 
     public PeakLimiter(float ceilingDbfs, float lookAheadSeconds, float releaseSeconds, int sampleRate)
@@ -29,7 +30,7 @@ internal sealed class PeakLimiter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(releaseSeconds);
         _span = Math.Max(1, (int)MathF.Round(lookAheadSeconds * sampleRate));
         _ceiling = Decibels.ToGain(ceilingDbfs);
-        _release = 1f - MathF.Exp(-1f / (releaseSeconds * sampleRate));
+        _keep = MathF.Exp(-1f / (releaseSeconds * sampleRate));
         _delay = new float[_span];
         _held = new float[_span];
         Array.Fill(_held, 1f);
@@ -51,8 +52,12 @@ internal sealed class PeakLimiter
             float needed = magnitude > _ceiling ? _ceiling / magnitude : 1f;
             PushNeeded(needed);
             float least = _minGain[_minFirst];
-            float held = MathF.Min(least, _lastHeld + (1f - _lastHeld) * _release);
-            _lastHeld = held;
+            _shortfall = MathF.Max(1f - least, _shortfall * _keep);
+            if (_shortfall < 1e-7f)
+            {
+                _shortfall = 0f;
+            }
+            float held = 1f - _shortfall;
 
             int slot = (int)(_t % _span);
             _heldSum += held - _held[slot];

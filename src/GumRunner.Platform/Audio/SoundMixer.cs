@@ -64,12 +64,7 @@ public sealed class SoundMixer : IAudioPlayer
 
     public int ClipCount => _clips.Length;
 
-    public IReadOnlyList<SoundClip> Clips => _clips;
-
     public MixerCounters Counters { get; }
-
-    /// <summary>Samples rendered so far: the mixer's clock.</summary>
-    public long Now => _now;
 
     /// <summary>True while a voice sounds or a start waits for the next block.</summary>
     public bool IsPlaying
@@ -149,7 +144,6 @@ public sealed class SoundMixer : IAudioPlayer
         }
         _limiter.Process(output, Counters);
         _now += output.Length;
-        Counters.Samples += output.Length;
     }
 
     private void StartPending()

@@ -145,6 +145,23 @@ public sealed class SoundMixerTests
     }
 
     [Fact]
+    public void After_a_peak_the_limiter_gives_the_gain_back_in_full_so_a_later_quiet_clip_passes_untouched()
+    {
+        var mixer = new SoundMixer([Sine("burst", 500f, 0.1f, new ClipVoicing { GainDb = 18f }), Sine("quiet", 440f, 0.2f)]);
+        mixer.PlayOneShot(0);
+        Render(mixer, 1.5f);
+        long limited = mixer.Counters.LimitedSamples;
+        Assert.InRange(mixer.Counters.DeepestLimitDb, 10f, 14f);
+
+        mixer.PlayOneShot(1);
+        var output = Render(mixer, 0.25f);
+        Assert.Equal(limited, mixer.Counters.LimitedSamples);
+        int latency = (int)MathF.Round(new MixerSettings().LimiterLookAheadSeconds * Rate) - 1;
+        var expected = Sine("quiet", 440f, 0.2f).Samples;
+        Assert.Equal(expected[1000] * Decibels.ToGain(-6f), output[1000 + latency], 6);
+    }
+
+    [Fact]
     public void The_source_is_busy_from_the_moment_a_clip_is_asked_for_until_its_last_voice_ends()
     {
         var mixer = new SoundMixer([Sine("short", 500f, 0.1f)]);
