@@ -19,7 +19,7 @@ public static class MonsterTemplate
 
     public static SceneObject Build(bool picker)
     {
-        var monster = new SceneObject(picker ? "Monster2" : "Monster") { Tag = Tag };
+        var monster = new SceneObject(picker ? "Monster2" : "Monster") { Tag = Tag, Layer = MonsterBase.MonsterLayer };
         monster.AddComponent<MeshFilter>().Mesh = picker ? MonsterMeshes.Picker : MonsterMeshes.Classic;
         monster.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Lit("Monster", Platform.Mathematics.Color4.White, 0.45f);
         monster.AddComponent<BlobShadow>().Radius = 0.85f;

@@ -42,6 +42,7 @@ public sealed class Monster : MonsterBase
         animator = GetComponent<Animator>();
         rb = GetComponent<RigidBody>();
         sphCol = GetComponent<CapsuleCollider>();
+        KeepApartFromOtherMonsters();
     }
 
     protected override void OnStart()

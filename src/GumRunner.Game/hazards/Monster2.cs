@@ -34,6 +34,7 @@ public sealed class Monster2 : MonsterBase
         agent = GetComponent<NavigationAgent>();
         rb = GetComponent<RigidBody>();
         sphCol = GetComponent<Collider>();
+        KeepApartFromOtherMonsters();
     }
 
     protected override void OnStart()

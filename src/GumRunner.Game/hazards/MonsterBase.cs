@@ -21,10 +21,25 @@ public abstract class MonsterBase : Component
     public const string RunTrigger = "Run";
 
     /// <summary>
+    /// The monsters' own layer, which meets everything but itself: a monster's trigger only ever answers the
+    /// thrower, so a crowd of them is never tested pair by pair.
+    /// </summary>
+    public const int MonsterLayer = 10;
+
+    /// <summary>
     /// Copies of the bite puff kept ready: monsters that start in play then find them made, and a group biting
     /// in quick succession finds one while the earlier puffs still play.
     /// </summary>
     private const int PreparedPuffs = 6;
+
+    /// <summary>On creation: monsters on their own layer do not meet each other.</summary>
+    private protected void KeepApartFromOtherMonsters()
+    {
+        if (Object.Layer == MonsterLayer)
+        {
+            Runtime.GetSystem<PhysicsWorld>().IgnoreLayerCollision(MonsterLayer, MonsterLayer);
+        }
+    }
 
     /// <summary>Made by a generator in play: its spawner readied its puffs at level start.</summary>
     internal bool spawnedInPlay;

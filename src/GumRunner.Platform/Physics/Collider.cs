@@ -85,6 +85,9 @@ public abstract class Collider : Component
     /// <summary>A size, radius or centre changed: rebuild the shape if the collider is in the world.</summary>
     protected void ShapeChanged() => World?.RebuildShape(this);
 
+    /// <summary>Pairs of another layer may meet or part now: the next trigger pass looks at this collider.</summary>
+    internal sealed override void LayerChanged() => World?.LookAgain(this);
+
     protected internal sealed override void OnEnabled() => Runtime.GetSystem<PhysicsWorld>().AddCollider(this);
 
     protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);

@@ -116,8 +116,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Colliders on awake rigid bodies are compared with their pose in the previous pass; static colliders are
-    /// looked at only when something moved, reshaped or added them. With layer pairs ignored, every trigger
-    /// looks around each pass, since a layer can change without anything moving.
+    /// looked at only when something moved, reshaped or added them, or changed their layer or which layers
+    /// meet.
     /// </summary>
     private void FindMovedColliders()
     {
@@ -149,16 +149,6 @@ public sealed partial class PhysicsWorld
             }
         }
         _touchedColliders.Clear();
-        if (_ignoredLayerPairs > 0)
-        {
-            for (int i = 0; i < _triggers.Count; i++)
-            {
-                if (_triggers[i].Body != null)
-                {
-                    MarkMoved(_triggers[i]);
-                }
-            }
-        }
     }
 
     private void ForgetTouched()
@@ -178,6 +168,9 @@ public sealed partial class PhysicsWorld
             _movedColliders.Add(c);
         }
     }
+
+    /// <summary>A collider whose layer changed: the next pass looks at its pairs again.</summary>
+    internal void LookAgain(Collider c) => Touch(c);
 
     /// <summary>A collider whose pose or shape may have changed outside the bodies' moves: the next pass looks at it.</summary>
     private void Touch(Collider c)

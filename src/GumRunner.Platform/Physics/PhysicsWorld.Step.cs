@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
                 _rehomed.Add(c);
                 continue;
             }
-            if (AbsoluteScale(t) != c.BuiltScale)
+            if (Resized(AbsoluteScale(t), c.BuiltScale))
             {
                 RebuildShape(c);
             }
@@ -164,7 +164,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             c.PoseVersion = ct.Version;
-            bool rebuild = AbsoluteScale(ct) != c.BuiltScale;
+            bool rebuild = Resized(AbsoluteScale(ct), c.BuiltScale);
             if (!rebuild && ct != pb.Transform)
             {
                 var (offset, rotation) = PlaceInBody(c, pb);

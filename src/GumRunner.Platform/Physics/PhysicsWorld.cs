@@ -110,6 +110,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             _layerCollides[layerB] |= 1u << layerA;
         }
         _ignoredLayerPairs += ignore ? 1 : -1;
+        // Every trigger pair needs one side a trigger: those looking again finds what meets or parts now.
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            Touch(_triggers[i]);
+        }
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB)
@@ -544,4 +549,18 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     private static Vector3 AbsoluteScale(Transform t) => Vector3.Abs(t.LossyScale);
+
+    /// <summary>A collider's shape is built again only when its scale moved more than this share from the built one.</summary>
+    internal const float ResizeTolerance = 0.01f;
+
+    /// <summary>
+    /// Whether a collider scaled <paramref name="now"/> needs a new shape over the one built at <paramref name="built"/>:
+    /// a tween that pulses or grows it by a hair each step reshapes it only once it has grown by a noticeable share.
+    /// </summary>
+    internal static bool Resized(Vector3 now, Vector3 built)
+    {
+        var change = Vector3.Abs(now - built);
+        var limit = Vector3.Max(now, built) * ResizeTolerance;
+        return change.X > limit.X || change.Y > limit.Y || change.Z > limit.Z;
+    }
 }

@@ -44,6 +44,12 @@ public abstract partial class Component
     internal virtual void ReleaseUncreated()
     {
     }
+
+    /// <summary>The object's layer changed (colliders let physics look at their pairs again).</summary>
+    internal virtual void LayerChanged()
+    {
+    }
+
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
     internal bool DestroyRequested { get; set; }

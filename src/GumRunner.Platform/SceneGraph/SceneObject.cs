@@ -41,7 +41,15 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (_layer == value)
+            {
+                return;
+            }
             _layer = value;
+            for (int i = 0; i < _components.Count; i++)
+            {
+                _components[i].LayerChanged();
+            }
         }
     }
 

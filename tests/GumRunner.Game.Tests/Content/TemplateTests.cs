@@ -7,6 +7,7 @@ using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 
@@ -179,6 +180,25 @@ public sealed class TemplateTests
         Assert.NotNull(root);
         Assert.Same(cut, fracture.Fragments);
         Assert.True(bytes < 64 * 1024, $"breaking the gum allocated {bytes} bytes");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void Monsters_stand_on_a_layer_of_their_own_that_meets_everything_but_itself(int scene)
+    {
+        using var world = new GameWorld();
+        world.Start(scene);
+        var monsters = new List<MonsterBase>();
+        foreach (var root in world.Runtime.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(monsters);
+        }
+        var physics = world.Runtime.GetSystem<PhysicsWorld>();
+
+        Assert.NotEmpty(monsters);
+        Assert.All(monsters, m => Assert.Equal(MonsterBase.MonsterLayer, m.Object.Layer));
+        Assert.True(physics.GetIgnoreLayerCollision(MonsterBase.MonsterLayer, MonsterBase.MonsterLayer));
+        Assert.False(physics.GetIgnoreLayerCollision(MonsterBase.MonsterLayer, 0));
     }
 
     [Fact]

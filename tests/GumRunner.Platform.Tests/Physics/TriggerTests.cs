@@ -178,4 +178,72 @@ public class TriggerTests
         Assert.Empty(Log(sensor).Entries);
         Assert.True(physics.GetIgnoreLayerCollision(3, 5));
     }
+
+    // Columns: what changes while a sensor and a still kinematic body overlap on layers that ignore each
+    // other, whether the sensor then reports the body.
+    public static TheoryData<string, bool> StillPairChanges => new()
+    {
+        { "nothing", false },
+        { "the body's layer", true },
+        { "the sensor's layer", true },
+        { "the layer pair met again", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StillPairChanges))]
+    public void A_still_pair_meets_once_its_layers_do_without_anything_moving(string change, bool reported)
+    {
+        SceneObject sensor = null!, body = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            sensor = Box(scene, "sensor", Vector3.Zero, new Vector3(2f), trigger: true);
+            sensor.Layer = 3;
+            body = Box(scene, "body", new Vector3(0.5f, 0f, 0f), new Vector3(1f));
+            body.Layer = 5;
+            AddBody(body, kinematic: true, gravity: false);
+        });
+        var physics = host.Runtime.GetSystem<PhysicsWorld>();
+        physics.IgnoreLayerCollision(5, 3);
+        host.RunSeconds(1f);
+        Assert.Empty(Log(sensor).Entries);
+
+        switch (change)
+        {
+            case "the body's layer":
+                body.Layer = 4;
+                break;
+            case "the sensor's layer":
+                sensor.Layer = 4;
+                break;
+            case "the layer pair met again":
+                physics.IgnoreLayerCollision(5, 3, ignore: false);
+                break;
+        }
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(reported ? new[] { "trigger:body" } : Array.Empty<string>(), Log(sensor).Entries);
+    }
+
+    [Fact]
+    public void A_collider_grown_by_a_hair_keeps_its_shape_and_one_grown_past_the_tolerance_gets_a_new_one()
+    {
+        SceneObject body = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            body = Box(scene, "body", Vector3.Zero, new Vector3(1f));
+            AddBody(body, kinematic: true, gravity: false);
+        });
+        host.RunSeconds(0.1f);
+        var collider = body.GetComponent<BoxCollider>()!;
+        Assert.Equal(Vector3.One, collider.BuiltScale);
+
+        body.Transform.LocalScale = new Vector3(1f + PhysicsWorld.ResizeTolerance * 0.5f);
+        host.RunSeconds(0.1f);
+        Assert.Equal(Vector3.One, collider.BuiltScale);
+
+        var grown = new Vector3(1f + PhysicsWorld.ResizeTolerance * 3f);
+        body.Transform.LocalScale = grown;
+        host.RunSeconds(0.1f);
+        Assert.Equal(grown, collider.BuiltScale);
+    }
 }
