@@ -7,6 +7,10 @@ if (options == null)
 {
     return exitCode;
 }
+if (options.LevelCheck)
+{
+    return LevelCheck.Run(Console.Out, Console.Error);
+}
 if (!options.Headless && !DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

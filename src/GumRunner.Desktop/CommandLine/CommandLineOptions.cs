@@ -47,6 +47,8 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Trace = new("--trace") { Description = "Write one JSON line per frame to FILE: frame, scene, state, the gum's steering x and y, teeth.", HelpName = "FILE" };
     public readonly Option<string?> Gallery = new("--gallery") { Description = "Let the autopilot play on a fixed clock and save the title, each level's start, middle, finish and result panel as PNGs in DIR.", HelpName = "DIR" };
 
+    public readonly Option<bool> LevelCheck = new("--level-check") { Description = "Check every level file, play each level with the autopilot at two skills over five seeds and print a table; exit 2 on a broken file, 1 on a level out of bounds." };
+
     private readonly RootCommand _root = new("GumRunner: a one-finger 3D runner. With no options it opens the window and plays.");
 
     public CommandLineOptions()
@@ -73,6 +75,7 @@ internal sealed class CommandLineOptions
         _root.Options.Add(RecordInput);
         _root.Options.Add(ReplayInput);
         _root.Options.Add(Trace);
+        _root.Options.Add(LevelCheck);
     }
 
     /// <summary>Adds an option defined elsewhere (the game's own launch options) to the command line.</summary>
@@ -218,6 +221,7 @@ internal sealed class CommandLineOptions
             ReplayInput = replay,
             TracePath = trace,
             Scene = scene,
+            LevelCheck = result.GetValue(LevelCheck),
         };
     }
 

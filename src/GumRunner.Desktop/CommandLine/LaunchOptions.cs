@@ -88,4 +88,7 @@ internal sealed record LaunchOptions
     /// <summary>True once the frame or time limit is reached.</summary>
     public bool LimitReached(long framesRun, double secondsRun) =>
         (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-9);
+
+    /// <summary>Check the level files and play every level instead of a session.</summary>
+    public bool LevelCheck { get; init; }
 }

@@ -81,6 +81,15 @@ internal static class RunReport
         json.WriteNumber("diamondsBefore", run.DiamondsBefore);
         json.WriteNumber("diamondsAfter", run.DiamondsAfter);
         json.WriteNumber("frames", run.Frames);
+        json.WriteNumber("durationSeconds", Math.Round(run.DurationSeconds, 3));
+        if (run.LossReason != null)
+        {
+            json.WriteString("lossReason", run.LossReason);
+        }
+        else
+        {
+            json.WriteNull("lossReason");
+        }
         json.WriteStartObject("counters");
         foreach (var (name, count) in run.Counters.OrderBy(c => c.Key, StringComparer.Ordinal))
         {

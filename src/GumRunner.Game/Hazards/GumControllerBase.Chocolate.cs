@@ -219,7 +219,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         RunRecorder.Count(HazardCounters.GatesSoiled);
         if (teeths.Count == 0)
         {
-            LoseAndShatter();
+            LoseAndShatter(LossReason.SoiledEmpty);
         }
     }
 

@@ -81,6 +81,7 @@ public sealed class CaseFinishSequence
         var gum = _gum;
         if (gum.teeths.Count == 0)
         {
+            RunRecorder.BlameLoss(LossReason.NoTeethAtFinish);
             LevelManager.Instance?.GameOver();
             return;
         }

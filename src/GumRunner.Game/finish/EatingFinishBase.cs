@@ -80,6 +80,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
     {
         if (gum.teeths.Count == 0)
         {
+            RunRecorder.BlameLoss(LossReason.NoTeethAtFinish);
             GameOver();
             return;
         }

@@ -43,6 +43,12 @@ public sealed class RunRecord
     /// <summary>Frames from the level start to the result.</summary>
     public long Frames { get; internal set; }
 
+    /// <summary>Game seconds from the level start to the result.</summary>
+    public double DurationSeconds { get; internal set; }
+
+    /// <summary>Why a lost or timed-out run ended (a <see cref="Flow.LossReason"/>); null for a win.</summary>
+    public string? LossReason { get; internal set; }
+
     /// <summary>How often each game event happened in this run.</summary>
     public Dictionary<string, int> Counters { get; } = new(StringComparer.Ordinal);
 

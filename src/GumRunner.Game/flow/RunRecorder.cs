@@ -67,13 +67,32 @@ public sealed class RunRecorder
         }
     }
 
-    /// <summary>The first result of the open run counts; later ones are ignored.</summary>
-    public void EndRun(RunResult result, long frame)
+    /// <summary>
+    /// Names why the open run is about to be lost (a <see cref="LossReason"/>); the first reason given before the
+    /// result counts, so the hazard that emptied the rack is named rather than whatever followed.
+    /// </summary>
+    public static void BlameLoss(string reason)
+    {
+        if (Current?.Open is { Result: null, LossReason: null } run)
+        {
+            run.LossReason = reason;
+        }
+    }
+
+    /// <summary>The first result of the open run counts; later ones are ignored. A win carries no loss reason.</summary>
+    public void EndRun(RunResult result, long frame, double gameTime)
     {
         if (Open is { Result: null } run)
         {
             run.Result = result;
             run.Frames = frame - run.StartFrame;
+            run.DurationSeconds = gameTime - run.StartTime;
+            run.LossReason = result switch
+            {
+                RunResult.Win => null,
+                RunResult.Timeout => Flow.LossReason.Timeout,
+                _ => run.LossReason,
+            };
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class RunSupervisor
         if (Recorder.Open is { Result: null } run && _runtime.Time.Time - run.StartTime >= _limits.RunSeconds)
         {
             _runtime.Log.Info($"Level {run.Level} ran out of time after {_limits.RunSeconds:0.##} s; restarting it.");
-            Recorder.EndRun(RunResult.Timeout, _runtime.Time.FrameCount);
+            Recorder.EndRun(RunResult.Timeout, _runtime.Time.FrameCount, _runtime.Time.Time);
             _runtime.ReloadActiveScene();
         }
         Player?.Feed(_runtime.Input, _runtime.Time.FrameCount);

@@ -127,7 +127,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
         if (teeths.Count == 0)
         {
-            LoseAndShatter();
+            LoseAndShatter(LossReason.BittenEmpty);
             return;
         }
 
@@ -293,9 +293,10 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         RunRecorder.Count(RunCounters.TeethBroken);
     }
 
-    /// <summary>The level is lost and the gum shatters, its fragments let go at once.</summary>
-    private void LoseAndShatter()
+    /// <summary>The level is lost for <paramref name="reason"/> and the gum shatters, its fragments let go at once.</summary>
+    private void LoseAndShatter(string reason)
     {
+        RunRecorder.BlameLoss(reason);
         LoseLevel();
         if (gumRigid.IsAbsent())
         {

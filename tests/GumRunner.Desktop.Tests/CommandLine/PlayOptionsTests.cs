@@ -93,6 +93,8 @@ public sealed class PlayOptionsTests
             Assert.Equal("classic", run.GetProperty("mode").GetString());
             Assert.Equal("Win", run.GetProperty("result").GetString());
             Assert.True(run.GetProperty("frames").GetInt64() > 0);
+            Assert.Equal(run.GetProperty("frames").GetInt64() / 120.0, run.GetProperty("durationSeconds").GetDouble(), 2);
+            Assert.Equal(JsonValueKind.Null, run.GetProperty("lossReason").ValueKind);
             Assert.True(run.GetProperty("counters").GetProperty("teethCollected").GetInt32() > 0);
             Assert.True(run.GetProperty("teeth").GetInt32() > 0);
         }

@@ -67,6 +67,7 @@ public sealed class ChocolateGateTests
         Assert.Equal(ram ? 1 : 0, stage.Count(HazardCounters.GatesSoiled));
         Assert.Equal(ram ? 0 : 1, stage.World.Audio.Played.Count(c => c == GumController.ChocolateSound));
         Assert.Equal(lost ? GameState.GameOver : GameState.Started, stage.State);
+        Assert.Equal(lost ? LossReason.SoiledEmpty : null, stage.Level.Recorder.Open!.LossReason);
         if (picker && lost)
         {
             Assert.Equal(rack.Length, stage.World.LogLines.Count(l => l.Contains("extradirty pos emptyed!")));

@@ -1,6 +1,7 @@
 using GumRunner.Content;
 using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Shipped;
@@ -38,5 +39,42 @@ public sealed class ShippedLevelEndTests
             // Far past the end of its road, the gum is still running its level.
             Assert.Equal(GameState.Started, level.State);
         }
+    }
+
+    // Columns: scene, tag of what the gum meets with an empty rack.
+    public static TheoryData<int, string, string> EmptyRackLosses => new()
+    {
+        { GameScenes.Classic, FinishTemplate.Tag, LossReason.NoTeethAtFinish },
+        { GameScenes.Picker, FinishTemplate.Tag, LossReason.NoTeethAtFinish },
+        { GameScenes.Classic, GumTags.Monster, LossReason.BittenEmpty },
+        { GameScenes.Picker, GumTags.Monster, LossReason.BittenEmpty },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyRackLosses))]
+    public void A_run_lost_with_an_empty_rack_names_why_and_how_long_it_lasted(int scene, string tag, string reason)
+    {
+        using var level = new ShippedLevel(scene);
+        var met = level.Tagged(tag).First(o => o.ActiveInHierarchy);
+        level.World.Host.Tap(new System.Numerics.Vector2(270f, 691f));
+        // Off before the first tooth comes, the starting teeth spent.
+        level.World.Host.RunSeconds(0.5f);
+        if (level.Picker)
+        {
+            GumController2.instance!.explodeAllTeeth();
+        }
+        else
+        {
+            GumController.instance!.explodeAllTeeth();
+        }
+        Assert.Equal(0, level.Teeth);
+
+        level.Touch(met);
+        level.World.Host.Frame();
+
+        var run = level.Recorder.Open!;
+        Assert.Equal(RunResult.GameOver, run.Result);
+        Assert.Equal(reason, run.LossReason);
+        Assert.InRange(run.DurationSeconds, 0.5, 0.55);
     }
 }
