@@ -23,13 +23,13 @@ public static class LaneChooser
     public const float StackReach = 1.6f;
     public const float CarriedStackHalfWidth = 1.4f;
 
-    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution)
+    public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution, float toothWeight = 1f)
     {
         float best = Math.Clamp(current, min, max);
-        float bestScore = Score(ahead, best, current, caution);
+        float bestScore = Score(ahead, best, current, caution, toothWeight);
         for (float lane = min; lane <= max + 1e-4f; lane += LaneStep)
         {
-            float score = Score(ahead, lane, current, caution);
+            float score = Score(ahead, lane, current, caution, toothWeight);
             if (score > bestScore + 1e-4f)
             {
                 best = lane;
@@ -39,7 +39,7 @@ public static class LaneChooser
         return best;
     }
 
-    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution)
+    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution, float toothWeight = 1f)
     {
         float score = -0.03f * MathF.Abs(lane - current);
         foreach (var s in ahead)
@@ -48,7 +48,7 @@ public static class LaneChooser
             float dx = MathF.Abs(lane - s.Side);
             score += s.Kind switch
             {
-                SightingKind.Tooth => near * Bump(dx, ToothReach),
+                SightingKind.Tooth => toothWeight * near * Bump(dx, ToothReach),
                 SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
                 SightingKind.Brush => 0.8f * near * Bump(dx, ToothReach),
                 // A good changer cleans every tooth at once: worth a detour.
