@@ -15,6 +15,7 @@ IBenchSuite[] suites =
     new PhysicsSuite(),
     new GameSuite(),
     new SoakSuite(),
+    new LevelBuildSuite(),
     new WindowSuite(),
     new ScalingSuite(),
     new SoundSuite(wavPath),

@@ -4,6 +4,7 @@ using GumRunner.Game.Autoplay;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Input;
 using GumRunner.Platform.Services.Analytics;
 
 namespace GumRunner.Desktop.Hosting;

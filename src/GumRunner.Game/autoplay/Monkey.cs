@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Input;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Services.Ads;
 using GumRunner.Platform.UI;
@@ -34,6 +35,9 @@ public sealed class Monkey : IInputSource
 
     /// <summary>Gestures begun so far.</summary>
     public int Gestures { get; private set; }
+
+    /// <summary>Plays the coming frame through the runtime's own input, which is <paramref name="input"/>.</summary>
+    public void Feed(InputState input, long frame) => BeforeFrame();
 
     public void BeforeFrame()
     {

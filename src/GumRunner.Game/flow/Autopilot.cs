@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Autoplay;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Input;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Ads;
 using GumRunner.Platform.UI;
@@ -46,6 +47,9 @@ public sealed class Autopilot : IInputSource
     /// <summary>How many times it started a run and pressed restart.</summary>
     public int Plays { get; private set; }
     public int Restarts { get; private set; }
+
+    /// <summary>Plays the coming frame through the runtime's own input, which is <paramref name="input"/>.</summary>
+    public void Feed(InputState input, long frame) => BeforeFrame();
 
     public void BeforeFrame()
     {

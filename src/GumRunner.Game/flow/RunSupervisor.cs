@@ -1,5 +1,5 @@
-using GumRunner.Game.Autoplay;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Input;
 
 namespace GumRunner.Game.Flow;
 
@@ -41,7 +41,7 @@ public sealed class RunSupervisor
             Recorder.EndRun(RunResult.Timeout, _runtime.Time.FrameCount, _runtime.Time.Time);
             _runtime.ReloadActiveScene();
         }
-        Player?.BeforeFrame();
+        Player?.Feed(_runtime.Input, _runtime.Time.FrameCount);
     }
 
     /// <summary>Closes the run still open (with the balance as it is now) and stops recording.</summary>
