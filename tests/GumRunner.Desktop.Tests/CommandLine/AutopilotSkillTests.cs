@@ -1,10 +1,12 @@
 using GumRunner.Content.LevelFiles;
 using GumRunner.Desktop.Hosting;
+using GumRunner.Desktop.Tests.Support;
 using GumRunner.Game.Flow;
 
 namespace GumRunner.Desktop.Tests.CommandLine;
 
 /// <summary>The autopilot on the shipped levels plays like players of its skill: better never loses more.</summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class AutopilotSkillTests
 {
     private static int Wins(int level, float skill, int seeds) =>
