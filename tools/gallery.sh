@@ -27,9 +27,13 @@ play() {
 }
 
 play case 6 isGirlFinish=0 &
+case_pid=$!
 play eating 4 isGirlFinish=1 &
+eating_pid=$!
 play picker 4 pickerMechs=1 &
-wait
+picker_pid=$!
+# Each launch's own result: one that failed fails the gallery.
+wait "$case_pid" && wait "$eating_pid" && wait "$picker_pid"
 
 # The eating launch plays the classic levels again: its pictures are named after the finish they show.
 cp "$work"/case/shots/*.png "$out"/

@@ -17,7 +17,7 @@ namespace GumRunner.Bench;
 public sealed class SoundSuite : IBenchSuite
 {
     // A good player, and a clumsy one who meets the hazards and loses levels.
-    private static readonly float[] Skills = [0.8f, 0.3f];
+    private static readonly float[] Skills = [0.8f, 0.05f];
     private const float RunSeconds = 120f;
     private const float TailSeconds = 2.5f;
 

@@ -6,6 +6,7 @@ using System.CommandLine.Parsing;
 using GumRunner.Content;
 using GumRunner.Desktop.Input;
 using GumRunner.Platform.Hosting;
+using GumRunner.Platform.Services.Quality;
 
 namespace GumRunner.Desktop.CommandLine;
 
@@ -45,6 +46,7 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> RecordInput = new("--record-input") { Description = "Record the session's input (seed, remote values, the pointer of every frame) as JSON lines in FILE.", HelpName = "FILE" };
     public readonly Option<string?> ReplayInput = new("--replay-input") { Description = "Play the input recorded in FILE back frame for frame, with its seed and remote values.", HelpName = "FILE" };
     public readonly Option<string?> Trace = new("--trace") { Description = "Write one JSON line per frame to FILE: frame, scene, state, the gum's steering x and y, teeth.", HelpName = "FILE" };
+    public readonly Option<int?> Quality = new("--quality") { Description = "Start at quality level N, 0 (very low) to 5 (ultra); default 3.", HelpName = "N", CustomParser = r => ParseNumber<int>(r, positive: false) };
     public readonly Option<string?> Gallery = new("--gallery") { Description = "Let the autopilot play on a fixed clock and save the title, each level's start, middle, finish and result panel as PNGs in DIR.", HelpName = "DIR" };
 
     public readonly Option<bool> LevelCheck = new("--level-check") { Description = "Check every level file, play each level with the autopilot at two skills over five seeds and print a table; exit 2 on a broken file, 1 on a level out of bounds." };
@@ -71,6 +73,7 @@ internal sealed class CommandLineOptions
         _root.Options.Add(CheckInvariants);
         _root.Options.Add(Report);
         _root.Options.Add(Gallery);
+        _root.Options.Add(Quality);
         _root.Options.Add(Scene);
         _root.Options.Add(RecordInput);
         _root.Options.Add(ReplayInput);
@@ -154,6 +157,12 @@ internal sealed class CommandLineOptions
             problem = "Options '--monkey' and '--autoplay' both want to play; choose one.";
             return null;
         }
+        int quality = result.GetValue(Quality) ?? QualitySettings.DefaultLevel;
+        if (quality is < 0 or > QualitySettings.HighestLevel)
+        {
+            problem = $"Option '--quality' needs a level from 0 to {QualitySettings.HighestLevel}, not '{quality}'.";
+            return null;
+        }
         string? gallery = result.GetValue(Gallery);
         if (gallery != null && (headless || string.IsNullOrWhiteSpace(gallery)))
         {
@@ -215,6 +224,7 @@ internal sealed class CommandLineOptions
             MonkeySeed = monkey,
             CheckInvariants = result.GetValue(CheckInvariants),
             GalleryDirectory = gallery == null ? null : Path.GetFullPath(gallery),
+            Quality = quality,
             // A recorded or replayed window session runs on the headless clock, so it replays the same anywhere.
             FixedStep = gallery != null ? GalleryStep : record != null || replay != null ? HeadlessHost.DefaultFrameSeconds : null,
             RecordInputPath = record,

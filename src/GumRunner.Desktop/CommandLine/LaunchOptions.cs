@@ -1,3 +1,5 @@
+using GumRunner.Platform.Services.Quality;
+
 using GumRunner.Desktop.Input;
 
 namespace GumRunner.Desktop.CommandLine;
@@ -75,6 +77,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Something other than the player's mouse plays the pointer: the autopilot, the monkey or a replayed recording.</summary>
     public bool PointerScripted => Autoplay || MonkeySeed != null || ReplayInput != null;
+
+    /// <summary>The quality level to start at, 0 (very low) to 5 (ultra).</summary>
+    public int Quality { get; init; } = QualitySettings.DefaultLevel;
 
     /// <summary>Where the gallery's pictures go, as a full path; null: no gallery.</summary>
     public string? GalleryDirectory { get; init; }

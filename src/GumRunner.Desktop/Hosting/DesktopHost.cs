@@ -36,6 +36,8 @@ internal sealed class DesktopHost
     private string _raylibShotPath = "";
     private bool _raylibShotWasThere;
     private string? _requestedShot;
+    private EdgeSmoothing? _edgeSmoothing;
+    private bool _smoothEdges;
 
     private readonly Startup _startup;
 
@@ -93,6 +95,11 @@ internal sealed class DesktopHost
         var audio = new RaylibAudioOutput(mixer, log);
         var fonts = FontLibrary.Load(log);
         var renderer = new SceneRenderer(log, fonts);
+        _edgeSmoothing = new EdgeSmoothing();
+        if (!_edgeSmoothing.IsReady)
+        {
+            log.Error("The edge smoothing shader did not compile; edges stay as they are drawn.");
+        }
         var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
         var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
@@ -105,6 +112,7 @@ internal sealed class DesktopHost
         {
             LogFigures(log);
             renderer.Dispose();
+            _edgeSmoothing.Dispose();
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseAudioDevice();
@@ -186,7 +194,12 @@ internal sealed class DesktopHost
 
             long drawStart = Stopwatch.GetTimestamp();
             // Anti-aliasing follows the quality level, except on a software rasteriser, where it costs the frame rate.
-            driver?.SetMultisampling(session.Services.Quality.Active.AntiAliasing && !driver.IsSoftware);
+            var quality = session.Services.Quality;
+            bool antiAliasing = quality.Active.AntiAliasing;
+            driver?.SetMultisampling(antiAliasing && !driver.IsSoftware);
+            // There the top levels have a pass over the finished view smooth the edges instead.
+            _smoothEdges = antiAliasing && quality.Current.SoftwareEdgeSmoothing && driver is { IsSoftware: true }
+                && _edgeSmoothing is { IsReady: true };
             Raylib.BeginDrawing();
             DrawFrame(session, renderer, canvas, overlays, fonts, width, height);
             if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
@@ -238,7 +251,17 @@ internal sealed class DesktopHost
         int width, int height)
     {
         Raylib.ClearBackground(Color.Black);
-        renderer.Draw(session.Runtime, width, height);
+        if (_smoothEdges)
+        {
+            _edgeSmoothing!.Begin(width, height);
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw(session.Runtime, width, height);
+            _edgeSmoothing.End();
+        }
+        else
+        {
+            renderer.Draw(session.Runtime, width, height);
+        }
         canvas.Draw(session.Runtime);
         overlays.Draw(session.Services, width, height);
         if (session.Services.Haptics.CurrentPulse is { } pulse)

@@ -16,6 +16,7 @@ internal static class ServiceSetup
         {
             DataDirectory = dataDirectory,
             RemoteOverrides = options.Remote,
+            QualityLevel = options.Quality,
             PreferenceRules = PrefsKeys.Rules,
             // A haptic shows as a brief flash at the window's edges, unless the player asked for stillness.
             Haptics = new HapticsSettings { ShowPulse = options.HapticPulse && !options.Headless && !options.ReducedMotion },

@@ -17,12 +17,15 @@ internal static class FrameConversion
 
     public static Vector3 Direction(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
+    /// <summary>Which corner of an engine triangle raylib gets as corner <paramref name="k"/> (0, 1, 2).</summary>
+    public static int TriangleCorner(int k) => k == 0 ? 0 : 3 - k;
+
     /// <summary>
     /// The matrix raylib draws a mesh with: the engine's local-to-world pose followed by the mirror, transposed
     /// because raylib reads matrices column by column.
     /// </summary>
-    /// <summary>Which corner of an engine triangle raylib gets as corner <paramref name="k"/> (0, 1, 2).</summary>
-    public static int TriangleCorner(int k) => k == 0 ? 0 : 3 - k;
+    public static Matrix4x4 Model(Matrix4x4 localToWorld) => Matrix4x4.Transpose(Pose(localToWorld));
 
-    public static Matrix4x4 Model(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+    /// <summary>The engine's pose followed by the mirror, not transposed: how GL reads a per-instance matrix from memory.</summary>
+    public static Matrix4x4 Pose(Matrix4x4 localToWorld) => localToWorld * MirrorZ;
 }

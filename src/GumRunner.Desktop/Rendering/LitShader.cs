@@ -12,7 +12,8 @@ namespace GumRunner.Desktop.Rendering;
 /// cheaper on a software rasteriser, a little softer highlights), or not at all (flat: even light). With
 /// simple or flat light the colour and the fog are worked out per vertex too, leaving each pixel one blend.
 /// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
-/// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour.
+/// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour. One shader
+/// draws meshes one at a time; an instanced one draws many copies of a mesh in one call.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -79,14 +80,38 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string VertexSource = """
+    // One mesh drawn at a time: its pose comes in uniforms.
+    private const string SingleVertexInputs = """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
+    private const string SinglePlacement = """
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        """;
+
+    // Many copies of one mesh in one draw: each copy's pose comes per instance, and mvp holds view and
+    // projection only. Only poses without stretch or shear are drawn this way, so the pose itself turns the
+    // normals (their length does not matter: the lighting normalises them).
+    private const string InstancedVertexInputs = """
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """;
+
+    private const string InstancedPlacement = """
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        """;
+
+    private const string VertexStart = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -94,11 +119,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 vertexReflected;
         out vec3 vertexShaded;
         out float vertexFog;
-        """ + Lighting + """
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+
+        """;
+
+    private const string VertexLight = """
             fragColor = vertexColor;
             vertexLight = vec3(1.0);
             vertexReflected = vec3(0.0);
@@ -113,7 +137,6 @@ internal sealed unsafe class LitShader : IDisposable
                 vertexShaded = surfaceColor(baseColor * vertexColor, light, vertexReflected);
                 vertexFog = fogAt(fragPosition);
             }
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -144,17 +167,25 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // GL_FLOAT, for per-instance vertex attributes.
+    private const int FloatType = 0x1406;
+
     private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange, _lightQuality;
     private readonly int _mvp, _model, _normalMatrix;
+    private readonly int _instanceTransform = -1;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private bool _drawing;
     private readonly int[] _lightDir = new int[MaxLights];
     private readonly int[] _lightColor = new int[MaxLights];
 
-    public LitShader()
+    /// <param name="instanced">Draws many copies of a mesh at once (<see cref="DrawInstanced"/>) instead of one (<see cref="Draw"/>).</param>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Instanced = instanced;
+        string vertex = VertexStart + (instanced ? InstancedVertexInputs : SingleVertexInputs) + Lighting
+            + "\nvoid main()\n{\n" + (instanced ? InstancedPlacement : SinglePlacement) + "\n" + VertexLight;
+        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
         _baseColor = Location("baseColor");
         _emission = Location("emission");
         _gloss = Location("gloss");
@@ -173,6 +204,10 @@ internal sealed unsafe class LitShader : IDisposable
         _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         _normalMatrix = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        if (instanced)
+        {
+            _instanceTransform = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -183,7 +218,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The raylib material every mesh is drawn with; its shader is this one.</summary>
     public Raylib_cs.Material Material { get; }
 
-    public bool IsReady => Raylib.IsShaderValid(Shader);
+    public bool IsReady => Raylib.IsShaderValid(Shader) && (!Instanced || _instanceTransform >= 0);
+
+    public bool Instanced { get; }
 
     /// <summary>
     /// Values shared by every draw of a frame. Light directions are the way the light travels, in raylib's
@@ -218,6 +255,10 @@ internal sealed unsafe class LitShader : IDisposable
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
         Rlgl.EnableShader(Shader.Id);
+        if (Instanced)
+        {
+            Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(_view, _projection));
+        }
         _drawing = true;
     }
 
@@ -237,9 +278,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws a mesh placed by <paramref name="model"/> (raylib's layout, see <see cref="FrameConversion.Model"/>).</summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model)
     {
-        if (!_drawing)
+        if (!_drawing || Instanced)
         {
-            throw new InvalidOperationException("Begin must come before drawing meshes.");
+            throw new InvalidOperationException("Begin on a single-draw shader must come before drawing meshes.");
         }
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
         {
@@ -252,6 +293,46 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniformMatrix(_model, model);
         Rlgl.SetUniformMatrix(_normalMatrix, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>
+    /// Draws one copy of <paramref name="mesh"/> per pose in <paramref name="poses"/> (the engine's pose then
+    /// the mirror, as <see cref="FrameConversion.Pose"/> gives: not transposed). Poses must not stretch or
+    /// shear. False when this driver has no vertex arrays: nothing was drawn.
+    /// </summary>
+    public bool DrawInstanced(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> poses)
+    {
+        if (!_drawing || !Instanced)
+        {
+            throw new InvalidOperationException("Begin on an instanced shader must come before drawing instances.");
+        }
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return false;
+        }
+        uint buffer;
+        fixed (Matrix4x4* data = poses)
+        {
+            buffer = Rlgl.LoadVertexBuffer(data, poses.Length * sizeof(Matrix4x4), false);
+        }
+        Rlgl.EnableVertexBuffer(buffer);
+        uint location = (uint)_instanceTransform;
+        for (uint column = 0; column < 4; column++)
+        {
+            Rlgl.EnableVertexAttribute(location + column);
+            Rlgl.SetVertexAttribute(location + column, 4, FloatType, false, sizeof(Matrix4x4), (int)column * 16);
+            Rlgl.SetVertexAttributeDivisor(location + column, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, poses.Length);
+        // The mesh's vertex array is shared with single draws: leave it as it was.
+        for (uint column = 0; column < 4; column++)
+        {
+            Rlgl.SetVertexAttributeDivisor(location + column, 0);
+            Rlgl.DisableVertexAttribute(location + column);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.UnloadVertexBuffer(buffer);
+        return true;
     }
 
     public void End()

@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly EngineMaterial Fallback = new("Fallback", Color4.White) { Glossiness = 0.1f };
 
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
+    private readonly InstanceBatches _batches = new();
     private readonly MeshCache _meshes;
     private readonly SkinnedMeshCache _skinned;
     private readonly ParticlePainter _particles = new();
@@ -57,6 +59,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.IsReady)
         {
             log.Error("The surface shader did not compile; meshes are drawn unlit.");
+        }
+        _instancedShader = new LitShader(instanced: true);
+        if (_shader.IsReady && !_instancedShader.IsReady)
+        {
+            log.Warning("The instanced surface shader did not compile; copies of a mesh are drawn one by one.");
         }
         _meshes = new MeshCache(log);
         _skinned = new SkinnedMeshCache(log);
@@ -99,16 +106,19 @@ internal sealed class SceneRenderer : IDisposable
 
         var ambient = settings.AmbientLight;
         var fogRange = new Vector2(FogStart, fogEnd);
-        _shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
-            _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
-            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), fogRange,
-            runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel);
+        var lightQuality = runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        {
+            shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
+                _lightDirections.AsSpan(0, _lightCount), _lightColors.AsSpan(0, _lightCount),
+                new Vector3(skyBottom.R, skyBottom.G, skyBottom.B), fogRange, lightQuality);
+        }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = ToRaylibCamera(camera);
         Raylib.BeginMode3D(view);
         DrawnTriangles = 0;
-        DrawAll(_opaque);
+        DrawOpaque();
         _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
         if (_transparent.Count > 0)
         {
@@ -130,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
         _skinned.Dispose();
         _meshes.Dispose();
+        _instancedShader.Dispose();
         _shader.Dispose();
     }
 
@@ -142,12 +153,66 @@ internal sealed class SceneRenderer : IDisposable
             FrameConversion.Direction(Vector3.Transform(Vector3.UnitY, rotation)), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void DrawAll(List<DrawItem> items)
+    /// <summary>Opaque meshes: copies of one mesh with one material in one instanced draw, the rest one by one.</summary>
+    private void DrawOpaque()
+    {
+        if (!_instancedShader.IsReady)
+        {
+            DrawAll(_opaque);
+            return;
+        }
+        _batches.Build(_opaque);
+        DrawAll(_opaque, singlesOnly: true);
+        _instancedShader.Begin();
+        for (int b = 0; b < _batches.Count; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Count < InstanceBatches.MinCopies)
+            {
+                continue;
+            }
+            var m = batch.Material;
+            _instancedShader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
+            var chunk = batch.Mesh[batch.Chunk];
+            if (_instancedShader.DrawInstanced(chunk, batch.Poses))
+            {
+                DrawnTriangles += chunk.TriangleCount * batch.Count;
+                continue;
+            }
+            // No vertex arrays on this driver: the copies go one by one after all.
+            _instancedShader.End();
+            DrawBatchOneByOne(batch);
+            _instancedShader.Begin();
+        }
+        _instancedShader.End();
+    }
+
+    private void DrawBatchOneByOne(InstanceBatches.Batch batch)
+    {
+        var m = batch.Material;
+        _shader.Begin();
+        _shader.SetSurface(m.Color, m.Emission, m.Glossiness, m.Shading == ShadingKind.Unlit);
+        var chunk = batch.Mesh[batch.Chunk];
+        foreach (var pose in batch.Poses)
+        {
+            DrawnTriangles += chunk.TriangleCount;
+            _shader.Draw(chunk, Matrix4x4.Transpose(pose));
+        }
+        _shader.End();
+    }
+
+    /// <param name="singlesOnly">Skips the draws the last <see cref="InstanceBatches.Build"/> put in a group.</param>
+    private void DrawAll(List<DrawItem> items, bool singlesOnly = false)
     {
         _shader.Begin();
         EngineMaterial? current = null;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            if (singlesOnly && !_batches.IsSingle(i))
+            {
+                continue;
+            }
+            var item = items[i];
             var m = item.Material;
             if (!ReferenceEquals(m, current))
             {

@@ -18,8 +18,8 @@ public sealed partial class GumController
     /// <summary>How the 32-slot jaw closes on food and opens.</summary>
     public NibbleJaw nibbleJawUpgraded = NibbleJaw.Plain;
 
-    // The jaw halves' running pose, read as the first stack of the level is taken.
-    private (Quaternion Gum1, Quaternion Gum2)? _jawRunningPose;
+    // The jaw halves' running pose, read as the first stack a jaw eats is taken (the upgrade brings new halves).
+    private (Transform Half1, Quaternion Gum1, Transform Half2, Quaternion Gum2)? _jawRunningPose;
 
     /// <summary>The jaw the gum has now.</summary>
     internal NibbleJaw NibbleJawNow => isUpgraded ? nibbleJawUpgraded : nibbleJaw;
@@ -91,9 +91,9 @@ public sealed partial class GumController
         {
             animator.Enabled = false;
         }
-        if (_jawRunningPose == null && gum1 != null && gum2 != null)
+        if (gum1 != null && gum2 != null && (_jawRunningPose is not { } known || known.Half1 != gum1 || known.Half2 != gum2))
         {
-            _jawRunningPose = (gum1.LocalRotation, gum2.LocalRotation);
+            _jawRunningPose = (gum1, gum1.LocalRotation, gum2, gum2.LocalRotation);
         }
         obj.TakeIntoMouth(this, closeSeconds);
     }
@@ -104,7 +104,7 @@ public sealed partial class GumController
     /// </summary>
     internal void SettleJaws()
     {
-        if (_jawRunningPose is not { } pose)
+        if (_jawRunningPose is not { } pose || pose.Half1 != gum1 || pose.Half2 != gum2)
         {
             return;
         }

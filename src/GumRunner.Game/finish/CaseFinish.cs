@@ -50,6 +50,12 @@ public sealed class CaseFinish : Component
     /// <summary>Played when the platform has stopped.</summary>
     public ParticleEffect? finishparticle;
 
+    /// <summary>
+    /// The shot the case ends on, switched on as the level is won: the reached mark high in the frame, clear of
+    /// the win panel that opens below it. None: the finish camera stays.
+    /// </summary>
+    public SceneObject? resultCam;
+
     /// <summary>The case is wobbling under a landed tooth; one wobble runs at a time.</summary>
     public bool isShaking;
 

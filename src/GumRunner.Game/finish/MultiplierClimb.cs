@@ -153,6 +153,7 @@ public sealed class MultiplierClimb
     private static void Won(GumController gum)
     {
         gum.caseFinish?.finishparticle?.Play();
+        gum.caseFinish?.resultCam?.SetActive(true);
         LevelManager.Instance?.LevelCompleted();
         if (GameManager.Instance?._gameState != GameState.Win)
         {

@@ -96,6 +96,9 @@ public sealed class CommandLineOptionsTests
         { new[] { "--data-dir", " " }, "--data-dir" },
         { new[] { "--headless", "--gallery", "shots" }, "--gallery" },
         { new[] { "--gallery", " " }, "--gallery" },
+        { new[] { "--quality", "6" }, "--quality" },
+        { new[] { "--quality", "-1" }, "--quality" },
+        { new[] { "--quality", "high" }, "--quality" },
         { new[] { "--scene", "nowhere" }, "--scene" },
         { new[] { "--scene" }, "--scene" },
     };

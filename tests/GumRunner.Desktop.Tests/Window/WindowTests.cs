@@ -40,6 +40,23 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void At_the_top_quality_the_window_draws_its_view_through_the_edge_smoothing_pass_and_shows_the_scene()
+    {
+        using var temp = new TempDirectory();
+        var shot = temp.File("smooth.png");
+        var outcome = DesktopProcess.Run(
+            new[] { "--quality", "5", "--autoplay", "--frames", "240", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5" },
+            underXvfb: true);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
+        var picture = Picture.Load(shot);
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+        Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
+        Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
+        Assert.DoesNotContain("edge smoothing shader did not compile", File.ReadAllText(temp.File("data/log.txt")));
+    }
+
+    [XvfbFact]
     public void The_gallery_plays_a_level_and_saves_its_title_start_middle_finish_and_panel_in_portrait_and_the_panel_in_landscape()
     {
         using var temp = new TempDirectory();

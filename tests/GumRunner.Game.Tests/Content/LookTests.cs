@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Runner;
@@ -128,5 +129,31 @@ public sealed class LookTests
         // Clear of the jaw's width, lying down with its top pointing further away.
         Assert.True(MathF.Abs(side) > 2f, $"the bottle is still {side:0.0} from the gum's middle");
         Assert.True(Vector3.Dot(bottle.Transform.Up, gum.Right) * MathF.Sign(side) > 0.8f, "the bottle did not fall away from the gum");
+    }
+
+    [Fact]
+    public void A_won_case_ends_on_the_crowned_mark_high_in_the_frame_above_the_win_panel()
+    {
+        using var world = new GameWorld(new Dictionary<string, string> { ["pickerMechs"] = "0", ["isGirlFinish"] = "0" });
+        var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 1 }, new Autopilot(world.Runtime, 0.9f, seed: 3));
+        world.Runtime.LoadScene(GameScenes.Boot);
+        CaseFinish? box = null;
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            supervisor.BeforeFrame();
+            box ??= GameManager.Instance?._gameState == GameState.Win ? GumController.instance?.caseFinish : null;
+            return box != null;
+        }, 120 * 60 * 3));
+        world.Host.RunSeconds(1f);
+
+        var shown = world.Runtime.GetSystem<CameraDirector>().Active!;
+        Assert.Same(box!.resultCam, shown.Object);
+        Assert.True(shown.BlendProgress >= 1f);
+        var crowned = box.xs.Select(m => m.GetChild(0).GetChild(0).Object.GetComponent<WorldTextLabel>())
+            .Single(l => l?.Text == MultiplierClimb.TopLabel)!;
+        var onScreen = shown.WorldToScreenPoint(crowned.Transform.Position);
+        Assert.True(onScreen.Z > 0f && onScreen.Y < world.Runtime.Screen.Height * 0.3f,
+            $"the crowned mark shows at {onScreen.Y / world.Runtime.Screen.Height:P0} of the screen's height");
+        supervisor.Close();
     }
 }

@@ -123,8 +123,8 @@ public static class StackTemplate
     {
         chain.Axis2D = TailAxis2D.Off;
         chain.Slither = 0.8f;
-        chain.ReactionSpeed = 0.35f;
-        chain.MotionInfluence = 0.12f;
+        chain.ReactionSpeed = 0.25f;
+        chain.MotionInfluence = 0.3f;
         chain.PartialBlend = true;
     }
 

@@ -80,6 +80,7 @@ public static class CaseTemplate
         shakePoint.Transform.LocalPosition = ShakePoint;
         caseFinish.shakePoint = shakePoint.Transform;
         caseFinish.finishCam = Camera(platform.Transform);
+        caseFinish.resultCam = ResultCamera(platform.Transform);
         caseFinish.playerlight = Light(platform.Transform, "Player Light", Color4.White, 0.45f, new Vector3(50f, 20f, 0f));
         caseFinish.finishlight = Light(platform.Transform, "Finish Light", FinishPalette.FinishLight, 0.9f, new Vector3(40f, -25f, 0f));
         caseFinish.finishlight.SetActive(false);
@@ -202,6 +203,25 @@ public static class CaseTemplate
         camera.Priority = 10;
         camera.FieldOfView = 55f;
         camera.BlendInSeconds = CameraGlideSeconds;
+        cam.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>
+    /// The last shot, once the level is won: lower and looking down past the platform, so the reached mark and
+    /// its crowned label sit in the top third of the screen, above the win panel. Glides on from the case camera.
+    /// </summary>
+    private static SceneObject ResultCamera(Transform platform)
+    {
+        var cam = new SceneObject("Case Result Camera", platform);
+        var at = new Vector3(-5f, 2.5f, -15f);
+        var lookAt = new Vector3(-3.2f, -4.5f, 0f);
+        cam.Transform.LocalPosition = at;
+        cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
+        var camera = cam.AddComponent<Camera>();
+        camera.Priority = 11;
+        camera.FieldOfView = 55f;
+        camera.BlendInSeconds = 0.8f;
         cam.SetActive(false);
         return cam;
     }

@@ -5,14 +5,17 @@ public sealed class QualitySettings : IQualitySettings
 {
     public const int DefaultLevel = 3;
 
+    /// <summary>The highest level there is (the lowest is 0).</summary>
+    public const int HighestLevel = 5;
+
     private static readonly QualityLevel[] All =
     {
         new(0, "Very Low", false, LightQuality.Flat, 64),
         new(1, "Low", false, LightQuality.Simple, 128),
         new(2, "Medium", false, LightQuality.Simple, 256),
         new(3, "High", true, LightQuality.Simple, 512),
-        new(4, "Very High", true, LightQuality.PerPixel, 1024),
-        new(5, "Ultra", true, LightQuality.PerPixel, 2048),
+        new(4, "Very High", true, LightQuality.PerPixel, 1024, SoftwareEdgeSmoothing: true),
+        new(5, "Ultra", true, LightQuality.PerPixel, 2048, SoftwareEdgeSmoothing: true),
     };
 
     public QualitySettings(int level = DefaultLevel)
