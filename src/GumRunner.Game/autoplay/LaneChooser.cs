@@ -33,7 +33,7 @@ public static class LaneChooser
     /// <param name="teethProtected">Fever mode: bad changers cannot soil the teeth, so they need no steering round.</param>
     /// <param name="rackFull">Every slot is taken: a tooth collected now rolls beside the gum.</param>
     public static float Choose(ReadOnlySpan<Sighting> ahead, float current, float min, float max, float caution,
-        bool teethProtected = false, bool rackFull = false)
+        float toothWeight = 1f, bool teethProtected = false, bool rackFull = false)
     {
         float gate = float.PositiveInfinity;
         foreach (var s in ahead)
@@ -44,10 +44,10 @@ public static class LaneChooser
             }
         }
         float best = Math.Clamp(current, min, max);
-        float bestScore = Score(ahead, best, current, caution, gate, teethProtected);
+        float bestScore = Score(ahead, best, current, caution, toothWeight, gate, teethProtected);
         for (float lane = min; lane <= max + 1e-4f; lane += LaneStep)
         {
-            float score = Score(ahead, lane, current, caution, gate, teethProtected);
+            float score = Score(ahead, lane, current, caution, toothWeight, gate, teethProtected);
             if (score > bestScore + 1e-4f)
             {
                 best = lane;
@@ -58,7 +58,7 @@ public static class LaneChooser
     }
 
     /// <param name="gate">How far ahead the nearest chocolate gate that teeth count double before is (infinity when none).</param>
-    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution,
+    public static float Score(ReadOnlySpan<Sighting> ahead, float lane, float current, float caution, float toothWeight = 1f,
         float gate = float.PositiveInfinity, bool teethProtected = false)
     {
         float score = -0.03f * MathF.Abs(lane - current);
@@ -68,7 +68,7 @@ public static class LaneChooser
             float dx = MathF.Abs(lane - s.Side);
             score += s.Kind switch
             {
-                SightingKind.Tooth => (s.Ahead < gate && gate < float.PositiveInfinity ? TeethBeforeGate : 1f) * near * Bump(dx, ToothReach),
+                SightingKind.Tooth => toothWeight * (s.Ahead < gate && gate < float.PositiveInfinity ? TeethBeforeGate : 1f) * near * Bump(dx, ToothReach),
                 SightingKind.Gate => 0f,
                 SightingKind.Cola => -3f * caution * near * Bump(dx, ColaReach),
                 SightingKind.Brush => 0.8f * near * Bump(dx, ToothReach),

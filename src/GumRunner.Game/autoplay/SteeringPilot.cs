@@ -151,7 +151,8 @@ public sealed class SteeringPilot
                 _ahead[n++] = new Sighting(w.Kind, ahead, at.Side, w.HalfWidth);
             }
         }
-        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution, gum.InFever, gum.RackFull);
+        float lane = LaneChooser.Choose(_ahead.AsSpan(0, n), gum.Side, gum.MinSide, gum.MaxSide, _skill.Caution, _skill.ToothWeight(gum.Rack),
+            gum.InFever, gum.RackFull);
         float noise = _random.Range(-1f, 1f) * _skill.AimNoise;
         _target = Math.Clamp(lane + noise, gum.MinSide, gum.MaxSide);
     }
@@ -295,6 +296,9 @@ public sealed class SteeringPilot
         public bool RackFull => _classic != null ? _classic.teeths.Count >= _classic.teethPos.Count : _picker!.teeths.Count >= _picker.teethPos.Count;
 
         public float MinSide => _classic != null ? -_classic.clampPoint : GumController2.MinX;
+
+        /// <summary>Teeth seated on the rack.</summary>
+        public int Rack => _classic?.teeths.Count ?? _picker!.teeths.Count;
 
         /// <summary>The classic gum has a food stack in its mouth.</summary>
         public bool CarriesStack => _classic is { hasStack: true };

@@ -71,7 +71,8 @@ public sealed class AutoplayTests
             return runs.Sum(r => r.Counters[RunCounters.TeethLostCola] + r.Counters[RunCounters.MonsterBites]);
         }
 
-        Assert.True(Hazards(0f) > Hazards(1f));
+        int careless = Hazards(0f), sharp = Hazards(1f);
+        Assert.True(careless > sharp, $"{careless} against {sharp}");
     }
 
     private static List<string> Summary(IReadOnlyList<RunRecord> runs) =>

@@ -1,0 +1,41 @@
+using GumRunner.Content.LevelFiles;
+using GumRunner.Desktop.Hosting;
+using GumRunner.Desktop.Tests.Support;
+using GumRunner.Game.Flow;
+
+namespace GumRunner.Desktop.Tests.CommandLine;
+
+/// <summary>The autopilot on the shipped levels plays like players of its skill: better never loses more.</summary>
+[Collection(InProcessGameCollection.Name)]
+public sealed class AutopilotSkillTests
+{
+    private static int Wins(int level, float skill, int seeds) =>
+        Enumerable.Range(1, seeds).Count(seed => LevelTrial.Play(LevelMode.Classic, level, skill, seed).Run.Result == RunResult.Win);
+
+    [Fact]
+    public void A_sharper_pilot_never_wins_less_and_the_sharpest_wins_the_gated_level()
+    {
+        // The third classic level opens with a chocolate gate: a pilot that shied from every hazard there came to it
+        // with one tooth and lost the lot.
+        const int GatedLevel = 2;
+        const int Seeds = 3;
+        int careless = Wins(GatedLevel, 0.2f, Seeds);
+        int attentive = Wins(GatedLevel, 0.8f, Seeds);
+        int sharpest = Wins(GatedLevel, 1f, Seeds);
+
+        Assert.True(careless <= attentive && attentive <= sharpest, $"wins {careless}, {attentive}, {sharpest} of {Seeds}");
+        Assert.Equal(Seeds, sharpest);
+    }
+
+    [Fact]
+    public void Skill_matters_the_careless_pilot_loses_where_the_attentive_one_wins()
+    {
+        // The fifth classic level, with its changers and generators.
+        const int Level = 4;
+        const int Seeds = 5;
+
+        Assert.Equal(Seeds, Wins(Level, 0.8f, Seeds));
+        int careless = Wins(Level, 0.2f, Seeds);
+        Assert.True(careless <= Seeds - 2, $"{careless} of {Seeds} won");
+    }
+}
