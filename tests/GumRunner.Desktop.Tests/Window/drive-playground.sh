@@ -6,22 +6,11 @@
 # Arguments: the Desktop program, then its data directory. Exits 0 when the game exited 0 once it was
 # closed; otherwise says on stderr what went wrong, with the game's log, and exits 1.
 set -euo pipefail
-game_dll="$1"
-data="$2"
-log="$data/log.txt"
 here="$(cd "$(dirname "$0")" && pwd)"
-step_seconds=45
-safety_seconds=120
-
-game=""
-cleanup() {
-  if [ -n "$game" ]; then kill "$game" 2>/dev/null || true; fi
-}
-trap cleanup EXIT
 
 script_name=drive-playground
 # shellcheck source=window-steps.sh
-source "$here/window-steps.sh"
+source "$here/window-steps.sh" "$@"
 
 dotnet "$game_dll" --scene playground --seconds "$safety_seconds" --data-dir "$data" --seed 4 &
 game=$!

@@ -9,26 +9,11 @@
 # loaded machine one frame can take longer than any pause chosen here, and a step the game has not seen yet
 # is lost or merged with the next one (focus taken and given back between two frames is no focus change).
 set -euo pipefail
-game_dll="$1"
-data="$2"
-log="$data/log.txt"
 here="$(cd "$(dirname "$0")" && pwd)"
-# The most any one step may take: far beyond what a busy machine needs, short of the test's own bound.
-step_seconds=45
-# The game stops by itself only if this script somehow never closes it.
-safety_seconds=120
-
-game=""
-other=""
-cleanup() {
-  if [ -n "$game" ]; then kill "$game" 2>/dev/null || true; fi
-  if [ -n "$other" ]; then kill "$other" 2>/dev/null || true; fi
-}
-trap cleanup EXIT
 
 script_name=drive-window
 # shellcheck source=window-steps.sh
-source "$here/window-steps.sh"
+source "$here/window-steps.sh" "$@"
 
 click_game() {
   xdotool mousemove --window "$window" 270 480

@@ -1,6 +1,22 @@
 # The steps the window scripts share: each waits for the game's log to show the step before it took effect.
-# The script that sources this sets: $game (the game's process id, once started), $log (the game's log file),
-# $step_seconds (the most any one step may take) and $script_name (to say who failed).
+# The script that sources this sets $script_name (to say who failed) and passes on its own arguments: the
+# Desktop program, then its data directory. It then sets $game to the game's process id once started, and
+# $other to any second program it starts; both are ended when the script exits.
+game_dll="$1"
+data="$2"
+log="$data/log.txt"
+# The most any one step may take: far beyond what a busy machine needs, short of the test's own bound.
+step_seconds=45
+# The game stops by itself only if the script somehow never closes it.
+safety_seconds=120
+
+game=""
+other=""
+cleanup() {
+  if [ -n "$game" ]; then kill "$game" 2>/dev/null || true; fi
+  if [ -n "$other" ]; then kill "$other" 2>/dev/null || true; fi
+}
+trap cleanup EXIT
 
 fail() {
   echo "$script_name: $*" >&2
