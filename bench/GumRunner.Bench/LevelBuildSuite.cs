@@ -1,8 +1,9 @@
 using System.Numerics;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Scenes;
+using GumRunner.Content;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Bench;
 

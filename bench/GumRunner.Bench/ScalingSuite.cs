@@ -1,8 +1,8 @@
 using System.Numerics;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Scenes;
-using GumRunner.Game.Hazards;
+using GumRunner.Content;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Bench;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
-using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
 using GumRunner.Content.Templates.Stacks;
-using GumRunner.Game.Stacks;
+using GumRunner.Content.Templates;
 using GumRunner.Game.Hazards;
-using GumRunner.Platform.Rendering;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Stacks;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
 

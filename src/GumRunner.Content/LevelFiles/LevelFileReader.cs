@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Stacks;
 
 namespace GumRunner.Content.LevelFiles;

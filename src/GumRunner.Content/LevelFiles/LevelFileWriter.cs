@@ -1,7 +1,8 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Content.LevelFiles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Stacks;

@@ -1,5 +1,5 @@
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;

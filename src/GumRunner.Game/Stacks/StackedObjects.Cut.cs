@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;

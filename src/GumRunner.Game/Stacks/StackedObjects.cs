@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
@@ -301,7 +302,7 @@ public sealed partial class StackedObjects : Component
         {
             foreach (var t in gum.teeths)
             {
-                if (t.Object.GetComponent<Hazards.Tooth>() is { } tooth)
+                if (t.Object.GetComponent<Tooth>() is { } tooth)
                 {
                     x += 4 - (int)tooth.dirtyLevel;
                 }

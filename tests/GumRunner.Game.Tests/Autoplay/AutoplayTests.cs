@@ -1,6 +1,6 @@
 using GumRunner.Content;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Autoplay;

@@ -1,4 +1,6 @@
 using GumRunner.Game.Autoplay;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Game.Tests.Autoplay;
 

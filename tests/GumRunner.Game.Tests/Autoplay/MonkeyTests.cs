@@ -1,8 +1,8 @@
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
+using GumRunner.Content;
 using GumRunner.Game.Autoplay;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Autoplay;

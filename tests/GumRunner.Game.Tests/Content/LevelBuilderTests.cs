@@ -1,6 +1,8 @@
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
+using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;

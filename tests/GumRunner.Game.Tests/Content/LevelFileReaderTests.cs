@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Game.Tests.Content;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
+using GumRunner.Content;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;

@@ -1,8 +1,8 @@
-using GumRunner.Content;
 using GumRunner.Content.Templates.Finish;
+using GumRunner.Content;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 

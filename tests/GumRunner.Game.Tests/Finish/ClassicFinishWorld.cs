@@ -1,10 +1,10 @@
 using System.Numerics;
-using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Finish;
+using GumRunner.Content.Templates;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Tests.Hazards;
+using GumRunner.Game.Tests.Pickups;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;

@@ -1,7 +1,7 @@
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;

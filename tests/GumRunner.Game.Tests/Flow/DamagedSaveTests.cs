@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 

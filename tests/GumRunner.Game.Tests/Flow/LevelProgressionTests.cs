@@ -1,5 +1,7 @@
 using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
@@ -25,7 +27,7 @@ public class LevelProgressionTests
         Assert.True(world.Services.Haptics.Enabled);
         Assert.False(world.Audio.Muted);
         Assert.Equal((0, 0, 0), (UIManager.Instance.nibbleLvl, UIManager.Instance.toothLvl, UIManager.Instance.incomeLvl));
-        Assert.Empty(GumRunner.Game.Runner.GumController.instance!.teeths);
+        Assert.Empty(GumRunner.Game.Gum.GumController.instance!.teeths);
         Assert.Equal(GameState.NotStarted, GameManager.Instance._gameState);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using GumRunner.Content;
 using GumRunner.Content.Templates;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Content;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Services.Haptics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;

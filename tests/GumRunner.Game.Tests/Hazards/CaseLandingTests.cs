@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -12,8 +13,8 @@ public sealed class CaseLandingTests
     public void Teeth_landing_together_join_the_case_once_each_and_the_case_wobbles_once_back_to_its_place()
     {
         using var care = new ClassicCare();
-        var first = care.Racked(Game.Hazards.DirtyLevel.CLEAN);
-        var second = care.Racked(Game.Hazards.DirtyLevel.CLEAN);
+        var first = care.Racked(Game.Pickups.DirtyLevel.CLEAN);
+        var second = care.Racked(Game.Pickups.DirtyLevel.CLEAN);
         var caseObject = care.World.Runtime.CreateObject("Tooth Case");
         caseObject.Transform.Position = new Vector3(0f, 3.38f, 200f);
         var platform = new SceneObject("Platform", caseObject.Transform) { Tag = GumTags.CasePlatform };

@@ -1,8 +1,9 @@
 using System.Numerics;
-using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Tests.Pickups;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
-using static GumRunner.Game.Hazards.DirtyLevel;
+using static GumRunner.Game.Pickups.DirtyLevel;
 
 namespace GumRunner.Game.Tests.Hazards;
 

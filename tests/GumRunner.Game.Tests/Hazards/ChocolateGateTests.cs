@@ -1,6 +1,7 @@
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Hazards;

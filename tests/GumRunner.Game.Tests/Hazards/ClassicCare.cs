@@ -1,7 +1,8 @@
 using System.Numerics;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
-using GumRunner.Game.Tests.Runner;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Tests.Gum;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;

@@ -1,5 +1,7 @@
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 
 namespace GumRunner.Game.Tests.Hazards;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
+using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;

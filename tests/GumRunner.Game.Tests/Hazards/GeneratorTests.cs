@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Physics;

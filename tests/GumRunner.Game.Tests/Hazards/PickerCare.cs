@@ -1,8 +1,9 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
-using GumRunner.Game.Tests.Runner;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Tests.Gum;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Particles;

@@ -1,6 +1,7 @@
 using GumRunner.Content;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Shipped;

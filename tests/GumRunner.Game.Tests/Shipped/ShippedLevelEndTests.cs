@@ -1,7 +1,8 @@
-using GumRunner.Content;
 using GumRunner.Content.Templates;
+using GumRunner.Content;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Hazards;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Shipped;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Core;

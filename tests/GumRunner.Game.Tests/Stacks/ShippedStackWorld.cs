@@ -1,8 +1,8 @@
 using System.Numerics;
 using GumRunner.Content;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Stacks;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Physics;

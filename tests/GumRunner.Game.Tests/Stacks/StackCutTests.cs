@@ -1,5 +1,5 @@
 using GumRunner.Game.Flow;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Stacks;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;

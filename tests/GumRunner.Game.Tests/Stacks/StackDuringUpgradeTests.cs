@@ -1,4 +1,4 @@
-using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Stacks;
 
 namespace GumRunner.Game.Tests.Stacks;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Runner;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Stacks;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.SceneGraph;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.Physics;

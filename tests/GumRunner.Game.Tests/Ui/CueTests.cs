@@ -1,10 +1,10 @@
 using System.Numerics;
 using GumRunner.Content;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
+using GumRunner.Game.Tests.Gum;
 using GumRunner.Game.Tests.Hazards;
-using GumRunner.Game.Tests.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using static GumRunner.Game.Ui.SoundControl;

@@ -1,11 +1,12 @@
 using GumRunner.Content;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
 using GumRunner.Platform.Services.Preferences;
-using GumRunner.Platform.UI;
 using GumRunner.Platform.UI.Sprites;
+using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Ui;
 

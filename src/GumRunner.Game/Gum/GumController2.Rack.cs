@@ -1,0 +1,40 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tweens;
+
+namespace GumRunner.Game.Gum;
+
+public sealed partial class GumController2
+{
+    /// <summary>Local scale of a racked tooth.</summary>
+    public static readonly Vector3 RackedToothScale = new(40f);
+
+    /// <summary>The gum's child that seated teeth are parented to; the slots are expected to sit under it.</summary>
+    public const int SlotParentIndex = 5;
+
+    private protected override Vector3 RackedScale => RackedToothScale;
+
+    /// <summary>A collected tooth sits under the gum's slot parent (its slot's own parent if the gum has none).</summary>
+    private protected override Transform? SeatParent(Toothpos2 slot) =>
+        Transform.ChildCount > SlotParentIndex ? Transform.GetChild(SlotParentIndex) : slot.Transform.Parent;
+
+    /// <summary>
+    /// The monster stays unparented and jumps to where its tooth will be half a second later at the gum's speed.
+    /// </summary>
+    private protected override Tween JumpOnto(Monster2 monster, Tooth2 target)
+    {
+        TiltForBite(monster);
+        var lead = target.Transform.Position + Transform.Forward * (speed * 0.5f);
+        return Tweens.Jump(monster.Transform, lead, 2f, 1, 0.5f);
+    }
+
+    private protected override void LoseLevel() => LevelManager2.Instance?.GameOver();
+
+    /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, thrown up.</summary>
+    public override void fragmentParentNuller(string name) =>
+        FragmentRelease.Release(Runtime, name, backward: 0f, upward: 10f, FragmentBodies);
+}

@@ -1,0 +1,351 @@
+using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.Particles;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Services.Haptics;
+using GumRunner.Platform.Tweens;
+
+namespace GumRunner.Game.Gum;
+
+public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+{
+    /// <summary>World scale of a rolling tooth.</summary>
+    public static readonly Vector3 RollingToothScale = new(30f);
+
+    /// <summary>Radius around the gum in which a monster looks for rolling teeth first.</summary>
+    public const float RollingToothSearchRadius = 3f;
+
+    /// <summary>Seconds between a tooth's demolition and the release of its fragments (unscaled).</summary>
+    public const float FragmentReleaseDelay = 0.1f;
+
+    /// <summary>How far a biting monster tips forward (degrees about x) as it jumps.</summary>
+    public const float BiteTilt = 70f;
+
+    private readonly Collider?[] _nearby = new Collider?[10];
+
+    /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
+    private const int PreparedBites = 8;
+
+    // Made with the gum: seating a tooth or a monster's bite then allocates no callback.
+    private readonly Action _seatedHaptic;
+    private readonly List<Bite> _bites = new(PreparedBites);
+
+    /// <summary>The local scale of a racked tooth in this mode.</summary>
+    private protected abstract Vector3 RackedScale { get; }
+
+    /// <summary>What a tooth seated in <paramref name="slot"/> is parented to.</summary>
+    private protected abstract Transform? SeatParent(TSlot slot);
+
+    /// <summary>The mode's own touch on a tooth just seated, before it is tweened into its slot.</summary>
+    private protected virtual void OnSeated(TTooth tooth)
+    {
+    }
+
+    /// <summary>Jumps a biting monster onto <paramref name="target"/>; the returned tween ends when it lands.</summary>
+    private protected abstract Tween JumpOnto(TMonster monster, TTooth target);
+
+    /// <summary>The mode's level manager loses the level.</summary>
+    private protected abstract void LoseLevel();
+
+    /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely.</summary>
+    public abstract void fragmentParentNuller(string name);
+
+    private readonly FragmentReleaseQueue _fragmentReleases = new();
+
+    /// <summary>A buffer for the bodies of a fragment group being released.</summary>
+    private protected List<RigidBody> FragmentBodies => _fragmentReleases.Bodies;
+
+    /// <summary>
+    /// Collects a tooth the gum touched: into the first free slot (tweened there over <see cref="collectSpeed"/>,
+    /// counted on the rack at once), or, with every slot taken, as a rolling tooth beside the gum.
+    /// </summary>
+    public void addTooth(Transform other)
+    {
+        SoundControl.instance?.PlaySound(CollectSound);
+        var tooth = other.Object.GetComponent<TTooth>();
+        if (tooth == null)
+        {
+            return;
+        }
+        RunRecorder.Count(RunCounters.TeethCollected);
+        var slot = FirstFreeSlot();
+        if (slot == null)
+        {
+            MakeRolling(tooth);
+            RunRecorder.Count(RunCounters.RollingTeeth);
+            return;
+        }
+        var slotPosition = slot.Transform.LocalPosition;
+        var slotAngles = slot.Transform.LocalEulerAngles;
+        slot.Seat(tooth);
+
+        tooth.Transform.SetParent(SeatParent(slot), keepWorldPose: true);
+        toothlocalScale = RackedScale;
+        tooth.isStacked = true;
+        OnSeated(tooth);
+        Tweens.LocalMove(tooth.Transform, slotPosition, collectSpeed).OnComplete(_seatedHaptic);
+        Tweens.Scale(tooth.Transform, toothlocalScale, collectSpeed);
+        Tweens.LocalRotate(tooth.Transform, slotAngles, collectSpeed, RotateMode.Shortest);
+        teeths.Add(tooth.Transform);
+    }
+
+    /// <summary>The next rack position a monster bites, always a seated tooth; -1 when the rack is empty.</summary>
+    public int RandomIndexGenerator() => BiteIndexPool.Next(randomIndexes, ref randomIndexesIndex, teeths.Count, Random);
+
+    /// <summary>
+    /// Takes a seated tooth off the rack: frees its slot, untags it (so scans and handlers skip it), drops it
+    /// from <see cref="teeths"/> and deals the bite order afresh. Every way a tooth leaves the rack goes
+    /// through here. False when the tooth was not on the rack (its slot, if any, is still freed).
+    /// </summary>
+    public bool RemoveFromRack(TTooth tooth)
+    {
+        SlotOf(tooth)?.Clear();
+        tooth.Object.Tag = GumTags.Untagged;
+        bool removed = teeths.Remove(tooth.Transform);
+        if (removed)
+        {
+            BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// A monster reached the gum. With an empty rack the level is lost and the gum shatters. Otherwise the
+    /// monster jumps onto a rolling tooth near the gum if there is one, else onto a seated tooth from the bite
+    /// order; a tooth already being bitten is not bitten twice: the second monster bursts.
+    /// </summary>
+    public void damageTooth(Transform other)
+    {
+        var monster = other.Object.GetComponent<TMonster>();
+        if (monster == null)
+        {
+            return;
+        }
+        monster.StopRunning();
+
+        if (teeths.Count == 0)
+        {
+            LoseAndShatter(LossReason.BittenEmpty);
+            return;
+        }
+
+        var target = RollingToothNearby();
+        int rnd = RandomIndexGenerator();
+        target ??= teeths[rnd].Object.GetComponent<TTooth>();
+
+        if (target is { isInProcess: false } && target.IsPresent())
+        {
+            target.isInProcess = true;
+            monster.isUsed = true;
+            JumpOnto(monster, target).OnComplete(FreeBite().Take(monster, target));
+            return;
+        }
+        var at = target.IsPresent() ? target!.Transform.Position : monster.Transform.Position;
+        SpawnEffect(monster.particle, at, Transform);
+        Runtime.Destroy(monster.Object);
+    }
+
+    /// <summary>Tips a biting monster forward as it jumps.</summary>
+    private protected void TiltForBite(TMonster monster)
+    {
+        var angles = monster.Transform.EulerAngles;
+        Tweens.Rotate(monster.Transform, new Vector3(BiteTilt, angles.Y, angles.Z), 0.2f);
+    }
+
+    /// <summary>Removes one random seated tooth (cola, finish); nothing when the rack is empty.</summary>
+    public void explodeTooth()
+    {
+        if (teeths.Count == 0)
+        {
+            return;
+        }
+        int index = Random.Range(0, teeths.Count);
+        var node = teeths[index];
+        var tooth = node.Object.GetComponent<TTooth>();
+        if (tooth != null)
+        {
+            RemoveFromRack(tooth);
+        }
+        else
+        {
+            teeths.RemoveAt(index);
+            BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+        }
+        if (!isInFinishTrigger)
+        {
+            SpawnEffect(toothParticle, node.Position, null);
+        }
+        Tweens.Kill(node);
+        Runtime.Destroy(node.Object);
+    }
+
+    /// <summary>Destroys every tooth on the rack; the list and the slots stay as they are (the finish's last step).</summary>
+    public void explodeAllTeeth()
+    {
+        // Each tooth leaves the rack before it goes, as a single broken one does: a rack that still listed
+        // destroyed teeth would hand them to whatever looks at it next.
+        while (teeths.Count > 0)
+        {
+            var node = teeths[^1];
+            if (node.Object.GetComponent<TTooth>() is not { } tooth || !RemoveFromRack(tooth))
+            {
+                teeths.RemoveAt(teeths.Count - 1);
+                BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
+            }
+            Tweens.Kill(node);
+            Runtime.Destroy(node.Object);
+        }
+    }
+
+    private protected TSlot? FirstFreeSlot() => RackSlots.FirstFree<TSlot, TTooth>(teethPos);
+
+    private protected TSlot? SlotOf(TTooth tooth) => RackSlots.Holding<TSlot, TTooth>(teethPos, tooth);
+
+    private void SeatedHaptic() => Haptic(HapticKind.Selection);
+
+    private void MakeRolling(TTooth tooth)
+    {
+        tooth.isStacked = true;
+        Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
+        tooth.MakeRolling();
+    }
+
+    private TTooth? RollingToothNearby() =>
+        RackSlots.RollingToothNearby<TTooth>(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
+
+    // A bite whose monster is gone without landing (its jump was cut short) is free again.
+    private Bite FreeBite()
+    {
+        for (int i = 0; i < _bites.Count; i++)
+        {
+            if (_bites[i].IsFree)
+            {
+                return _bites[i];
+            }
+        }
+        var bite = new Bite(this);
+        _bites.Add(bite);
+        return bite;
+    }
+
+    /// <summary>A monster's jump onto a tooth under way, with the callback of its landing made once.</summary>
+    private sealed class Bite
+    {
+        private readonly GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> _gum;
+        private readonly Action _landed;
+        private TMonster? _monster;
+        private TTooth? _target;
+
+        public Bite(GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> gum)
+        {
+            _gum = gum;
+            _landed = Landed;
+        }
+
+        public bool IsFree => _monster.IsAbsent();
+
+        public Action Take(TMonster monster, TTooth target)
+        {
+            _monster = monster;
+            _target = target;
+            return _landed;
+        }
+
+        private void Landed()
+        {
+            var (monster, target) = (_monster!, _target!);
+            _monster = null;
+            _target = null;
+            _gum.BiteLands(monster, target);
+        }
+    }
+
+    /// <summary>The end of a monster's jump: the bitten tooth wears one condition down or breaks.</summary>
+    private void BiteLands(TMonster monster, TTooth target)
+    {
+        Haptic(HapticKind.Warning);
+        SoundControl.instance?.PlaySound(SoundControl.MonsterBiteSound);
+        SpawnEffect(monster.particle, target.IsPresent() ? target.Transform.Position : monster.Transform.Position, Transform);
+        if (target.IsPresent())
+        {
+            RunRecorder.Count(RunCounters.MonsterBites);
+            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
+            {
+                if (!target.isRollingTooth)
+                {
+                    RemoveFromRack(target);
+                }
+                BreakApart(target);
+            }
+        }
+        Runtime.Destroy(monster.Object);
+    }
+
+    /// <summary>Demolishes a tooth into fragments and lets them fall a moment later.</summary>
+    private protected void BreakApart(TTooth tooth)
+    {
+        string name = tooth.Name;
+        Tweens.Kill(tooth.Transform);
+        tooth.Demolish();
+        _fragmentReleases.Add(Runtime, name, FragmentReleaseDelay);
+        RunRecorder.Count(RunCounters.TeethBroken);
+    }
+
+    /// <summary>The level is lost for <paramref name="reason"/> and the gum shatters, its fragments let go at once.</summary>
+    private void LoseAndShatter(string reason)
+    {
+        RunRecorder.BlameLoss(reason);
+        LoseLevel();
+        if (gumRigid.IsAbsent())
+        {
+            return;
+        }
+        string name = gumRigid!.Object.Name;
+        gumRigid.Demolish();
+        fragmentParentNuller(name);
+    }
+
+    private void SpawnEffect(ParticleEffect? effect, Vector3 position, Transform? parent)
+    {
+        if (effect != null)
+        {
+            Runtime.GetSystem<ParticleWorld>().Spawn(effect.Object, position, Quaternion.Identity, parent);
+        }
+    }
+
+    /// <summary>
+    /// Copies of the gum's one-shot effects made at level start, so spawning them in play makes none; and the
+    /// gum's own breaking cut and its fragments ready, so losing to a monster cuts and makes nothing.
+    /// </summary>
+    private protected void PrepareEffects()
+    {
+        if (!gumRigid.IsAbsent())
+        {
+            gumRigid!.PrepareOwn();
+        }
+        var particles = Runtime.GetSystem<ParticleWorld>();
+        PrepareEffect(particles, particle, PreparedEffectCopies);
+        PrepareEffect(particles, chocolateParticle, PreparedSplashCopies);
+        PrepareEffect(particles, toothParticle, PreparedToothEffectCopies);
+        PrepareEffect(particles, monsterParticle, PreparedEffectCopies);
+    }
+
+    private const int PreparedEffectCopies = 2;
+
+    // A gate splashes once for every tooth thrown and every tooth it soils, a full rack's worth at once.
+    private const int PreparedSplashCopies = RackCapacity;
+
+    // A breaking tooth plays its effect; cola and bites in quick succession break several while earlier ones still play.
+    private const int PreparedToothEffectCopies = 6;
+
+    private static void PrepareEffect(ParticleWorld particles, ParticleEffect? effect, int copies)
+    {
+        if (effect != null)
+        {
+            particles.Prepare(effect.Object, copies);
+        }
+    }
+}

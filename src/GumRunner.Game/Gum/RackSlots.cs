@@ -1,0 +1,89 @@
+using System.Numerics;
+using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
+using GumRunner.Platform.Core;
+using GumRunner.Platform.Physics;
+using GumRunner.Platform.Rendering;
+using GumRunner.Platform.SceneGraph;
+using GumRunner.Platform.Tweens;
+
+namespace GumRunner.Game.Gum;
+
+/// <summary>The rack work that is the same in both modes: finding slots, rolling teeth and bite outcomes, clearing the rack.</summary>
+internal static class RackSlots
+{
+    /// <summary>The first slot, in rack order, that is free; null when the rack is full.</summary>
+    public static TSlot? FirstFree<TSlot, TTooth>(List<Transform> slots)
+        where TSlot : ToothSlot<TTooth> where TTooth : Component
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].Object.GetComponent<TSlot>() is { IsFree: true } slot)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The slot holding <paramref name="tooth"/>; null when it is seated in none.</summary>
+    public static TSlot? Holding<TSlot, TTooth>(List<Transform> slots, TTooth tooth)
+        where TSlot : ToothSlot<TTooth> where TTooth : Component
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].Object.GetComponent<TSlot>() is { } slot && ReferenceEquals(slot.hasTooth, tooth))
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The first rolling tooth among the colliders near <paramref name="centre"/> (nearest first) on the layer
+    /// manager's layers, if any. The buffer is cleared afterwards so it keeps no collider alive.
+    /// </summary>
+    public static TTooth? RollingToothNearby<TTooth>(Runtime runtime, Vector3 centre, float radius, Collider?[] buffer)
+        where TTooth : ToothBase
+    {
+        var mask = LayerManager.MaskIn(runtime);
+        int found = runtime.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, buffer, mask);
+        TTooth? rolling = null;
+        for (int i = 0; i < found && rolling == null; i++)
+        {
+            var collider = buffer[i];
+            if (collider == null)
+            {
+                break;
+            }
+            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<TTooth>() is { isRollingTooth: true } tooth)
+            {
+                rolling = tooth;
+            }
+        }
+        Array.Clear(buffer);
+        return rolling;
+    }
+
+    /// <summary>
+    /// What a landing bite does to its tooth: a rolling tooth breaks at once (shown at its worst); a tooth that
+    /// left the rack while the monster was in the air is let go; a racked one wears one condition down, and
+    /// breaks when it was at its worst. True when the tooth breaks.
+    /// </summary>
+    public static bool BiteBreaks(ToothBase target, List<Transform> rack, Mesh? midMesh, Mesh? lastMesh)
+    {
+        if (target.isRollingTooth)
+        {
+            target.Object.Tag = GumTags.Untagged;
+            target.ShowMesh(lastMesh);
+            return true;
+        }
+        if (!rack.Contains(target.Transform))
+        {
+            target.isInProcess = false;
+            return false;
+        }
+        return !target.WearDown(midMesh, lastMesh);
+    }
+}

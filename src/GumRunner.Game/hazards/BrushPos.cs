@@ -1,6 +1,0 @@
-namespace GumRunner.Game.Hazards;
-
-/// <summary>A brush slot of the classic gum.</summary>
-public sealed class BrushPos : BrushSlot<Brush>
-{
-}

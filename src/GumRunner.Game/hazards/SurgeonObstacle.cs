@@ -1,6 +1,0 @@
-namespace GumRunner.Game.Hazards;
-
-/// <summary>Surgeon's pliers of the classic mode; a tooth touching the prong reaches <see cref="Runner.GumController.SurgeonObstacle"/>.</summary>
-public sealed class SurgeonObstacle : SurgeonPliers
-{
-}

@@ -1,6 +1,0 @@
-namespace GumRunner.Game.Hazards;
-
-/// <summary>Surgeon's pliers of the picker mode; a tooth touching the prong reaches <see cref="Runner.GumController2.SurgeonObstacle"/>.</summary>
-public sealed class SurgeonObstacle2 : SurgeonPliers
-{
-}

@@ -1,6 +1,0 @@
-namespace GumRunner.Game.Runner;
-
-/// <summary>The counter over a classic brush gate.</summary>
-public sealed class GateTrigger : BrushGateCounter
-{
-}

@@ -1,6 +1,0 @@
-namespace GumRunner.Game.Runner;
-
-/// <summary>The counter over a picker brush gate.</summary>
-public sealed class GateTrigger2 : BrushGateCounter
-{
-}

@@ -1,9 +1,0 @@
-namespace GumRunner.Game.Ui;
-
-/// <summary>The three upgrades of the classic shop.</summary>
-public enum UpgradeKind
-{
-    Tooth,
-    Nibble,
-    Income,
-}
