@@ -18,7 +18,11 @@ namespace GumRunner.Bench;
 /// </summary>
 public sealed class WindowSuite : IBenchSuite
 {
-    private const double PlaySeconds = 20;
+    private static readonly double PlaySeconds =
+        double.TryParse(Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_SECONDS"), CultureInfo.InvariantCulture, out double s) ? s : 20;
+
+    // A comma-separated list such as "classic_01,picker_03" plays only those levels, for a quick look.
+    private static readonly string[]? OnlyLevels = Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_LEVELS")?.Split(',');
 
     public string Name => "window";
 
@@ -41,6 +45,10 @@ public sealed class WindowSuite : IBenchSuite
         {
             for (int level = 0; level < LevelCatalog.Levels(mode).Count; level++)
             {
+                if (OnlyLevels != null && !OnlyLevels.Contains($"{Lower(mode)}_{level + 1:00}"))
+                {
+                    continue;
+                }
                 var baseline = PlayBare(mode, level);
                 var game = PlayGame(mode, level);
                 string name = $"window.{Lower(mode)}_{level + 1:00}";

@@ -55,12 +55,12 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
         _text = new WorldTextPainter(fonts.Bold);
-        _shader = new LitShader();
+        _shader = new LitShader(log);
         if (!_shader.IsReady)
         {
             log.Error("The surface shader did not compile; meshes are drawn unlit.");
         }
-        _instancedShader = new LitShader(instanced: true);
+        _instancedShader = new LitShader(log, instanced: true);
         if (_shader.IsReady && !_instancedShader.IsReady)
         {
             log.Warning("The instanced surface shader did not compile; copies of a mesh are drawn one by one.");

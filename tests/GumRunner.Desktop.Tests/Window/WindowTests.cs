@@ -40,20 +40,24 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
-    public void At_the_top_quality_the_window_draws_its_view_through_the_edge_smoothing_pass_and_shows_the_scene()
+    public void At_the_lowest_and_the_top_quality_the_window_builds_its_light_and_shows_the_scene()
     {
-        using var temp = new TempDirectory();
-        var shot = temp.File("smooth.png");
-        var outcome = DesktopProcess.Run(
-            new[] { "--quality", "5", "--autoplay", "--frames", "240", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5" },
-            underXvfb: true);
+        // The lowest level lights flat per vertex; the top one per pixel, through the edge smoothing pass.
+        foreach (var quality in new[] { "0", "5" })
+        {
+            using var temp = new TempDirectory();
+            var shot = temp.File("shot.png");
+            var outcome = DesktopProcess.Run(
+                new[] { "--quality", quality, "--autoplay", "--frames", "240", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5" },
+                underXvfb: true);
 
-        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
-        var picture = Picture.Load(shot);
-        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
-        Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
-        Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
-        Assert.DoesNotContain("edge smoothing shader did not compile", File.ReadAllText(temp.File("data/log.txt")));
+            Assert.True(outcome.ExitCode == 0, $"quality {quality}: exit {outcome.ExitCode}: {outcome.Error}");
+            var picture = Picture.Load(shot);
+            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+            Assert.True(picture.LuminanceStdDev > 8, $"quality {quality}: the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
+            Assert.True(picture.DistinctColours > 200, $"quality {quality}: the picture has only {picture.DistinctColours} colours");
+            Assert.DoesNotContain("did not compile", File.ReadAllText(temp.File("data/log.txt")));
+        }
     }
 
     [XvfbFact]
