@@ -1,3 +1,4 @@
+using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Hosting;
 using GumRunner.Desktop.Tests.Support;
 using GumRunner.Platform.Core;
@@ -35,8 +36,28 @@ public sealed class WindowTests
         Assert.True(frames.GetProperty("frameMsP99").GetDouble() > 0);
         Assert.True(frames.GetProperty("trianglesInView").GetInt32() > 0);
         var process = json.RootElement.GetProperty("process");
-        Assert.True(process.GetProperty("firstFrameSeconds").GetDouble() > 0);
+        // The first frame shows before the splash has done its work, and the splash ends before play.
+        double firstFrame = process.GetProperty("firstFrameSeconds").GetDouble();
+        Assert.True(firstFrame > 0);
+        Assert.True(process.GetProperty("splashEndSeconds").GetDouble() > firstFrame);
         Assert.True(process.GetProperty("peakMemoryMiB").GetDouble() > 0);
+    }
+
+    [XvfbFact]
+    public void A_window_launch_on_a_data_directory_another_game_holds_stops_with_one_line_and_exit_code_2()
+    {
+        using var temp = new TempDirectory();
+        var data = temp.File("data");
+        // The checks run while the window opens: their failure still ends the launch before any play.
+        using var holder = Startup.Run(new LaunchOptions { Headless = true, DataDirectory = data }, TextWriter.Null);
+        Assert.NotNull(holder);
+
+        var outcome = DesktopProcess.Run(new[] { "--autoplay", "--frames", "60", "--data-dir", data }, underXvfb: true);
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("gumrunner: ", StringComparison.Ordinal));
+        Assert.Contains($"in use by process {Environment.ProcessId}", line);
+        Assert.DoesNotContain("Frames:", File.ReadAllText(Path.Combine(data, "log.txt")));
     }
 
     [XvfbFact]
