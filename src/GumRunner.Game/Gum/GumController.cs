@@ -4,6 +4,7 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Platform.Animation;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -60,7 +61,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     /// <summary>Material given to racked teeth in fever mode.</summary>
     public Material? feverModeMat;
 
-    public static GumController? instance;
+    /// <summary>The classic gum of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GumController? instance => Runtime.Current?.Context.Find<GumController>();
 
     /// <summary>The gum's animator, taken on creation.</summary>
     public Animator? animator;
@@ -127,7 +129,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
 
     protected override void OnCreate()
     {
-        SceneSingleton.Claim(ref instance, this);
+        Runtime.Context.Claim(this);
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();

@@ -3,6 +3,7 @@ using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -28,7 +29,8 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
     /// <summary>Kept for content.</summary>
     public List<Transform> dirtyTeeths = new();
 
-    public static GumController2? instance;
+    /// <summary>The picker gum of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GumController2? instance => Runtime.Current?.Context.Find<GumController2>();
 
     public FinishSteps2? finishSteps;
 
@@ -60,7 +62,7 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
 
     private protected override GameState State => GameManager2.Instance?._gameState ?? GameState.NotStarted;
 
-    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+    protected override void OnCreate() => Runtime.Context.Claim(this);
 
     protected override void OnStart()
     {
