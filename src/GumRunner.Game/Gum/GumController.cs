@@ -17,12 +17,12 @@ namespace GumRunner.Game.Gum;
 /// The classic mode's gum, reached through <see cref="instance"/>: a jaw of two halves carrying the teeth
 /// rack, running along the level's track on its spline follower and steered by dragging. What it shares with
 /// the picker gum (the common fields, the contact dispatch, the rack, tooth care, brushes) is in
-/// <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>; its own parts: set-up (this
+/// <see cref="GumControllerBase"/>; its own parts: set-up (this
 /// file), motion and steering, the food stack and cola contacts, the starting and upgrade teeth, fever mode's
 /// hold on the teeth, and the finishes.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos, Monster>
+public sealed partial class GumController : GumControllerBase
 {
     /// <summary>The classic drag gain until remote "slidingSpeed" replaces it at level start.</summary>
     public const float DefaultSlidingSpeed = 2f;
@@ -130,6 +130,7 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     protected override void OnCreate()
     {
         Runtime.Context.Claim(this);
+        Runtime.Context.Claim<GumControllerBase>(this);
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();
