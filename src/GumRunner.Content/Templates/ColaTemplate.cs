@@ -22,6 +22,7 @@ public static class ColaTemplate
         {
             cola.AddComponent<BlobShadow>().Radius = 0.75f;
             cola.AddComponent<ColaBottle>();
+            Hazards.HazardParts.HideOncePassed(cola);
         }
         var box = cola.AddComponent<BoxCollider>();
         if (style == ColaStyle.Puddle)

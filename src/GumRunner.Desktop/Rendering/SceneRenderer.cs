@@ -49,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _lightCount;
     private Vector3 _eye;
     private Vector3 _engineEye;
+    private Vector3 _engineForward;
     private float _pixelsPerUnitAtOne;
     private ViewFrustum _frustum;
 
@@ -97,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         _engineEye = camera.ViewPosition;
+        _engineForward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
         // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
@@ -257,6 +259,10 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var components = obj.Components;
+        if (HiddenNearCamera(components))
+        {
+            return;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -287,6 +293,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             Visit(children[i], shadowed);
         }
+    }
+
+    private bool HiddenNearCamera(IReadOnlyList<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is HideNearCamera { Enabled: true } hide)
+            {
+                return hide.HiddenFrom(_engineEye, _engineForward);
+            }
+        }
+        return false;
     }
 
     private void AddRenderer(SceneObject obj, MeshRenderer renderer)

@@ -5,6 +5,7 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Stacks;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -108,6 +109,39 @@ public sealed class LookTests
         Assert.InRange(jump, 0f, 0.5f);
         Assert.True(settled, "the view never reached the finish camera");
         Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void Tall_things_on_the_road_stop_being_drawn_once_the_gum_is_through_them_and_those_ahead_stay(int scene)
+    {
+        using var level = new ShippedLevel(scene);
+        var root = level.ActiveLevel.Transform;
+        // Fences, bottles, pliers, barriers and chocolate gates: each hides as a whole, from its own root.
+        var tall = root.Object.GetComponentsInChildren<ToothChanger>().Select(c => c.Transform)
+            .Concat(root.Object.GetComponentsInChildren<ToothChanger2>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<ColaBottle>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<SurgeonPliers>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<BrushGateCounter>().Select(c => c.Transform))
+            // A stack's reward brush rides into the mouth: it is not passed.
+            .Where(t => t.Object.GetComponentInParent<RewardObject>() == null)
+            .ToList();
+        Assert.NotEmpty(tall);
+        Assert.All(tall, t => Assert.True(t.Object.GetComponentInParent<HideNearCamera>() != null, t.Object.Name + " under " + t.Parent?.Object.Name));
+        var hiders = root.Object.GetComponentsInChildren<HideNearCamera>();
+
+        var passed = hiders[0];
+        level.PlaceGumBefore(passed.Transform.Position, -4f);
+        level.World.Host.RunSeconds(0.5f);
+
+        var camera = level.ShownCamera;
+        var eye = camera.ViewPosition;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
+        var gum = level.GumObject.Transform;
+        Assert.True(passed.HiddenFrom(eye, forward), "a fence four units behind the gum is still drawn");
+        var ahead = hiders.Where(h => Vector3.Dot(h.Transform.Position - gum.Position, gum.Forward) > 1f).ToList();
+        Assert.NotEmpty(ahead);
+        Assert.All(ahead, h => Assert.False(h.HiddenFrom(eye, forward), $"{h.Object.Name} ahead of the gum is hidden"));
     }
 
     [Fact]
