@@ -10,6 +10,10 @@ public static class ContentColors
     public static readonly Color4 GumLight = Color4.FromBytes(255, 178, 204);
 
     public static readonly Color4 ToothWhite = Color4.FromBytes(252, 252, 246);
+
+    // Shined teeth are the whitest thing on the road; clean ones a warm ivory beside them.
+    public static readonly Color4 ToothBrilliant = Color4.FromBytes(255, 255, 255);
+    public static readonly Color4 ToothIvory = Color4.FromBytes(246, 236, 206);
     public static readonly Color4 ToothShine = Color4.FromBytes(168, 228, 255);
     public static readonly Color4 ToothYellow = Color4.FromBytes(238, 200, 86);
     public static readonly Color4 ToothYellowSpot = Color4.FromBytes(176, 138, 52);

@@ -272,7 +272,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         if (target.IsPresent())
         {
             RunRecorder.Count(RunCounters.MonsterBites);
-            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
+            if (RackSlots.BiteBreaks(target, teeths, firstMesh, midMesh, lastMesh))
             {
                 if (!target.isRollingTooth)
                 {

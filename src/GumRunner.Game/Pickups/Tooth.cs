@@ -33,7 +33,7 @@ public sealed class Tooth : ToothBase
     {
         controller = GumController.instance;
         TakeOwnParts();
-        PrepareToBreak(controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
+        PrepareToBreak(controller?.shinedMesh, controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
     }
 
     protected override void OnTriggerEntered(Collider other)

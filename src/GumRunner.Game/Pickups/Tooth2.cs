@@ -23,7 +23,7 @@ public sealed class Tooth2 : ToothBase
     {
         controller = GumController2.instance;
         TakeOwnParts();
-        PrepareToBreak(controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
+        PrepareToBreak(controller?.shinedMesh, controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
     }
 
     protected override void OnTriggerEntered(Collider other)
