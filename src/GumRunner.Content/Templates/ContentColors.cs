@@ -42,4 +42,9 @@ public static class ContentColors
     public static readonly Color4 Kerb = Palette.Kerb;
 
     public static readonly Color4 Fever = Color4.FromBytes(255, 190, 60);
+
+    // What lies on the road under a thing, seen before its shape is: a red warning under what takes teeth,
+    // a golden gleam under what gives them.
+    public static readonly Color4 DangerGlow = new(0.95f, 0.1f, 0.18f, 0.8f);
+    public static readonly Color4 RewardGlow = new(1f, 0.88f, 0.3f, 0.9f);
 }
