@@ -113,6 +113,22 @@ public sealed class LookTests
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
+    public void What_takes_teeth_glows_red_on_the_road_and_what_gives_them_glows_gold(int scene)
+    {
+        using var level = new ShippedLevel(scene);
+        // Each kind's disc colour, from the shipped level: cola (classic) and monsters take, teeth and brushes give.
+        var takers = level.Tagged(GumTags.Cola).Concat(level.Tagged(GumTags.Monster)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
+        var givers = level.Tagged(GumTags.Tooth).Concat(level.Tagged(GumTags.Brush)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
+        Assert.NotEmpty(takers);
+        Assert.NotEmpty(givers);
+
+        // Red: far more red than green. Gold: red and green both high, blue low. Both strong enough to see.
+        Assert.All(takers, d => Assert.True(d.Color.R > 0.8f && d.Color.G < 0.3f && d.Color.A > 0.6f, $"{d.Object.Name} glows {d.Color}"));
+        Assert.All(givers, d => Assert.True(d.Color.R > 0.8f && d.Color.G > 0.7f && d.Color.B < 0.5f && d.Color.A > 0.6f, $"{d.Object.Name} glows {d.Color}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
     public void Tall_things_on_the_road_stop_being_drawn_once_the_gum_is_through_them_and_those_ahead_stay(int scene)
     {
         using var level = new ShippedLevel(scene);
@@ -130,9 +146,12 @@ public sealed class LookTests
         Assert.All(tall, t => Assert.True(t.Object.GetComponentInParent<HideNearCamera>() != null, t.Object.Name + " under " + t.Parent?.Object.Name));
         var hiders = root.Object.GetComponentsInChildren<HideNearCamera>();
 
+        // Past the title's glide into the play camera's view, with the gum just through the first of them.
+        level.World.TapPlayArea();
+        level.World.Host.RunSeconds(1f);
         var passed = hiders[0];
         level.PlaceGumBefore(passed.Transform.Position, -4f);
-        level.World.Host.RunSeconds(0.5f);
+        level.World.Host.RunSeconds(0.1f);
 
         var camera = level.ShownCamera;
         var eye = camera.ViewPosition;
