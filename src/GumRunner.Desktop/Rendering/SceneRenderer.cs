@@ -19,9 +19,9 @@ namespace GumRunner.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off.
-    private const float FogStart = 90f;
-    private const float FogEnd = 320f;
+    // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off: it
+    // starts at this share of the quality level's view distance.
+    private const float FogStartShare = 0.28f;
 
     // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
     // stand-in, when it has one: at that size the two look the same.
@@ -101,14 +101,17 @@ internal sealed class SceneRenderer : IDisposable
         _engineForward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
+        var quality = runtime.Services.Find<IQualitySettings>();
+        float viewDistance = quality?.Current.ViewDistance ?? QualityLevel.FullViewDistance;
+        float fogStart = viewDistance * FogStartShare;
         // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
-        float fogEnd = MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip));
+        float fogEnd = MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip));
         _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogEnd);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
-        var fogRange = new Vector2(FogStart, fogEnd);
-        var lightQuality = runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel;
+        var fogRange = new Vector2(fogStart, fogEnd);
+        var lightQuality = quality?.Active.Light ?? LightQuality.PerPixel;
         foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
         {
             shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
@@ -121,7 +124,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         DrawnTriangles = 0;
         DrawOpaque();
-        _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
+        if (quality?.Current.BlobShadows ?? true)
+        {
+            _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
+        }
         if (_transparent.Count > 0)
         {
             _transparent.Sort(Rendering.DrawItem.FarthestFirst);
