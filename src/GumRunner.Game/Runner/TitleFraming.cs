@@ -21,6 +21,9 @@ public sealed class TitleFraming : Component
     /// <summary>Seconds of game time from the menu's close to the play offset.</summary>
     public float glideSeconds = 0.7f;
 
+    /// <summary>The camera's offset in play, which it glides to.</summary>
+    public Vector3 PlayOffset => _playOffset;
+
     private VirtualCamera? _view;
     private Vector3 _playOffset;
     private double _glideStart = double.NaN;

@@ -5,11 +5,15 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Stacks;
 using GumRunner.Game.Tests.Support;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
+using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Content;
 
@@ -109,6 +113,37 @@ public sealed class LookTests
         Assert.InRange(jump, 0f, 0.5f);
         Assert.True(settled, "the view never reached the finish camera");
         Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
+    }
+
+    [Fact]
+    public void On_the_classic_title_the_gum_stands_clear_above_the_upgrade_cards_and_the_run_glides_in_without_a_jump()
+    {
+        using var level = new ShippedLevel(GameScenes.Classic);
+        level.World.Host.RunSeconds(0.5f);
+        var hud = UIManager.Instance!;
+        var cards = hud.incrementArea!.GetComponent<UiRect>()!;
+        float cardsTop = cards.LocalToScreen(new Vector2(0f, cards.LocalBox.Max.Y)).Y;
+        var gum = level.GumObject.Transform;
+        // The lower jaw's front rim is the gum's lowest point on screen.
+        var gumFoot = level.ShownCamera.WorldToScreenPoint(gum.Position - gum.Forward * 1.5f);
+        Assert.True(gumFoot.Y < cardsTop - 20f, $"the gum reaches {gumFoot.Y:0} px, the cards start at {cardsTop:0} px");
+
+        level.World.TapPlayArea();
+        var camera = level.ShownCamera;
+        var last = camera.ViewPosition;
+        float biggestStep = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            level.World.Host.Frame();
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(camera.ViewPosition, last));
+            last = camera.ViewPosition;
+        }
+        var rig = CameraShake.Instance!.GetComponent<VirtualCamera>()!;
+        var framing = rig.GetComponent<TitleFraming>()!;
+        Assert.NotEqual(framing.titleOffset, framing.PlayOffset);
+        Assert.Equal(framing.PlayOffset, rig.FollowOffset);
+        // The gum runs 20 units a second (a sixth of a unit a frame): the view never leaps more than the glide adds to that.
+        Assert.InRange(biggestStep, 0f, 0.5f);
     }
 
     [Theory]
