@@ -23,9 +23,13 @@ internal sealed class SceneRenderer : IDisposable
     // starts at this share of the quality level's view distance.
     private const float FogStartShare = 0.28f;
 
+    // Nine tenths of the way into the fog a surface keeps under 3% of its own colour: nothing past that
+    // depth is drawn, so the finish at the far end of a straight track costs nothing at the start.
+    private const float SightShareOfFog = 0.9f;
+
     // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
     // stand-in, when it has one: at that size the two look the same.
-    private const float LowDetailPixels = 20f;
+    private const float LowDetailPixels = 32f;
 
     // A mesh smaller than this radius on screen is not drawn at all: it would cover a pixel or two.
     private const float UnseenPixels = 1.5f;
@@ -56,12 +60,12 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
         _text = new WorldTextPainter(fonts.Bold);
-        _shader = new LitShader();
+        _shader = new LitShader(log);
         if (!_shader.IsReady)
         {
             log.Error("The surface shader did not compile; meshes are drawn unlit.");
         }
-        _instancedShader = new LitShader(instanced: true);
+        _instancedShader = new LitShader(log, instanced: true);
         if (_shader.IsReady && !_instancedShader.IsReady)
         {
             log.Warning("The instanced surface shader did not compile; copies of a mesh are drawn one by one.");
@@ -104,9 +108,9 @@ internal sealed class SceneRenderer : IDisposable
         var quality = runtime.Services.Find<IQualitySettings>();
         float viewDistance = quality?.Current.ViewDistance ?? QualityLevel.FullViewDistance;
         float fogStart = viewDistance * FogStartShare;
-        // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
+        // Past the fog's end everything is the horizon colour.
         float fogEnd = MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip));
-        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogEnd);
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogStart + SightShareOfFog * (fogEnd - fogStart));
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
