@@ -13,8 +13,10 @@ using Raylib_cs;
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
-/// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
+/// The game in a window (portrait 540 x 960, resizable, opened by <see cref="OpenedWindow"/>): plays the
+/// session's runtime one frame per window frame with real time, draws the scene and the overlays, and closes
+/// cleanly. A frame that loaded a scene is not drawn: the picture before it (the splash, the last frame of a
+/// run) stays until the new scene has had its first frame, so a level is never shown before it has started. F11 toggles a
 /// borderless full-screen window, F1 the debug panel, F12 saves a screenshot in the data directory
 /// (<see cref="WindowScreenshots"/>); Esc, focus and clicks pause and resume (<see cref="WindowPause"/>).
 /// </summary>
@@ -26,24 +28,30 @@ internal sealed class DesktopHost
 
     private readonly LaunchOptions _options;
     private readonly Startup _startup;
+    private readonly OpenedWindow _window;
     private readonly WindowInput _input;
     private readonly WindowScreenshots _screenshots;
     private readonly Stopwatch _wallClock = new();
     private bool _stopRequested;
+    private long _framesRun;
 
-    public DesktopHost(LaunchOptions options, Startup startup)
+    public DesktopHost(LaunchOptions options, Startup startup, OpenedWindow window)
     {
         _options = options;
         _startup = startup;
+        _window = window;
         _input = new WindowInput { FeedsPointer = !options.PointerScripted };
         _screenshots = new WindowScreenshots(options, startup.DataDirectory, startup.Log);
     }
 
-    /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
+    /// <summary>
+    /// Costs of the frames played after the splash, from the first frame after a scene other than the boot
+    /// scene was first shown (the paused ones are not counted).
+    /// </summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Seconds from the process's start to the first frame shown; null until one was.</summary>
-    public double? FirstFrameSeconds { get; private set; }
+    /// <summary>Seconds from the process's start to the first frame of a scene after the boot scene; null until one was shown.</summary>
+    public double? SplashEndSeconds { get; private set; }
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
@@ -64,27 +72,17 @@ internal sealed class DesktopHost
     public int Run()
     {
         var (dataDirectory, log) = (_startup.DataDirectory, _startup.Log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
-        // frame rate even with multisampling switched off.
-        bool software = GraphicsDriver.ExpectsSoftwareRasteriser();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened.");
-            return 1;
-        }
+        // The clips are worked out on another thread while the fonts and shaders load on this one.
+        var clips = Task.Run(GameSoundBank.CreateAll);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonQueue.Install(log);
         var driver = GraphicsDriver.Open();
-        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(_window.Software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
-        var audio = new RaylibAudioOutput(mixer, log);
         var drawer = new WindowFrameDrawer(log, driver);
+        var mixer = new SoundMixer(clips.Result, log: log);
+        var audio = new RaylibAudioOutput(mixer, log);
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
@@ -107,7 +105,7 @@ internal sealed class DesktopHost
         int exitCode = 0;
         int targetFps = runtime.Time.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
-        long framesRun = 0;
+        _framesRun = 0;
         double secondsRun = 0;
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
@@ -121,13 +119,14 @@ internal sealed class DesktopHost
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sceneBefore = runtime.ActiveScene;
             double simMs = 0;
             if (!paused)
             {
                 // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
                 float dt = _options.FixedStep ?? Raylib.GetFrameTime();
                 simMs = PlayFrame(session, drawer.Overlays, audio, dt, width, height);
-                framesRun++;
+                _framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
                 {
@@ -135,25 +134,43 @@ internal sealed class DesktopHost
                     Raylib.SetTargetFPS(targetFps);
                 }
             }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-            if (!DrawAndPresent(session, drawer, width, height, framesRun, paused, out double drawMs))
+            // The scene this frame loaded has not started yet: the picture before it stays one frame longer
+            // (the last frame of a session is always drawn, for its screenshot).
+            bool holdPicture = runtime.ActiveScene != sceneBefore && !_stopRequested && !_options.LimitReached(_framesRun, secondsRun);
+            bool afterSplash = SplashEndSeconds != null;
+            double? drawMs = null;
+            long presented = 0;
+            if (!holdPicture)
             {
-                exitCode = 1;
+                if (!DrawAndPresent(session, drawer, width, height, _framesRun, paused, out double ms))
+                {
+                    exitCode = 1;
+                }
+                drawMs = ms;
+                presented = Stopwatch.GetTimestamp();
+                _screenshots.DiscardRaylibCopy();
+                if (!afterSplash && runtime.ActiveScene?.BuildIndex != GameContent.FirstScene)
+                {
+                    using var process = Process.GetCurrentProcess();
+                    SplashEndSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+                }
             }
-            long presented = Stopwatch.GetTimestamp();
-            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            _screenshots.DiscardRaylibCopy();
 
-            if (!paused)
+            if (!paused && afterSplash)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
-                if (lastPresented != 0)
+                Stats.Record(simMs, drawMs, allocated, runtime.Time.PhysicsStepsThisFrame);
+                if (!holdPicture && lastPresented != 0)
                 {
                     Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, drawer.DrawnTriangles);
                 }
             }
-            lastPresented = paused ? 0 : presented;
-            if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
+            if (!holdPicture)
+            {
+                lastPresented = paused ? 0 : presented;
+            }
+            if (_stopRequested || _options.LimitReached(_framesRun, secondsRun))
             {
                 break;
             }
@@ -213,12 +230,13 @@ internal sealed class DesktopHost
 
     private void LogFigures(DebugLog log)
     {
-        if (Stats.Frames == 0)
+        if (_framesRun == 0)
         {
             return;
         }
-        double fps = Stats.Frames / Math.Max(1e-9, _wallClock.Elapsed.TotalSeconds);
-        log.Info($"Frames: {Stats.Frames} at {fps:0.#} per second; simulation median {Stats.SimMsMedian:0.###} ms, p99 {Stats.SimMsP99:0.###} ms; " +
-                 $"draw median {Stats.DrawMsMedian:0.###} ms, p99 {Stats.DrawMsP99:0.###} ms; {Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
+        double fps = _framesRun / Math.Max(1e-9, _wallClock.Elapsed.TotalSeconds);
+        log.Info($"Frames: {_framesRun} at {fps:0.#} per second; after the splash, simulation median {Stats.SimMsMedian:0.###} ms, " +
+                 $"p99 {Stats.SimMsP99:0.###} ms, worst {Stats.WorstSimMs:0.###} ms; draw median {Stats.DrawMsMedian:0.###} ms, " +
+                 $"p99 {Stats.DrawMsP99:0.###} ms; {Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
     }
 }

@@ -20,7 +20,7 @@ public sealed class ShippedStackWorld : IDisposable
     public ShippedStackWorld(IReadOnlyDictionary<string, string>? remote = null, Action<GamePreferences>? stored = null)
     {
         World = new GameWorld(remote, stored: stored);
-        Recorder.MakeCurrent();
+        Recorder.AttachTo(World.Runtime);
         Assert.True(World.BootToLevel());
         Assert.Equal(GameScenes.Classic, World.Runtime.ActiveScene!.BuildIndex);
         World.Host.Frame();
@@ -80,9 +80,5 @@ public sealed class ShippedStackWorld : IDisposable
         World.Host.RunSeconds(0.3f);
     }
 
-    public void Dispose()
-    {
-        Recorder.Release();
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }
