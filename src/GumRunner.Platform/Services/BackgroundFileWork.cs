@@ -13,9 +13,13 @@ internal abstract class BackgroundFileWork
     /// <summary>Guards the thread's queue and every work's hand-over state.</summary>
     protected static readonly object Gate = new();
 
-    private static readonly Queue<BackgroundFileWork> Due = new();
     private static readonly Thread Worker = StartWorker();
 
+    // The works due, oldest first, linked through the works themselves so handing over never allocates.
+    private static BackgroundFileWork? _firstDue;
+    private static BackgroundFileWork? _lastDue;
+
+    private BackgroundFileWork? _nextDue;
     private bool _queued;
     private bool _writing;
 
@@ -46,7 +50,15 @@ internal abstract class BackgroundFileWork
         if (!_queued && !_writing)
         {
             _queued = true;
-            Due.Enqueue(this);
+            if (_lastDue == null)
+            {
+                _firstDue = this;
+            }
+            else
+            {
+                _lastDue._nextDue = this;
+            }
+            _lastDue = this;
         }
         // From here until the content is written the process waits for the thread.
         Worker.IsBackground = false;
@@ -67,13 +79,19 @@ internal abstract class BackgroundFileWork
             BackgroundFileWork work;
             lock (Gate)
             {
-                while (Due.Count == 0)
+                while (_firstDue == null)
                 {
                     // Nothing waits and nothing is being written: the process may end without this thread.
                     Thread.CurrentThread.IsBackground = true;
                     Monitor.Wait(Gate);
                 }
-                work = Due.Dequeue();
+                work = _firstDue;
+                _firstDue = work._nextDue;
+                if (_firstDue == null)
+                {
+                    _lastDue = null;
+                }
+                work._nextDue = null;
                 work._queued = false;
                 work._writing = true;
             }

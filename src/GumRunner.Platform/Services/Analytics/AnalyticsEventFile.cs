@@ -19,9 +19,9 @@ internal sealed class AnalyticsEventFile : BackgroundFileWork
     private readonly string _path;
     private readonly string _sessionId;
     private readonly DebugLog _log;
-    // Lines handed over, and lines being written: swapped, never reallocated.
-    private ArrayBufferWriter<byte> _waiting = new(256);
-    private ArrayBufferWriter<byte> _taken = new(256);
+    // Lines handed over, and lines being written: swapped, and grown only when more lines wait than ever before.
+    private ArrayBufferWriter<byte> _waiting = new(1024);
+    private ArrayBufferWriter<byte> _taken = new(1024);
     private readonly Utf8JsonWriter _json;
     private bool _endingChecked;
 
