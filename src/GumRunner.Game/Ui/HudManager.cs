@@ -359,6 +359,11 @@ public abstract class HudManager : Component
             return;
         }
         panel.SetActive(true);
+        if (panel.GetComponent<ResultPanelPop>() is { } pop)
+        {
+            pop.Open(delaySeconds, WinPanelFadeSeconds);
+            return;
+        }
         var group = panel.GetComponent<UiGroup>();
         if (group != null)
         {

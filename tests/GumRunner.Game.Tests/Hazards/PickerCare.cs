@@ -24,6 +24,7 @@ public sealed class PickerCare : IToothCare
     {
         World = new PickerGumWorld(slots);
         CareParts.AddShine(World.ToothTemplate);
+        Gum.shinedMesh = CareParts.MeshOf(DirtyLevel.SHINED);
         Gum.firstMesh = CareParts.MeshOf(DirtyLevel.CLEAN);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
         Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
