@@ -1,7 +1,7 @@
 using System.Numerics;
+using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
 using GumRunner.Content.Templates.Stacks;
-using GumRunner.Content.Templates;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Stacks;
@@ -222,7 +222,7 @@ public static class LevelBuilder
         {
             float offset = item.Offset + (i - (item.Count - 1) * 0.5f) * item.Spread;
             var monster = FacingBack(placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform));
-            MonsterSetup.Waiting(monster, track, item);
+            MonsterSetup.Waiting(monster, track, item, item.Percent, offset);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
@@ -113,7 +114,7 @@ public sealed class LookTests
     [Fact]
     public void A_cola_bottle_the_gum_runs_into_topples_out_of_the_jaw_instead_of_standing_through_it()
     {
-        using var level = new ShippedLevel(GameScenes.Classic);
+        using var level = new ShippedLevel(GameScenes.Classic, storedLevel: ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Cola));
         level.GiveTeeth(3);
         var bottles = level.Tagged(GumTags.Cola).Select(o => o.GetComponent<ColaBottle>()).OfType<ColaBottle>().ToList();
         Assert.NotEmpty(bottles);
