@@ -18,7 +18,11 @@ namespace GumRunner.Bench;
 /// </summary>
 public sealed class WindowSuite : IBenchSuite
 {
-    private const double PlaySeconds = 20;
+    private static readonly double PlaySeconds =
+        double.TryParse(Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_SECONDS"), CultureInfo.InvariantCulture, out double s) ? s : 20;
+
+    // A comma-separated list such as "classic_01,picker_03" plays only those levels, for a quick look.
+    private static readonly string[]? OnlyLevels = Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_LEVELS")?.Split(',');
 
     public string Name => "window";
 
@@ -37,10 +41,16 @@ public sealed class WindowSuite : IBenchSuite
         var firstFrameRatios = new List<double>();
         var memoryRatios = new List<double>();
         int trianglesMax = 0;
+        double worstFrame = 0;
+        long maxFrameAlloc = 0;
         foreach (var mode in new[] { LevelMode.Classic, LevelMode.Picker })
         {
             for (int level = 0; level < LevelCatalog.Levels(mode).Count; level++)
             {
+                if (OnlyLevels != null && !OnlyLevels.Contains($"{Lower(mode)}_{level + 1:00}"))
+                {
+                    continue;
+                }
                 var baseline = PlayBare(mode, level);
                 var game = PlayGame(mode, level);
                 string name = $"window.{Lower(mode)}_{level + 1:00}";
@@ -59,6 +69,11 @@ public sealed class WindowSuite : IBenchSuite
                 report.Figure(name + ".first_frame_s", game.FirstFrameSeconds, "s");
                 report.Figure(name + ".bare_first_frame_s", baseline.FirstFrameSeconds, "s");
                 report.Figure(name + ".peak_memory_mib", game.PeakMemoryMiB, "MiB");
+                report.Figure(name + ".splash_end_s", game.SplashEndSeconds ?? double.NaN, "s");
+                report.Figure(name + ".worst_frame_ms", game.WorstFrameMs, "ms");
+                report.Figure(name + ".max_frame_alloc_bytes", game.MaxFrameAllocBytes, "bytes");
+                worstFrame = Math.Max(worstFrame, game.WorstFrameMs);
+                maxFrameAlloc = Math.Max(maxFrameAlloc, game.MaxFrameAllocBytes);
                 report.Figure(name + ".bare_peak_memory_mib", baseline.PeakMemoryMiB, "MiB");
             }
         }
@@ -69,9 +84,12 @@ public sealed class WindowSuite : IBenchSuite
         report.Figure("window.triangles_in_view_max", trianglesMax, "triangles");
         report.Figure("window.first_frame_ratio", Median(firstFrameRatios), "x");
         report.Figure("window.peak_memory_ratio", Median(memoryRatios), "x");
+        report.Figure("window.worst_frame_ms", worstFrame, "ms");
+        report.Figure("window.max_frame_alloc_bytes", maxFrameAlloc, "bytes");
     }
 
-    private sealed record Figures(double Fps, double FrameMsP99, int Triangles, double FirstFrameSeconds, double PeakMemoryMiB);
+    private sealed record Figures(double Fps, double FrameMsP99, int Triangles, double FirstFrameSeconds, double PeakMemoryMiB,
+        double? SplashEndSeconds, double WorstFrameMs, long MaxFrameAllocBytes);
 
     private static Figures PlayGame(LevelMode mode, int level)
     {
@@ -126,9 +144,11 @@ public sealed class WindowSuite : IBenchSuite
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var frames = json.RootElement.GetProperty("frames");
         var process = json.RootElement.GetProperty("process");
+        var splashEnd = process.TryGetProperty("splashEndSeconds", out var end) && end.ValueKind == JsonValueKind.Number ? end.GetDouble() : (double?)null;
         return new Figures(frames.GetProperty("fpsMedian").GetDouble(), frames.GetProperty("frameMsP99").GetDouble(),
             frames.GetProperty("trianglesInView").GetInt32(), process.GetProperty("firstFrameSeconds").GetDouble(),
-            process.GetProperty("peakMemoryMiB").GetDouble());
+            process.GetProperty("peakMemoryMiB").GetDouble(), splashEnd, frames.GetProperty("worstFrameMs").GetDouble(),
+            frames.GetProperty("maxFrameAllocBytes").GetInt64());
     }
 
     private static string Lower(LevelMode mode) => mode == LevelMode.Picker ? "picker" : "classic";

@@ -1,5 +1,6 @@
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Hosting;
+using GumRunner.Desktop.Window;
 
 var commandLine = new CommandLineOptions();
 var options = commandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
@@ -16,21 +17,35 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
     return Startup.FailureExitCode;
 }
-using var startup = Startup.Run(options, Console.Error);
-if (startup == null)
-{
-    return Startup.FailureExitCode;
-}
 if (options.Headless)
 {
-    var runner = new HeadlessRunner(options, startup);
-    var play = new PlayDirector(options, startup.DataDirectory, runner.RequestStop);
+    using var checkedStartup = Startup.Run(options, Console.Error);
+    if (checkedStartup == null)
+    {
+        return Startup.FailureExitCode;
+    }
+    var runner = new HeadlessRunner(options, checkedStartup);
+    var play = new PlayDirector(options, checkedStartup.DataDirectory, runner.RequestStop);
     runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
     runner.AfterFrame += host => play.AfterFrame(host.Runtime);
     exitCode = runner.Run();
     return Math.Max(exitCode, play.Finish(runner.Stats));
 }
-var window = new DesktopHost(options, startup);
+// The launch's checks run while the window opens, so its first frame shows as soon as a bare window's would.
+var checks = Task.Run(() => Startup.Run(options, Console.Error));
+var opened = OpenedWindow.Open();
+using var startup = checks.Result;
+if (startup == null)
+{
+    opened?.Close();
+    return Startup.FailureExitCode;
+}
+if (opened == null)
+{
+    startup.Log.Error("The window could not be opened.");
+    return 1;
+}
+var window = new DesktopHost(options, startup, opened);
 var windowPlay = new PlayDirector(options, startup.DataDirectory, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
 window.AfterFrame += windowPlay.AfterFrame;
@@ -40,4 +55,4 @@ if (options.GalleryDirectory is { } galleryDirectory)
     window.BeforeFrame += gallery.BeforeFrame;
 }
 exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats, window.FirstFrameSeconds));
+return Math.Max(exitCode, windowPlay.Finish(window.Stats, opened.FirstFrameSeconds, window.SplashEndSeconds));

@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using GumRunner.Content.Sounds;
 using GumRunner.Desktop.Audio;
-using GumRunner.Desktop.Canvas;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
-using GumRunner.Desktop.Rendering;
 using GumRunner.Desktop.Window;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
@@ -15,11 +13,12 @@ using Raylib_cs;
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: opens it (portrait 540 x 960, resizable), plays the session's runtime one frame per
-/// window frame with real time, draws the scene and the overlays, and closes cleanly. F11 toggles a
-/// borderless full-screen window, F12 saves a screenshot in the data directory, Esc pauses and resumes
-/// (unless the scene takes Esc as its back key); losing focus pauses and a click resumes. A paused game runs
-/// no frames, so game time, routines and audio all hold still without touching the game's own time scale.
+/// The game in a window (portrait 540 x 960, resizable, opened by <see cref="OpenedWindow"/>): plays the
+/// session's runtime one frame per window frame with real time, draws the scene and the overlays, and closes
+/// cleanly. A frame that loaded a scene is not drawn: the picture before it (the splash, the last frame of a
+/// run) stays until the new scene has had its first frame, so a level is never shown before it has started. F11 toggles a
+/// borderless full-screen window, F1 the debug panel, F12 saves a screenshot in the data directory
+/// (<see cref="WindowScreenshots"/>); Esc, focus and clicks pause and resume (<see cref="WindowPause"/>).
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -28,31 +27,31 @@ internal sealed class DesktopHost
     public const string Title = "GumRunner";
 
     private readonly LaunchOptions _options;
-    private readonly WindowInput _input;
-    private readonly Stopwatch _wallClock = new();
-    private bool _paused;
-    private bool _stopRequested;
-    private int _raylibShotCounter;
-    private string _raylibShotPath = "";
-    private bool _raylibShotWasThere;
-    private string? _requestedShot;
-    private EdgeSmoothing? _edgeSmoothing;
-    private bool _smoothEdges;
-
     private readonly Startup _startup;
+    private readonly OpenedWindow _window;
+    private readonly WindowInput _input;
+    private readonly WindowScreenshots _screenshots;
+    private readonly Stopwatch _wallClock = new();
+    private bool _stopRequested;
+    private long _framesRun;
 
-    public DesktopHost(LaunchOptions options, Startup startup)
+    public DesktopHost(LaunchOptions options, Startup startup, OpenedWindow window)
     {
         _options = options;
         _startup = startup;
+        _window = window;
         _input = new WindowInput { FeedsPointer = !options.PointerScripted };
+        _screenshots = new WindowScreenshots(options, startup.DataDirectory, startup.Log);
     }
 
-    /// <summary>Costs of the frames played (the paused ones are not counted).</summary>
+    /// <summary>
+    /// Costs of the frames played after the splash, from the first frame after a scene other than the boot
+    /// scene was first shown (the paused ones are not counted).
+    /// </summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Seconds from the process's start to the first frame shown; null until one was.</summary>
-    public double? FirstFrameSeconds { get; private set; }
+    /// <summary>Seconds from the process's start to the first frame of a scene after the boot scene; null until one was shown.</summary>
+    public double? SplashEndSeconds { get; private set; }
 
     /// <summary>Called before each played frame, after the window's input was fed: scripted players add theirs here.</summary>
     public event Action<Runtime>? BeforeFrame;
@@ -64,7 +63,7 @@ internal sealed class DesktopHost
     public void RequestStop() => _stopRequested = true;
 
     /// <summary>Saves the window as a PNG at <paramref name="path"/> once the current frame is drawn.</summary>
-    public void RequestScreenshot(string path) => _requestedShot = path;
+    public void RequestScreenshot(string path) => _screenshots.Request(path);
 
     /// <summary>Resizes the window (takes effect over the next frames).</summary>
     public void RequestWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
@@ -73,117 +72,61 @@ internal sealed class DesktopHost
     public int Run()
     {
         var (dataDirectory, log) = (_startup.DataDirectory, _startup.Log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A multisampled window only where a graphics card will draw it: on a software rasteriser it costs
-        // frame rate even with multisampling switched off.
-        bool software = GraphicsDriver.ExpectsSoftwareRasteriser();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened.");
-            return 1;
-        }
+        // The clips are worked out on another thread while the fonts and shaders load on this one.
+        var clips = Task.Run(GameSoundBank.CreateAll);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonQueue.Install(log);
         var driver = GraphicsDriver.Open();
-        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(software ? "single-sampled window" : "multisampled window")}.");
+        log.Info($"Graphics: {driver?.Renderer ?? "unknown renderer"}, {(_window.Software ? "single-sampled window" : "multisampled window")}.");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.InitAudioDevice();
-        var mixer = new SoundMixer(GameSoundBank.CreateAll(), log: log);
+        var drawer = new WindowFrameDrawer(log, driver);
+        var mixer = new SoundMixer(clips.Result, log: log);
         var audio = new RaylibAudioOutput(mixer, log);
-        var fonts = FontLibrary.Load(log);
-        var renderer = new SceneRenderer(log, fonts);
-        _edgeSmoothing = new EdgeSmoothing();
-        if (!_edgeSmoothing.IsReady)
-        {
-            log.Error("The edge smoothing shader did not compile; edges stay as they are drawn.");
-        }
-        var canvas = new CanvasRenderer(fonts.Regular, fonts.Bold);
-        var overlays = new WindowOverlays(new AdPainter(fonts), new DebugPanelOverlay(fonts));
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
         try
         {
-            return Loop(session, renderer, canvas, overlays, fonts, audio, driver);
+            return Loop(session, drawer, new WindowPause(audio, log), audio);
         }
         finally
         {
             LogFigures(log);
-            renderer.Dispose();
-            _edgeSmoothing.Dispose();
-            fonts.Dispose();
+            drawer.Dispose();
             audio.Dispose();
             Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        RaylibAudioOutput audio, GraphicsDriver? driver)
+    private int Loop(GameSession session, WindowFrameDrawer drawer, WindowPause pause, RaylibAudioOutput audio)
     {
         var runtime = session.Runtime;
         int exitCode = 0;
         int targetFps = runtime.Time.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
-        bool wasFocused = Raylib.IsWindowFocused();
-        long framesRun = 0;
+        _framesRun = 0;
         double secondsRun = 0;
-        bool screenshotTaken = false;
-        ExpectRaylibScreenshot();
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
         long lastPresented = 0;
         while (!Raylib.WindowShouldClose())
         {
-            // Window keys and focus: these belong to the host, whatever the game does with its input.
             _input.Read();
-            if (_input.WasPressed(Key.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-            if (_input.WasPressed(Key.F1))
-            {
-                session.Services.DebugPanel.Toggle();
-            }
-            bool focused = Raylib.IsWindowFocused();
-            if (_input.WasPressed(Key.Escape) && runtime.ActiveScene?.HandlesEscape != true)
-            {
-                SetPaused(!_paused, audio, session.Log);
-            }
-            else if (wasFocused && !focused)
-            {
-                SetPaused(true, audio, session.Log);
-            }
-            else if (_paused && _input.PointerPressedThisFrame)
-            {
-                SetPaused(false, audio, session.Log);
-                _input.SwallowCurrentPress();
-            }
-            wasFocused = focused;
+            HandleWindowKeys(session);
+            pause.Update(_input, runtime.ActiveScene?.HandlesEscape == true);
+            bool paused = pause.IsPaused;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sceneBefore = runtime.ActiveScene;
             double simMs = 0;
-            if (!_paused)
+            if (!paused)
             {
                 // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
                 float dt = _options.FixedStep ?? Raylib.GetFrameTime();
-                runtime.Screen.Width = width;
-                runtime.Screen.Height = height;
-                if (_input.PointerPressedThisFrame && overlays.Press(session.Services, Raylib.GetMousePosition()))
-                {
-                    _input.SwallowCurrentPress();
-                }
-                _input.Feed(runtime.Input, runtime.Time.FrameCount);
-                BeforeFrame?.Invoke(runtime);
-                long start = Stopwatch.GetTimestamp();
-                runtime.Frame(dt);
-                simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                AfterFrame?.Invoke(runtime);
-                audio.Pump(dt);
-                framesRun++;
+                simMs = PlayFrame(session, drawer.Overlays, audio, dt, width, height);
+                _framesRun++;
                 secondsRun += dt;
                 if (runtime.Time.TargetFrameRate != targetFps)
                 {
@@ -191,54 +134,43 @@ internal sealed class DesktopHost
                     Raylib.SetTargetFPS(targetFps);
                 }
             }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-            long drawStart = Stopwatch.GetTimestamp();
-            // Anti-aliasing follows the quality level, except on a software rasteriser, where it costs the frame rate.
-            var quality = session.Services.Quality;
-            bool antiAliasing = quality.Active.AntiAliasing;
-            driver?.SetMultisampling(antiAliasing && !driver.IsSoftware);
-            // There the top levels have a pass over the finished view smooth the edges instead.
-            _smoothEdges = antiAliasing && quality.Current.SoftwareEdgeSmoothing && driver is { IsSoftware: true }
-                && _edgeSmoothing is { IsReady: true };
-            Raylib.BeginDrawing();
-            DrawFrame(session, renderer, canvas, overlays, fonts, width, height);
-            if (!screenshotTaken && _options.ScreenshotPath is { } shotPath && framesRun >= _options.ScreenshotFrame)
+            // The scene this frame loaded has not started yet: the picture before it stays one frame longer
+            // (the last frame of a session is always drawn, for its screenshot).
+            bool holdPicture = runtime.ActiveScene != sceneBefore && !_stopRequested && !_options.LimitReached(_framesRun, secondsRun);
+            bool afterSplash = SplashEndSeconds != null;
+            double? drawMs = null;
+            long presented = 0;
+            if (!holdPicture)
             {
-                screenshotTaken = true;
-                if (!SaveScreenshot(shotPath, session.Log))
+                if (!DrawAndPresent(session, drawer, width, height, _framesRun, paused, out double ms))
                 {
                     exitCode = 1;
                 }
-            }
-            if (_requestedShot != null)
-            {
-                if (!SaveScreenshot(_requestedShot, session.Log))
+                drawMs = ms;
+                presented = Stopwatch.GetTimestamp();
+                _screenshots.DiscardRaylibCopy();
+                if (!afterSplash && runtime.ActiveScene?.BuildIndex != GameContent.FirstScene)
                 {
-                    exitCode = 1;
+                    using var process = Process.GetCurrentProcess();
+                    SplashEndSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
                 }
-                _requestedShot = null;
             }
-            if (_input.WasPressed(Key.F12))
-            {
-                SaveScreenshot(ScreenCapture.TimestampedPath(session.DataDirectory), session.Log);
-            }
-            Rlgl.DrawRenderBatchActive();
-            double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
-            Raylib.EndDrawing();
-            long presented = Stopwatch.GetTimestamp();
-            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            DiscardRaylibScreenshot();
 
-            if (!_paused)
+            if (!paused && afterSplash)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
-                if (lastPresented != 0)
+                Stats.Record(simMs, drawMs, allocated, runtime.Time.PhysicsStepsThisFrame);
+                if (!holdPicture && lastPresented != 0)
                 {
-                    Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, renderer.DrawnTriangles);
+                    Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, drawer.DrawnTriangles);
                 }
             }
-            lastPresented = _paused ? 0 : presented;
-            if (_stopRequested || _options.LimitReached(framesRun, secondsRun))
+            if (!holdPicture)
+            {
+                lastPresented = paused ? 0 : presented;
+            }
+            if (_stopRequested || _options.LimitReached(_framesRun, secondsRun))
             {
                 break;
             }
@@ -246,103 +178,65 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Everything of one frame, back to front: sky and scene, the canvases, ads and debug panel, haptic glow, the pause veil.</summary>
-    private void DrawFrame(GameSession session, SceneRenderer renderer, CanvasRenderer canvas, WindowOverlays overlays, FontLibrary fonts,
-        int width, int height)
-    {
-        Raylib.ClearBackground(Color.Black);
-        if (_smoothEdges)
-        {
-            _edgeSmoothing!.Begin(width, height);
-            Raylib.ClearBackground(Color.Black);
-            renderer.Draw(session.Runtime, width, height);
-            _edgeSmoothing.End();
-        }
-        else
-        {
-            renderer.Draw(session.Runtime, width, height);
-        }
-        canvas.Draw(session.Runtime);
-        overlays.Draw(session.Services, width, height);
-        if (session.Services.Haptics.CurrentPulse is { } pulse)
-        {
-            HapticFlash.Draw(pulse, width, height);
-        }
-        if (_paused)
-        {
-            PauseOverlay.Draw(fonts, width, height);
-        }
-    }
-
-    private void SetPaused(bool paused, RaylibAudioOutput audio, DebugLog log)
-    {
-        if (paused == _paused)
-        {
-            return;
-        }
-        _paused = paused;
-        audio.HostSuspended = paused;
-        log.Info(paused ? "Game paused." : "Game resumed.");
-    }
-
-    private static bool SaveScreenshot(string path, DebugLog log)
-    {
-        try
-        {
-            if (ScreenCapture.SavePng(path))
-            {
-                log.Info($"Screenshot saved to '{path}'.");
-                return true;
-            }
-            log.Error($"The screenshot could not be written to '{path}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The screenshot could not be written to '{path}': {e.Message}");
-        }
-        return false;
-    }
-
     /// <summary>
-    /// Raylib saves its own copy of the screen as screenshotNNN.png in the working directory when it sees F12
-    /// go down, at the end of the frame before ours does. Ours goes to the data directory, so its copy is
-    /// removed again, unless a file of that name was there before (then it is the player's: left alone).
+    /// Draws the frame, saves the screenshots due and presents it; <paramref name="drawMs"/> is the drawing's cost
+    /// before presenting. False when a screenshot asked for by name could not be saved.
     /// </summary>
-    private void DiscardRaylibScreenshot()
+    private bool DrawAndPresent(GameSession session, WindowFrameDrawer drawer, int width, int height, long framesRun, bool paused,
+        out double drawMs)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            return;
-        }
-        if (!_raylibShotWasThere && File.Exists(_raylibShotPath))
-        {
-            try
-            {
-                File.Delete(_raylibShotPath);
-            }
-            catch (IOException)
-            {
-                // It stays; nothing is lost.
-            }
-        }
-        _raylibShotCounter++;
-        ExpectRaylibScreenshot();
+        long drawStart = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        drawer.Draw(session.Runtime, session.Services, width, height, paused);
+        bool shotsSaved = _screenshots.TakeDue(framesRun, _input.WasPressed(Key.F12));
+        Rlgl.DrawRenderBatchActive();
+        drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        Raylib.EndDrawing();
+        return shotsSaved;
     }
 
-    private void ExpectRaylibScreenshot()
+    /// <summary>The keys that belong to the host, whatever the game does with its input.</summary>
+    private void HandleWindowKeys(GameSession session)
     {
-        _raylibShotPath = Path.GetFullPath($"screenshot{_raylibShotCounter:000}.png");
-        _raylibShotWasThere = File.Exists(_raylibShotPath);
+        if (_input.WasPressed(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (_input.WasPressed(Key.F1))
+        {
+            session.Services.DebugPanel.Toggle();
+        }
+    }
+
+    /// <summary>Plays one game frame of <paramref name="dt"/> seconds with this frame's input; returns its cost in ms.</summary>
+    private double PlayFrame(GameSession session, WindowOverlays overlays, RaylibAudioOutput audio, float dt, int width, int height)
+    {
+        var runtime = session.Runtime;
+        runtime.Screen.Width = width;
+        runtime.Screen.Height = height;
+        if (_input.PointerPressedThisFrame && overlays.Press(session.Services, Raylib.GetMousePosition()))
+        {
+            _input.SwallowCurrentPress();
+        }
+        _input.Feed(runtime.Input, runtime.Time.FrameCount);
+        BeforeFrame?.Invoke(runtime);
+        long start = Stopwatch.GetTimestamp();
+        runtime.Frame(dt);
+        double simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        AfterFrame?.Invoke(runtime);
+        audio.Pump(dt);
+        return simMs;
     }
 
     private void LogFigures(DebugLog log)
     {
-        if (Stats.Frames == 0)
+        if (_framesRun == 0)
         {
             return;
         }
-        double fps = Stats.Frames / Math.Max(1e-9, _wallClock.Elapsed.TotalSeconds);
-        log.Info($"Frames: {Stats.Frames} at {fps:0.#} per second; simulation median {Stats.SimMsMedian:0.###} ms, p99 {Stats.SimMsP99:0.###} ms; " +
-                 $"draw median {Stats.DrawMsMedian:0.###} ms, p99 {Stats.DrawMsP99:0.###} ms; {Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
+        double fps = _framesRun / Math.Max(1e-9, _wallClock.Elapsed.TotalSeconds);
+        log.Info($"Frames: {_framesRun} at {fps:0.#} per second; after the splash, simulation median {Stats.SimMsMedian:0.###} ms, " +
+                 $"p99 {Stats.SimMsP99:0.###} ms, worst {Stats.WorstSimMs:0.###} ms; draw median {Stats.DrawMsMedian:0.###} ms, " +
+                 $"p99 {Stats.DrawMsP99:0.###} ms; {Stats.AllocBytesPerFrame:0} bytes allocated per frame.");
     }
 }

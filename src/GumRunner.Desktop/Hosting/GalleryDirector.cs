@@ -68,7 +68,7 @@ internal sealed class GalleryDirector
             }
             return;
         }
-        var hud = Live(UIManager.Instance, runtime) ?? Live(UIManager2.Instance, runtime);
+        var hud = Live(runtime.Context.Find<UIManager>()) ?? Live(runtime.Context.Find<UIManager2>());
         if (hud != _hud)
         {
             _hud = hud;
@@ -79,7 +79,7 @@ internal sealed class GalleryDirector
         {
             SaveAlsoInLandscape($"{mode}-title", $"{mode}-title-landscape");
         }
-        var run = RunRecorder.Current?.Open;
+        var run = RunRecorder.Of(runtime)?.Open;
         if (run != _run)
         {
             _run = run;
@@ -152,6 +152,5 @@ internal sealed class GalleryDirector
         }
     }
 
-    private static HudManager? Live(HudManager? hud, Runtime runtime) =>
-        hud.IsPresent() && hud!.Object.Runtime == runtime && hud.IsActiveAndEnabled ? hud : null;
+    private static HudManager? Live(HudManager? hud) => hud.IsPresent() && hud!.IsActiveAndEnabled ? hud : null;
 }

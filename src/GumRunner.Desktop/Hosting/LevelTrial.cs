@@ -13,8 +13,8 @@ namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
 /// One level of the shipped scenes played once, headless, by the autopilot from a fresh start (no upgrades
-/// bought, no balance): what a new player of that skill meets on it. The game's managers live in static slots,
-/// so trials in one process run one after the other.
+/// bought, no balance): what a new player of that skill meets on it. Each trial is a game of its own, whose
+/// parts no other trial sees.
 /// </summary>
 internal static class LevelTrial
 {

@@ -9,9 +9,11 @@ internal static class RunReport
 {
     /// <summary>
     /// Writes the report. <paramref name="firstFrameSeconds"/> is the window's time from process start to its
-    /// first frame (null headless); the process's peak memory is read as the report is written.
+    /// first frame, <paramref name="splashEndSeconds"/> to the first frame after the splash (both null
+    /// headless); the process's peak memory is read as the report is written.
     /// </summary>
-    public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats, double? firstFrameSeconds)
+    public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats, double? firstFrameSeconds,
+        double? splashEndSeconds = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -42,6 +44,7 @@ internal static class RunReport
         json.WriteEndObject();
         json.WriteStartObject("process");
         WriteOrNull(json, "firstFrameSeconds", firstFrameSeconds is { } first ? Math.Round(first, 3) : null);
+        WriteOrNull(json, "splashEndSeconds", splashEndSeconds is { } end ? Math.Round(end, 3) : null);
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
         {
             json.WriteNumber("peakMemoryMiB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));

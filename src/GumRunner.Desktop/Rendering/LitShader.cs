@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Services.Quality;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace GumRunner.Desktop.Rendering;
 /// hemispherical ambient light, a faint rim, emission and distance fog that melts into the horizon colour.
 /// The quality level chooses where light is worked out: per pixel (the finest), per vertex (simple: much
 /// cheaper on a software rasteriser, a little softer highlights), or not at all (flat: even light). With
-/// simple or flat light the colour and the fog are worked out per vertex too, leaving each pixel one blend.
+/// simple or flat light the colour and the fog are worked out per vertex too, and each pixel only copies the
+/// colour its triangle hands on. Each light quality is its own GL program, built the first time it is used.
 /// Bright light rolls off smoothly instead of clipping, so pale surfaces in full sun keep their shading.
 /// Unlit surfaces show their colour as it is. Per-vertex colours multiply the material colour. One shader
 /// draws meshes one at a time; an instanced one draws many copies of a mesh in one call.
@@ -30,7 +32,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDir1;
         uniform vec3 lightColor1;
         uniform vec3 ambient;
-        uniform int lightQuality;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform int unlit;
@@ -88,8 +89,8 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string SinglePlacement = """
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         """;
 
@@ -102,66 +103,81 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string InstancedPlacement = """
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            gl_Position = mvp * vec4(fragPosition, 1.0);
+            vec3 worldPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 worldNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * vec4(worldPosition, 1.0);
         """;
 
-    private const string VertexStart = """
+    private const string VertexAttributes = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 vertexLight;
-        out vec3 vertexReflected;
-        out vec3 vertexShaded;
-        out float vertexFog;
 
         """;
 
-    private const string VertexLight = """
-            fragColor = vertexColor;
-            vertexLight = vec3(1.0);
-            vertexReflected = vec3(0.0);
-            vertexShaded = vec3(0.0);
-            vertexFog = 0.0;
-            if (lightQuality == 1) lightSurface(fragNormal, fragPosition, vertexLight, vertexReflected);
-            if (lightQuality <= 1)
-            {
-                // Flat and simple light: the whole colour and the fog are worked out here, per vertex, so the
-                // software rasteriser's per-pixel work is one blend.
-                vec3 light = lightQuality == 0 ? ambient + lightColor0 * 0.5 : vertexLight;
-                vertexShaded = surfaceColor(baseColor * vertexColor, light, vertexReflected);
-                vertexFog = fogAt(fragPosition);
-            }
+    // Flat and simple light: the whole colour and the fog are worked out per vertex, and the one value
+    // passed on is the finished colour, so the software rasteriser's work per pixel is a single copy.
+    private const string VertexShadedOutputs = """
+        uniform vec3 fogColor;
+        out vec4 fragColor;
+
+        """;
+
+    private const string FlatLight = """
+            vec4 base = baseColor * vertexColor;
+            vec3 color = surfaceColor(base, ambient + lightColor0 * 0.5, vec3(0.0));
+            fragColor = vec4(mix(color, fogColor, fogAt(worldPosition)), base.a);
         }
         """;
 
-    private const string FragmentSource = """
+    private const string SimpleLight = """
+            vec4 base = baseColor * vertexColor;
+            vec3 light;
+            vec3 reflected;
+            lightSurface(worldNormal, worldPosition, light, reflected);
+            fragColor = vec4(mix(surfaceColor(base, light, reflected), fogColor, fogAt(worldPosition)), base.a);
+        }
+        """;
+
+    private const string ShadedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    // Per-pixel light: the vertex stage places the surface, the fragment stage lights it.
+    private const string PixelLitOutputs = """
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        """;
+
+    private const string PixelLitHandOver = """
+            fragPosition = worldPosition;
+            fragNormal = worldNormal;
+            fragColor = vertexColor;
+        }
+        """;
+
+    private const string PixelLitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 vertexLight;
-        in vec3 vertexReflected;
-        in vec3 vertexShaded;
-        in float vertexFog;
         uniform vec3 fogColor;
         out vec4 finalColor;
         """ + Lighting + """
         void main()
         {
             vec4 base = baseColor * fragColor;
-            if (lightQuality <= 1)
-            {
-                finalColor = vec4(mix(vertexShaded, fogColor, vertexFog), base.a);
-                return;
-            }
-            vec3 light = vertexLight;
-            vec3 reflected = vertexReflected;
+            vec3 light;
+            vec3 reflected;
             lightSurface(fragNormal, fragPosition, light, reflected);
             finalColor = vec4(mix(surfaceColor(base, light, reflected), fogColor, fogAt(fragPosition)), base.a);
         }
@@ -170,55 +186,22 @@ internal sealed unsafe class LitShader : IDisposable
     // GL_FLOAT, for per-instance vertex attributes.
     private const int FloatType = 0x1406;
 
-    private readonly int _baseColor, _emission, _gloss, _unlit, _viewPos, _lightCount, _ambient, _fogColor, _fogRange, _lightQuality;
-    private readonly int _mvp, _model, _normalMatrix;
-    private readonly int _instanceTransform = -1;
+    private readonly Program?[] _programs = new Program?[Enum.GetValues<LightQuality>().Length];
+    private readonly DebugLog _log;
+    private Program _active;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private bool _drawing;
-    private readonly int[] _lightDir = new int[MaxLights];
-    private readonly int[] _lightColor = new int[MaxLights];
 
     /// <param name="instanced">Draws many copies of a mesh at once (<see cref="DrawInstanced"/>) instead of one (<see cref="Draw"/>).</param>
-    public LitShader(bool instanced = false)
+    public LitShader(DebugLog log, bool instanced = false)
     {
+        _log = log;
         Instanced = instanced;
-        string vertex = VertexStart + (instanced ? InstancedVertexInputs : SingleVertexInputs) + Lighting
-            + "\nvoid main()\n{\n" + (instanced ? InstancedPlacement : SinglePlacement) + "\n" + VertexLight;
-        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
-        _baseColor = Location("baseColor");
-        _emission = Location("emission");
-        _gloss = Location("gloss");
-        _unlit = Location("unlit");
-        _viewPos = Location("viewPos");
-        _lightCount = Location("lightCount");
-        _ambient = Location("ambient");
-        _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
-        _lightQuality = Location("lightQuality");
-        for (int i = 0; i < MaxLights; i++)
-        {
-            _lightDir[i] = Location("lightDir" + i);
-            _lightColor[i] = Location("lightColor" + i);
-        }
-        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
-        _normalMatrix = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
-        if (instanced)
-        {
-            _instanceTransform = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
+        _active = ProgramFor(LightQuality.Simple);
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>The raylib material every mesh is drawn with; its shader is this one.</summary>
-    public Raylib_cs.Material Material { get; }
-
-    public bool IsReady => Raylib.IsShaderValid(Shader) && (!Instanced || _instanceTransform >= 0);
+    public bool IsReady => _active.IsReady;
 
     public bool Instanced { get; }
 
@@ -229,18 +212,31 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetFrame(Vector3 viewPosition, Vector3 ambient, ReadOnlySpan<Vector3> lightDirections, ReadOnlySpan<Vector3> lightColors,
         Vector3 fogColor, Vector2 fogRange, LightQuality quality)
     {
-        Raylib.SetShaderValue(Shader, _lightQuality, (int)quality, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        var program = _programs[(int)quality];
+        if (program == null)
+        {
+            program = ProgramFor(quality);
+            if (!program.IsReady && _active.IsReady)
+            {
+                _log.Warning($"The {quality} light shader did not compile; the light stays as it was.");
+            }
+        }
+        if (program.IsReady)
+        {
+            _active = program;
+        }
+        var shader = _active.Shader;
+        Raylib.SetShaderValue(shader, _active.ViewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _active.Ambient, ambient, ShaderUniformDataType.Vec3);
         int count = Math.Min(MaxLights, lightDirections.Length);
-        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, _active.LightCount, count, ShaderUniformDataType.Int);
         for (int i = 0; i < count; i++)
         {
-            Raylib.SetShaderValue(Shader, _lightDir[i], Vector3.Normalize(lightDirections[i]), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _lightColor[i], lightColors[i], ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _active.LightDir[i], Vector3.Normalize(lightDirections[i]), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _active.LightColor[i], lightColors[i], ShaderUniformDataType.Vec3);
         }
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _active.FogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _active.FogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -254,10 +250,10 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
-        Rlgl.EnableShader(Shader.Id);
+        Rlgl.EnableShader(_active.Shader.Id);
         if (Instanced)
         {
-            Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(_view, _projection));
+            Rlgl.SetUniformMatrix(_active.Mvp, Raymath.MatrixMultiply(_view, _projection));
         }
         _drawing = true;
     }
@@ -269,10 +265,10 @@ internal sealed unsafe class LitShader : IDisposable
         var glow = new Vector3(emission.R, emission.G, emission.B) * emission.A;
         float gloss = Math.Clamp(glossiness, 0f, 1f);
         int flat = unlit ? 1 : 0;
-        Rlgl.SetUniform(_baseColor, &baseColor, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(_emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_gloss, &gloss, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_unlit, &flat, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(_active.BaseColor, &baseColor, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_active.Emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_active.Gloss, &gloss, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_active.Unlit, &flat, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>Draws a mesh placed by <paramref name="model"/> (raylib's layout, see <see cref="FrameConversion.Model"/>).</summary>
@@ -285,13 +281,13 @@ internal sealed unsafe class LitShader : IDisposable
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
         {
             // No vertex arrays on this driver: raylib's own call binds the buffers one by one.
-            Raylib.DrawMesh(mesh, Material, model);
-            Rlgl.EnableShader(Shader.Id);
+            Raylib.DrawMesh(mesh, _active.Material, model);
+            Rlgl.EnableShader(_active.Shader.Id);
             return;
         }
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
-        Rlgl.SetUniformMatrix(_model, model);
-        Rlgl.SetUniformMatrix(_normalMatrix, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(_active.Mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
+        Rlgl.SetUniformMatrix(_active.Model, model);
+        Rlgl.SetUniformMatrix(_active.NormalMatrix, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
@@ -316,7 +312,7 @@ internal sealed unsafe class LitShader : IDisposable
             buffer = Rlgl.LoadVertexBuffer(data, poses.Length * sizeof(Matrix4x4), false);
         }
         Rlgl.EnableVertexBuffer(buffer);
-        uint location = (uint)_instanceTransform;
+        uint location = (uint)_active.InstanceTransform;
         for (uint column = 0; column < 4; column++)
         {
             Rlgl.EnableVertexAttribute(location + column);
@@ -344,9 +340,84 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // The default material's own texture is raylib's shared white texture: only the shader is ours to free.
-        Raylib.UnloadShader(Shader);
+        foreach (var program in _programs)
+        {
+            program?.Dispose();
+        }
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    private Program ProgramFor(LightQuality quality) => _programs[(int)quality] ??= new Program(Instanced, quality);
+
+    /// <summary>The GL sources of one light quality: the vertex stage, then the fragment stage.</summary>
+    internal static (string Vertex, string Fragment) Sources(bool instanced, LightQuality quality)
+    {
+        string head = VertexAttributes + (instanced ? InstancedVertexInputs : SingleVertexInputs);
+        string placement = "\nvoid main()\n{\n" + (instanced ? InstancedPlacement : SinglePlacement) + "\n";
+        return quality switch
+        {
+            LightQuality.PerPixel => (head + PixelLitOutputs + placement + PixelLitHandOver, PixelLitFragment),
+            LightQuality.Simple => (head + VertexShadedOutputs + Lighting + placement + SimpleLight, ShadedFragment),
+            _ => (head + VertexShadedOutputs + Lighting + placement + FlatLight, ShadedFragment),
+        };
+    }
+
+    /// <summary>One compiled program and where its uniforms are.</summary>
+    private sealed class Program : IDisposable
+    {
+        public Program(bool instanced, LightQuality quality)
+        {
+            var (vertex, fragment) = Sources(instanced, quality);
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            BaseColor = Location("baseColor");
+            Emission = Location("emission");
+            Gloss = Location("gloss");
+            Unlit = Location("unlit");
+            ViewPos = Location("viewPos");
+            LightCount = Location("lightCount");
+            Ambient = Location("ambient");
+            FogColor = Location("fogColor");
+            FogRange = Location("fogRange");
+            for (int i = 0; i < MaxLights; i++)
+            {
+                LightDir[i] = Location("lightDir" + i);
+                LightColor[i] = Location("lightColor" + i);
+            }
+            Mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            Model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+            NormalMatrix = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            InstanceTransform = instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = Shader;
+            Material = material;
+            IsReady = Raylib.IsShaderValid(Shader) && (!instanced || InstanceTransform >= 0);
+        }
+
+        public Shader Shader { get; }
+
+        /// <summary>The raylib material for raylib's own mesh call; its shader is this one.</summary>
+        public Raylib_cs.Material Material { get; }
+
+        public bool IsReady { get; }
+
+        public int BaseColor { get; }
+        public int Emission { get; }
+        public int Gloss { get; }
+        public int Unlit { get; }
+        public int ViewPos { get; }
+        public int LightCount { get; }
+        public int Ambient { get; }
+        public int FogColor { get; }
+        public int FogRange { get; }
+        public int Mvp { get; }
+        public int Model { get; }
+        public int NormalMatrix { get; }
+        public int InstanceTransform { get; }
+        public int[] LightDir { get; } = new int[MaxLights];
+        public int[] LightColor { get; } = new int[MaxLights];
+
+        // The default material's own texture is raylib's shared white texture: only the shader is ours to free.
+        public void Dispose() => Raylib.UnloadShader(Shader);
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    }
 }

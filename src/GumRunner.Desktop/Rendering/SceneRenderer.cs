@@ -23,9 +23,13 @@ internal sealed class SceneRenderer : IDisposable
     private const float FogStart = 90f;
     private const float FogEnd = 320f;
 
+    // Nine tenths of the way into the fog a surface keeps under 3% of its own colour: nothing past that
+    // depth is drawn, so the finish at the far end of a straight track costs nothing at the start.
+    private const float SightShareOfFog = 0.9f;
+
     // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
     // stand-in, when it has one: at that size the two look the same.
-    private const float LowDetailPixels = 20f;
+    private const float LowDetailPixels = 32f;
 
     // A mesh smaller than this radius on screen is not drawn at all: it would cover a pixel or two.
     private const float UnseenPixels = 1.5f;
@@ -55,12 +59,12 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
         _text = new WorldTextPainter(fonts.Bold);
-        _shader = new LitShader();
+        _shader = new LitShader(log);
         if (!_shader.IsReady)
         {
             log.Error("The surface shader did not compile; meshes are drawn unlit.");
         }
-        _instancedShader = new LitShader(instanced: true);
+        _instancedShader = new LitShader(log, instanced: true);
         if (_shader.IsReady && !_instancedShader.IsReady)
         {
             log.Warning("The instanced surface shader did not compile; copies of a mesh are drawn one by one.");
@@ -99,9 +103,9 @@ internal sealed class SceneRenderer : IDisposable
         _engineEye = camera.ViewPosition;
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
-        // Past the fog's end everything is the horizon colour: what lies wholly beyond it is not drawn.
+        // Past the fog's end everything is the horizon colour.
         float fogEnd = MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip));
-        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogEnd);
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, FogStart + SightShareOfFog * (fogEnd - FogStart));
         Collect(runtime);
 
         var ambient = settings.AmbientLight;

@@ -1,4 +1,5 @@
 using GumRunner.Game.Flow;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Ads;
 
@@ -11,7 +12,8 @@ namespace GumRunner.Game.Ads;
 /// </summary>
 public sealed class AdManager : Component
 {
-    public static AdManager? manager;
+    /// <summary>The ad manager of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static AdManager? manager => Runtime.Current?.Context.Find<AdManager>();
 
     /// <summary>Restarts counted since an interstitial was last due; every launch starts at 0.</summary>
     public int InterCounter;
@@ -31,7 +33,7 @@ public sealed class AdManager : Component
 
     protected override void OnCreate()
     {
-        if (!SceneSingleton.Claim(ref manager, this))
+        if (!Runtime.Context.Claim(this))
         {
             // A second manager (a boot scene loaded again) must not bring up a second banner or handler set.
             Runtime.Destroy(Object);

@@ -308,13 +308,13 @@ public sealed class SteeringPilot
 
         public static Gum? Find(Runtime runtime)
         {
-            if (GumController.instance is { } classic && Live(classic, runtime) && classic.Follower?.Spline != null)
+            if (runtime.Context.Find<GumController>() is { } classic && Live(classic) && classic.Follower?.Spline != null)
             {
                 var manager = LevelManager.Instance;
                 return new Gum(classic, null, LevelOf(manager?.levelsParent, manager?.currentLevel ?? -1),
                     GameManager.Instance?._gameState ?? GameState.NotStarted);
             }
-            if (GumController2.instance is { } picker && Live(picker, runtime))
+            if (runtime.Context.Find<GumController2>() is { } picker && Live(picker))
             {
                 var manager = LevelManager2.Instance;
                 return new Gum(null, picker, LevelOf(manager?.levelsParent, manager?.currentLevel ?? -1),
@@ -349,7 +349,7 @@ public sealed class SteeringPilot
             return null;
         }
 
-        private static bool Live(Component c, Runtime runtime) => c.IsPresent() && c.Runtime == runtime && c.IsActiveAndEnabled;
+        private static bool Live(Component c) => c.IsPresent() && c.IsActiveAndEnabled;
 
         private static SceneObject? LevelOf(SceneObject? parent, int index) =>
             parent != null && index >= 0 && index < parent.Transform.ChildCount ? parent.Transform.GetChild(index).Object : null;

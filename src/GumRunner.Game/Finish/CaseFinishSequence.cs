@@ -85,7 +85,7 @@ public sealed class CaseFinishSequence
             LevelManager.Instance?.GameOver();
             return;
         }
-        RunRecorder.Current?.FinishBegan("case", gum.teeths.Count);
+        RunRecorder.Of(gum.Runtime)?.FinishBegan("case", gum.teeths.Count);
         var caseFinish = gum.caseFinish;
         if (caseFinish?.shakePoint == null)
         {

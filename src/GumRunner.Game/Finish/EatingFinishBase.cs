@@ -84,7 +84,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
             GameOver();
             return;
         }
-        RunRecorder.Current?.FinishBegan("eating", gum.teeths.Count);
+        RunRecorder.Of(gum.Runtime)?.FinishBegan("eating", gum.teeths.Count);
         var area = EntryArea(gum);
         if (area?.neckOfWoman is not { } neck)
         {

@@ -109,10 +109,9 @@ public sealed class Autopilot : IInputSource
         }
     }
 
-    private HudManager? CurrentHud() => Live(UIManager.Instance) ?? Live(UIManager2.Instance);
+    private HudManager? CurrentHud() => Live(_runtime.Context.Find<UIManager>()) ?? Live(_runtime.Context.Find<UIManager2>());
 
-    private HudManager? Live(HudManager? hud) =>
-        hud.IsPresent() && hud!.Object.Runtime == _runtime && hud.IsActiveAndEnabled ? hud : null;
+    private static HudManager? Live(HudManager? hud) => hud.IsPresent() && hud!.IsActiveAndEnabled ? hud : null;
 
     /// <summary>The restart button of a result panel that is fully faded in, once any count on it has ended.</summary>
     private static UiButton? ShownRestartButton(HudManager hud)

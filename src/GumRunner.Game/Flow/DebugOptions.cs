@@ -8,8 +8,8 @@ namespace GumRunner.Game.Flow;
 /// <summary>
 /// The game's page of the debug panel (F1): level jumps, a scene restart, a wipe of the store and the quality
 /// level. Every level jump rewrites the stored level keys and reloads the scene, so the level manager's usual
-/// choice does the rest. The page holds no values of its own; it works on the runtime of the level scene that
-/// last put it on the panel.
+/// choice does the rest. The page holds no values of its own; each game has its own, which works on that game
+/// once a level scene put it on the panel.
 /// </summary>
 public sealed class DebugOptions
 {
@@ -20,8 +20,6 @@ public sealed class DebugOptions
     /// <summary>The build index of the playground scene, where the prototype components are shown at work.</summary>
     public const int PlaygroundScene = 3;
 
-    private static DebugOptions? _current;
-
     private Runtime? _runtime;
 
     private DebugOptions() { }
@@ -29,7 +27,21 @@ public sealed class DebugOptions
     /// <summary>A field-like event: adding and removing subscribers swap the list atomically.</summary>
     public event DebugOptionsPropertyChanged? PropertyChanged;
 
-    public static DebugOptions Current => _current ??= new DebugOptions();
+    /// <summary>The page of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static DebugOptions Current =>
+        Of(Runtime.Current ?? throw new InvalidOperationException("No game runs on this thread."));
+
+    /// <summary>The page of <paramref name="runtime"/>, one per game, made on first use.</summary>
+    public static DebugOptions Of(Runtime runtime)
+    {
+        var page = runtime.Context.Find<DebugOptions>();
+        if (page == null)
+        {
+            page = new DebugOptions();
+            runtime.Context.Put(page);
+        }
+        return page;
+    }
 
     [Category(LevelChange)]
     public void PrevLevel()
@@ -191,15 +203,15 @@ public sealed class DebugOptions
     /// <summary>The levels of whichever mode's level manager this scene has; 0 without one.</summary>
     private int LevelCount()
     {
-        var classic = LevelManager.Instance;
-        if (classic.IsPresent() && classic!.Object.Runtime == _runtime)
+        var classic = _runtime?.Context.Find<LevelManager>();
+        if (classic.IsPresent())
         {
-            return classic.levelsParent?.Transform.ChildCount ?? 0;
+            return classic!.levelsParent?.Transform.ChildCount ?? 0;
         }
-        var picker = LevelManager2.Instance;
-        if (picker.IsPresent() && picker!.Object.Runtime == _runtime)
+        var picker = _runtime?.Context.Find<LevelManager2>();
+        if (picker.IsPresent())
         {
-            return picker.levelsParent?.Transform.ChildCount ?? 0;
+            return picker!.levelsParent?.Transform.ChildCount ?? 0;
         }
         return 0;
     }

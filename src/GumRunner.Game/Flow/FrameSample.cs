@@ -15,20 +15,18 @@ public readonly record struct FrameSample(int Scene, GameState? State, float X, 
     {
         ArgumentNullException.ThrowIfNull(runtime);
         int scene = runtime.ActiveScene?.BuildIndex ?? -1;
-        if (GumController.instance is { } classic && In(classic, runtime))
+        if (runtime.Context.Find<GumController>() is { } classic && classic.IsPresent())
         {
             var offset = classic.Follower?.MotionOffset ?? default;
-            return new FrameSample(scene, StateOf(GameManager.Instance, runtime), offset.X, offset.Y, classic.teeths.Count);
+            return new FrameSample(scene, StateOf(runtime.Context.Find<GameManager>()), offset.X, offset.Y, classic.teeths.Count);
         }
-        if (GumController2.instance is { } picker && In(picker, runtime))
+        if (runtime.Context.Find<GumController2>() is { } picker && picker.IsPresent())
         {
             var at = picker.rb?.Position ?? picker.Transform.Position;
-            return new FrameSample(scene, StateOf(GameManager2.Instance, runtime), at.X, at.Y, picker.teeths.Count);
+            return new FrameSample(scene, StateOf(runtime.Context.Find<GameManager2>()), at.X, at.Y, picker.teeths.Count);
         }
         return new FrameSample(scene, null, 0f, 0f, 0);
     }
 
-    private static GameState? StateOf(GameManagerBase? manager, Runtime runtime) => manager != null && In(manager, runtime) ? manager._gameState : null;
-
-    private static bool In(Component c, Runtime runtime) => c.IsPresent() && c.Object.Runtime == runtime;
+    private static GameState? StateOf(GameManagerBase? manager) => manager.IsPresent() ? manager!._gameState : null;
 }

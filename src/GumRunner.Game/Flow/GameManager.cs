@@ -1,4 +1,5 @@
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Core;
 
 namespace GumRunner.Game.Flow;
 
@@ -8,9 +9,10 @@ namespace GumRunner.Game.Flow;
 /// </summary>
 public sealed class GameManager : GameManagerBase
 {
-    public static GameManager? Instance;
+    /// <summary>The classic game manager of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GameManager? Instance => Runtime.Current?.Context.Find<GameManager>();
 
-    private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
+    private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 
     protected override void OnStart() => UIManager.Instance?.UpdateCollectedDiamondText(totalDiamond);
 }

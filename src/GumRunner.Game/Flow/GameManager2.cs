@@ -1,3 +1,5 @@
+using GumRunner.Platform.Core;
+
 namespace GumRunner.Game.Flow;
 
 /// <summary>
@@ -6,10 +8,11 @@ namespace GumRunner.Game.Flow;
 /// </summary>
 public sealed class GameManager2 : GameManagerBase
 {
-    public static GameManager2? Instance;
+    /// <summary>The picker game manager of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GameManager2? Instance => Runtime.Current?.Context.Find<GameManager2>();
 
     /// <summary>Diamonds collected in the current picker level.</summary>
     public int collectedDiamond;
 
-    private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
+    private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 }

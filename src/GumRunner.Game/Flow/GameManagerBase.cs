@@ -4,8 +4,8 @@ namespace GumRunner.Game.Flow;
 
 /// <summary>
 /// What the game managers of both modes share: the game state every feature consults and the diamond balance.
-/// On creation the mode's manager claims its static instance, the game runs at normal speed and the target
-/// frame rate, and the balance comes from the store, all before anything starts.
+/// On creation the mode's manager claims its slot in the level context, the game runs at normal speed and the
+/// target frame rate, and the balance comes from the store, all before anything starts.
 /// </summary>
 public abstract class GameManagerBase : Component
 {
@@ -19,7 +19,7 @@ public abstract class GameManagerBase : Component
     /// <summary>The balance in memory, changed together with the stored "totalDiamond".</summary>
     public int totalDiamond;
 
-    /// <summary>Claims the mode's static instance (first on creation).</summary>
+    /// <summary>Claims the mode's slot in the level context (first on creation).</summary>
     private protected abstract void ClaimInstance();
 
     protected override void OnCreate()

@@ -80,7 +80,7 @@ public static class LevelFlow
             prefs.CurrentLevel = nextIndex;
             prefs.CurrentLevelText = GameMath.AddSaturated(prefs.CurrentLevelText, 1);
         }
-        RunRecorder.Current?.EndRun(RunResult.Win, runtime.Time.FrameCount, runtime.Time.Time);
+        RunRecorder.Of(runtime)?.EndRun(RunResult.Win, runtime.Time.FrameCount, runtime.Time.Time);
     }
 
     /// <summary>The loss's bookkeeping after the state was set: haptic and Fail event; nothing stored.</summary>
@@ -89,6 +89,6 @@ public static class LevelFlow
         var prefs = GamePreferences.Of(runtime);
         runtime.Services.Get<IHaptics>().Play(HapticKind.Failure);
         runtime.Services.Get<IAnalytics>().ProgressionEvent(ProgressionStatus.Fail, AnalyticsLevelText(prefs));
-        RunRecorder.Current?.EndRun(RunResult.GameOver, runtime.Time.FrameCount, runtime.Time.Time);
+        RunRecorder.Of(runtime)?.EndRun(RunResult.GameOver, runtime.Time.FrameCount, runtime.Time.Time);
     }
 }

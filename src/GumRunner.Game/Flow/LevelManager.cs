@@ -1,4 +1,5 @@
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Core;
 
 namespace GumRunner.Game.Flow;
 
@@ -11,7 +12,8 @@ namespace GumRunner.Game.Flow;
 /// </summary>
 public sealed class LevelManager : LevelManagerBase<LevelSettings>
 {
-    public static LevelManager? Instance;
+    /// <summary>The classic level manager of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static LevelManager? Instance => Runtime.Current?.Context.Find<LevelManager>();
 
     /// <summary>Set once for the type; nothing reads it.</summary>
     public static int checkpoint = -1;
@@ -22,5 +24,5 @@ public sealed class LevelManager : LevelManagerBase<LevelSettings>
 
     private protected override GameManagerBase? Game => GameManager.Instance;
 
-    private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
+    private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Ui;
+using GumRunner.Platform.Core;
 
 namespace GumRunner.Game.Flow;
 
@@ -12,7 +13,8 @@ public sealed class LevelManager2 : LevelManagerBase<LevelSettings2>
 {
     public const int WinSound = 2;
 
-    public static LevelManager2? Instance;
+    /// <summary>The picker level manager of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static LevelManager2? Instance => Runtime.Current?.Context.Find<LevelManager2>();
 
     /// <summary>Set once for the type; nothing reads it.</summary>
     public static int checkpoint = -1;
@@ -23,7 +25,7 @@ public sealed class LevelManager2 : LevelManagerBase<LevelSettings2>
 
     private protected override GameManagerBase? Game => GameManager2.Instance;
 
-    private protected override void ClaimInstance() => SceneSingleton.Claim(ref Instance, this);
+    private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 
     /// <summary>Moves the shared finish object to the level's finish and measures the distance to run.</summary>
     private protected override void PrepareLevel()

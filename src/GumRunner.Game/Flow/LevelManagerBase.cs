@@ -5,9 +5,9 @@ using GumRunner.Platform.SceneGraph;
 namespace GumRunner.Game.Flow;
 
 /// <summary>
-/// What the level managers of both modes share. On creation the mode's manager claims its static instance and
-/// the level object is chosen from the stored index; at level start the HUD shows the level number and the
-/// chosen level's <typeparamref name="TSettings"/> are taken, the mode prepares its level, and the run is
+/// What the level managers of both modes share. On creation the mode's manager claims its slot in the level
+/// context and the level object is chosen from the stored index; at level start the HUD shows the level number
+/// and the chosen level's <typeparamref name="TSettings"/> are taken, the mode prepares its level, and the run is
 /// recorded. <see cref="LevelCompleted"/> and <see cref="GameOver"/> end the level; only the first call while
 /// the game runs has an effect.
 /// </summary>
@@ -44,7 +44,7 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
     /// <summary>The mode's game manager, when the scene has one.</summary>
     private protected abstract GameManagerBase? Game { get; }
 
-    /// <summary>Claims the mode's static instance (first on creation).</summary>
+    /// <summary>Claims the mode's slot in the level context (first on creation).</summary>
     private protected abstract void ClaimInstance();
 
     /// <summary>The mode's own part of the level start, once the settings are taken.</summary>
@@ -73,11 +73,11 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
         }
         levelSettings = LevelObject?.GetComponent<TSettings>();
         PrepareLevel();
-        RunRecorder.Current?.BeginRun(ModeName, currentLevel, LevelFlow.AnalyticsLevelText(prefs),
+        RunRecorder.Of(Runtime)?.BeginRun(ModeName, currentLevel, LevelFlow.AnalyticsLevelText(prefs),
             Game?.totalDiamond ?? prefs.TotalDiamond, Time.FrameCount, Time.Time);
     }
 
-    protected override void OnDestroyed() => RunRecorder.Current?.CloseRun(GamePreferences.Of(Runtime).TotalDiamond);
+    protected override void OnDestroyed() => RunRecorder.Of(Runtime)?.CloseRun(GamePreferences.Of(Runtime).TotalDiamond);
 
     /// <summary>(level length − distance to the finish) ÷ level length: 0 at the start, 1 at the finish.</summary>
     public float CalculateProgressBarRatio(Vector3 worldPosition) =>

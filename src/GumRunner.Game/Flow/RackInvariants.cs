@@ -14,12 +14,12 @@ public static class RackInvariants
         ArgumentNullException.ThrowIfNull(runtime);
         string? rule = null;
         string rack = "";
-        if (GumController.instance is { } classic && classic.IsPresent() && classic.Object.Runtime == runtime)
+        if (runtime.Context.Find<GumController>() is { } classic && classic.IsPresent())
         {
             rule = classic.BrokenRackRule();
             rack = "the classic rack";
         }
-        if (rule == null && GumController2.instance is { } picker && picker.IsPresent() && picker.Object.Runtime == runtime)
+        if (rule == null && runtime.Context.Find<GumController2>() is { } picker && picker.IsPresent())
         {
             rule = picker.BrokenRackRule();
             rack = "the picker rack";

@@ -1,3 +1,4 @@
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 
 namespace GumRunner.Game.Flow;
@@ -6,7 +7,8 @@ namespace GumRunner.Game.Flow;
 /// Records the level runs of a session for the report: the level managers open a run when a level starts and
 /// give it its result; the finishes say which finish began with how many teeth; game events anywhere count
 /// themselves with <see cref="Count"/>. A run is closed (its final balance taken) when its scene goes away.
-/// Without a current recorder every call does nothing, so normal play pays nothing for it.
+/// A recorder hears the game it is attached to (<see cref="AttachTo"/>); in a game without one every call does
+/// nothing, so normal play pays nothing for it.
 /// </summary>
 public sealed class RunRecorder
 {
@@ -21,23 +23,37 @@ public sealed class RunRecorder
     ];
 
     private readonly List<RunRecord> _runs = new();
+    private Runtime? _runtime;
 
-    /// <summary>The recorder game events report to; null when nothing records.</summary>
-    public static RunRecorder? Current { get; private set; }
+    /// <summary>The recorder attached to <paramref name="runtime"/>; null when nothing records its runs.</summary>
+    public static RunRecorder? Of(Runtime runtime) => runtime.Context.Find<RunRecorder>();
 
-    /// <summary>Counts one (or <paramref name="amount"/>) occurrences of a game event in the open run.</summary>
-    public static void Count(string name, int amount = 1) => Current?.Add(name, amount);
-
-    /// <summary>Makes this the recorder that game events reach.</summary>
-    public void MakeCurrent() => Current = this;
-
-    /// <summary>Stops this recorder from receiving events (when it is the current one).</summary>
-    public void Release()
+    /// <summary>
+    /// Counts one (or <paramref name="amount"/>) occurrences of a game event in the open run of the running game
+    /// (<see cref="Runtime.Current"/>, the game whose frame is under way).
+    /// </summary>
+    public static void Count(string name, int amount = 1)
     {
-        if (Current == this)
+        if (Runtime.Current is { } runtime)
         {
-            Current = null;
+            Of(runtime)?.Add(name, amount);
         }
+    }
+
+    /// <summary>Makes this the recorder that <paramref name="runtime"/>'s game events reach.</summary>
+    public void AttachTo(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Detach();
+        runtime.Context.Put(this);
+        _runtime = runtime;
+    }
+
+    /// <summary>Stops this recorder from receiving events.</summary>
+    public void Detach()
+    {
+        _runtime?.Context.Release(this);
+        _runtime = null;
     }
 
     /// <summary>Closed runs that have a result, oldest first.</summary>
@@ -68,12 +84,13 @@ public sealed class RunRecorder
     }
 
     /// <summary>
-    /// Names why the open run is about to be lost (a <see cref="LossReason"/>); the first reason given before the
-    /// result counts, so the hazard that emptied the rack is named rather than whatever followed.
+    /// Names why the open run of the running game is about to be lost (a <see cref="LossReason"/>); the first
+    /// reason given before the result counts, so the hazard that emptied the rack is named rather than whatever
+    /// followed.
     /// </summary>
     public static void BlameLoss(string reason)
     {
-        if (Current?.Open is { Result: null, LossReason: null } run)
+        if (Runtime.Current is { } runtime && Of(runtime)?.Open is { Result: null, LossReason: null } run)
         {
             run.LossReason = reason;
         }

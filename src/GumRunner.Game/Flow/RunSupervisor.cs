@@ -23,7 +23,7 @@ public sealed class RunSupervisor
         _limits = limits;
         Player = player;
         Recorder = new RunRecorder();
-        Recorder.MakeCurrent();
+        Recorder.AttachTo(runtime);
     }
 
     public RunRecorder Recorder { get; }
@@ -48,6 +48,6 @@ public sealed class RunSupervisor
     public void Close()
     {
         Recorder.CloseRun(GamePreferences.Of(_runtime).TotalDiamond);
-        Recorder.Release();
+        Recorder.Detach();
     }
 }

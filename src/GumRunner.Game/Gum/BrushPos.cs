@@ -1,7 +1,6 @@
-using GumRunner.Game.Pickups;
 namespace GumRunner.Game.Gum;
 
 /// <summary>A brush slot of the classic gum.</summary>
-public sealed class BrushPos : BrushSlot<Brush>
+public sealed class BrushPos : BrushSlot
 {
 }

@@ -1,7 +1,6 @@
-using GumRunner.Game.Pickups;
 namespace GumRunner.Game.Gum;
 
 /// <summary>A brush slot of the picker gum.</summary>
-public sealed class BrushPos2 : BrushSlot<Brush2>
+public sealed class BrushPos2 : BrushSlot
 {
 }

@@ -12,8 +12,7 @@ internal static class BrushSlots
     public const float FlightSeconds = 0.3f;
 
     /// <summary>The first free slot still in the scene, in fill order; null when every slot is taken.</summary>
-    public static TSlot? FirstFree<TSlot, TBrush>(List<TSlot> slots)
-        where TSlot : BrushSlot<TBrush> where TBrush : BrushBase
+    public static BrushSlot? FirstFree(List<BrushSlot> slots)
     {
         for (int i = 0; i < slots.Count; i++)
         {
@@ -29,8 +28,7 @@ internal static class BrushSlots
     /// Takes the slot for the brush and flies it to where the slot will be when the flight ends (the gum runs
     /// on at <paramref name="gumSpeed"/>); on landing it plays a selection haptic and rides along as a child of the gum.
     /// </summary>
-    public static void FlyInto<TBrush>(BrushSlot<TBrush> slot, TBrush brush, Transform gum, float gumSpeed, TweenEngine tweens, IHaptics? haptics)
-        where TBrush : BrushBase
+    public static void FlyInto(BrushSlot slot, BrushBase brush, Transform gum, float gumSpeed, TweenEngine tweens, IHaptics? haptics)
     {
         slot.isEmpty = false;
         slot.hasBrush = brush;

@@ -28,6 +28,9 @@ public sealed partial class GumController
 
     private Material Sky => Runtime.GetSystem<RenderSettings>().Skybox;
 
+    /// <summary>Fever mode keeps the racked teeth as they are.</summary>
+    private protected override bool ProtectsTeeth => isInFeverMode;
+
     /// <summary>Unscaled seconds of fever mode still to run; 0 out of it.</summary>
     public float FeverSecondsLeft => isInFeverMode ? (float)Math.Max(0.0, _feverEndsAt - Time.UnscaledTime) : 0f;
 

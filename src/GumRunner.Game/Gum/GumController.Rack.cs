@@ -17,12 +17,12 @@ public sealed partial class GumController
     private protected override Vector3 RackedScale => RackedToothScale;
 
     /// <summary>A collected tooth sits under its slot's own parent, the jaw half's slot set.</summary>
-    private protected override Transform? SeatParent(Toothpos slot) => slot.Transform.Parent;
+    private protected override Transform? SeatParent(ToothSlot slot) => slot.Transform.Parent;
 
     /// <summary>In fever mode a seated tooth takes the fever material, keeping its own to return to.</summary>
-    private protected override void OnSeated(Tooth tooth)
+    private protected override void OnSeated(ToothBase seated)
     {
-        if (isInFeverMode && tooth.GetComponent<MeshRenderer>() is { } renderer)
+        if (isInFeverMode && seated is Tooth tooth && tooth.GetComponent<MeshRenderer>() is { } renderer)
         {
             tooth.previousMaterial = renderer.SharedMaterial;
             renderer.SharedMaterial = feverModeMat;
@@ -30,7 +30,7 @@ public sealed partial class GumController
     }
 
     /// <summary>The monster rides with the bitten tooth's slot set and jumps onto the tooth there.</summary>
-    private protected override Tween JumpOnto(Monster monster, Tooth target)
+    private protected override Tween JumpOnto(MonsterBase monster, ToothBase target)
     {
         monster.Transform.SetParent(target.Transform.Parent, keepWorldPose: true);
         TiltForBite(monster);
@@ -105,7 +105,7 @@ public sealed partial class GumController
     }
 
     /// <summary>A new fully placed tooth from the template in <paramref name="slot"/>, counted on the rack.</summary>
-    private Tooth? CreateRackedTooth(Toothpos slot)
+    private Tooth? CreateRackedTooth(ToothSlot slot)
     {
         var obj = Runtime.Instantiate(toothTemplate!, slot.Transform.Parent);
         var tooth = obj.GetComponent<Tooth>();

@@ -71,7 +71,7 @@ public sealed partial class GumController
     {
         for (int i = 0; i < teethPos.Count; i++)
         {
-            if (teethPos[i].Object.GetComponent<Toothpos>() is { hasTooth: { } tooth } && tooth.IsPresent() && i < _largeSlots.Count)
+            if (teethPos[i].Object.GetComponent<Toothpos>() is { hasTooth: Tooth tooth } && tooth.IsPresent() && i < _largeSlots.Count)
             {
                 MoveToLargeSlot(tooth, _largeSlots[i]);
             }

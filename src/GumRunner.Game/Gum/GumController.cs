@@ -4,6 +4,7 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Platform.Animation;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -16,12 +17,12 @@ namespace GumRunner.Game.Gum;
 /// The classic mode's gum, reached through <see cref="instance"/>: a jaw of two halves carrying the teeth
 /// rack, running along the level's track on its spline follower and steered by dragging. What it shares with
 /// the picker gum (the common fields, the contact dispatch, the rack, tooth care, brushes) is in
-/// <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>; its own parts: set-up (this
+/// <see cref="GumControllerBase"/>; its own parts: set-up (this
 /// file), motion and steering, the food stack and cola contacts, the starting and upgrade teeth, fever mode's
 /// hold on the teeth, and the finishes.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, Brush, BrushPos, Monster>
+public sealed partial class GumController : GumControllerBase
 {
     /// <summary>The classic drag gain until remote "slidingSpeed" replaces it at level start.</summary>
     public const float DefaultSlidingSpeed = 2f;
@@ -60,7 +61,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
     /// <summary>Material given to racked teeth in fever mode.</summary>
     public Material? feverModeMat;
 
-    public static GumController? instance;
+    /// <summary>The classic gum of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GumController? instance => Runtime.Current?.Context.Find<GumController>();
 
     /// <summary>The gum's animator, taken on creation.</summary>
     public Animator? animator;
@@ -127,7 +129,8 @@ public sealed partial class GumController : GumControllerBase<Tooth, Toothpos, B
 
     protected override void OnCreate()
     {
-        SceneSingleton.Claim(ref instance, this);
+        Runtime.Context.Claim(this);
+        Runtime.Context.Claim<GumControllerBase>(this);
         CollectSlots();
         NibblePoint = Transform.ChildCount > 4 ? Transform.GetChild(4) : null;
         animator = GetComponent<Animator>();

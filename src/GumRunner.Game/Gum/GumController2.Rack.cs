@@ -18,14 +18,17 @@ public sealed partial class GumController2
 
     private protected override Vector3 RackedScale => RackedToothScale;
 
+    /// <summary>This gum writes each slot it empties of a worn-out or pulled tooth to the log.</summary>
+    private protected override bool NotesEmptiedSlots => true;
+
     /// <summary>A collected tooth sits under the gum's slot parent (its slot's own parent if the gum has none).</summary>
-    private protected override Transform? SeatParent(Toothpos2 slot) =>
+    private protected override Transform? SeatParent(ToothSlot slot) =>
         Transform.ChildCount > SlotParentIndex ? Transform.GetChild(SlotParentIndex) : slot.Transform.Parent;
 
     /// <summary>
     /// The monster stays unparented and jumps to where its tooth will be half a second later at the gum's speed.
     /// </summary>
-    private protected override Tween JumpOnto(Monster2 monster, Tooth2 target)
+    private protected override Tween JumpOnto(MonsterBase monster, ToothBase target)
     {
         TiltForBite(monster);
         var lead = target.Transform.Position + Transform.Forward * (speed * 0.5f);

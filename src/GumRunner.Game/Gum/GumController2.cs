@@ -3,6 +3,7 @@ using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -11,11 +12,11 @@ namespace GumRunner.Game.Gum;
 /// <summary>
 /// The picker mode's gum, reached through <see cref="instance"/>: a physics body that runs along world z at
 /// <c>speed</c> and is steered sideways by dragging, carrying an edited rack of tooth slots. What it shares
-/// with the classic gum is in <see cref="GumControllerBase{TTooth, TSlot, TBrush, TBrushSlot, TMonster}"/>; its
+/// with the classic gum is in <see cref="GumControllerBase"/>; its
 /// own parts: set-up (this file), motion and steering, its slot parent and monster jump, and the finish.
 /// Fields marked "kept for content" are authored on the gum but read by no code.
 /// </summary>
-public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2, Brush2, BrushPos2, Monster2>
+public sealed partial class GumController2 : GumControllerBase
 {
     /// <summary>This mode's drag gain; no remote value replaces it.</summary>
     public const float DefaultSlidingSpeed = 8f;
@@ -28,7 +29,8 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
     /// <summary>Kept for content.</summary>
     public List<Transform> dirtyTeeths = new();
 
-    public static GumController2? instance;
+    /// <summary>The picker gum of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static GumController2? instance => Runtime.Current?.Context.Find<GumController2>();
 
     public FinishSteps2? finishSteps;
 
@@ -60,7 +62,11 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
 
     private protected override GameState State => GameManager2.Instance?._gameState ?? GameState.NotStarted;
 
-    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+    protected override void OnCreate()
+    {
+        Runtime.Context.Claim(this);
+        Runtime.Context.Claim<GumControllerBase>(this);
+    }
 
     protected override void OnStart()
     {
@@ -75,5 +81,21 @@ public sealed partial class GumController2 : GumControllerBase<Tooth2, Toothpos2
         // copy made at the finish to be the second jaw half never starts, and needs none.
         _firstEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
         _secondEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
+    }
+
+    /// <summary>Appends the marker of every child of <c>BrushPosParent</c> that has one, in child order.</summary>
+    private void CollectBrushSlots()
+    {
+        if (BrushPosParent == null)
+        {
+            return;
+        }
+        for (int i = 0; i < BrushPosParent.ChildCount; i++)
+        {
+            if (BrushPosParent.GetChild(i).Object.GetComponent<BrushSlot>() is { } slot)
+            {
+                brushPosesList.Add(slot);
+            }
+        }
     }
 }

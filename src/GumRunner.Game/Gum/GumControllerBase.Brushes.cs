@@ -1,20 +1,21 @@
 using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>Seconds a collected brush flies to its slot.</summary>
     public const float BrushFlightSeconds = BrushSlots.FlightSeconds;
 
     /// <summary>Brushes following the gum, in order of collection. Refers to scene objects, never owns them.</summary>
-    public List<TBrush> brushes = new();
+    public List<BrushBase> brushes = new();
 
     /// <summary>The brush slots in fill order.</summary>
-    public List<TBrushSlot> brushPosesList = new();
+    public List<BrushSlot> brushPosesList = new();
 
     /// <summary>
     /// Collects a brush the gum touched: into the first free brush slot, flying to where that slot will be
@@ -23,12 +24,12 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// </summary>
     public void addBrush(Transform other)
     {
-        var brush = other.Object.GetComponent<TBrush>();
+        var brush = other.Object.GetComponent<BrushBase>();
         if (brush is not { isStacked: false })
         {
             return;
         }
-        var slot = BrushSlots.FirstFree<TBrushSlot, TBrush>(brushPosesList);
+        var slot = BrushSlots.FirstFree(brushPosesList);
         if (slot == null)
         {
             brush.KnockAsideBy(ref isLeft, Transform);

@@ -12,7 +12,7 @@ using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>Radius around the gum in which a chocolate gate finds the rolling teeth to throw.</summary>
     public const float ChocolateSearchRadius = 3f;
@@ -54,7 +54,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     public const int ChocolateSound = 4;
 
     private readonly Collider?[] _chocolateNearby = new Collider?[ChocolateSearchSize];
-    private readonly List<TTooth> _rollingFound = new(ChocolateSearchSize);
+    private readonly List<ToothBase> _rollingFound = new(ChocolateSearchSize);
     private readonly JawRests _jawRests = new();
     private readonly List<ChocolateRun> _chocolateRuns = new(2);
 
@@ -116,7 +116,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         {
             var collider = _chocolateNearby[i];
             if (collider != null && collider.Object.Tag == GumTags.Tooth
-                && collider.Object.GetComponent<TTooth>() is { isRollingTooth: true } tooth && !_rollingFound.Contains(tooth))
+                && collider.Object.GetComponent<ToothBase>() is { isRollingTooth: true } tooth && !_rollingFound.Contains(tooth))
             {
                 _rollingFound.Add(tooth);
             }
@@ -170,7 +170,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private void OpenMouth(float seconds) => TurnJaw(0f, UpperOpenPitch, seconds);
 
     /// <summary>A thrown tooth reached the block: it splashes there and counts on the gate.</summary>
-    private void ThrownToothArrives(TTooth? tooth, BrushGateCounter? counter)
+    private void ThrownToothArrives(ToothBase? tooth, BrushGateCounter? counter)
     {
         if (tooth.IsPresent())
         {
@@ -242,7 +242,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
                 var splash = particles.Spawn(chocolateParticle.Object, node.Position, Quaternion.Identity, splashParent);
                 splash.Transform.LocalScale = new Vector3(2f);
             }
-            var tooth = node.Object.GetComponent<TTooth>();
+            var tooth = node.Object.GetComponent<ToothBase>();
             if (tooth == null)
             {
                 i++;
@@ -304,8 +304,8 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// </summary>
     private sealed class ChocolateRun
     {
-        private readonly GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> _gum;
-        private readonly TTooth?[] _thrown = new TTooth?[ChocolateSearchSize];
+        private readonly GumControllerBase _gum;
+        private readonly ToothBase?[] _thrown = new ToothBase?[ChocolateSearchSize];
         private readonly Action[] _arrivals = new Action[ChocolateSearchSize];
         private readonly Action _rammed;
         private readonly Action _shut;
@@ -316,7 +316,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         private bool _ramming;
         private int _pending;
 
-        public ChocolateRun(GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> gum)
+        public ChocolateRun(GumControllerBase gum)
         {
             _gum = gum;
             for (int j = 0; j < _arrivals.Length; j++)
@@ -331,7 +331,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         public bool IsFree => _pending == 0;
 
         /// <summary>Enough rolling teeth: the first <paramref name="needed"/> fly at the block and it bursts when the last arrives.</summary>
-        public void Throw(Transform chocolate, BrushGateCounter? counter, List<TTooth> found, int needed)
+        public void Throw(Transform chocolate, BrushGateCounter? counter, List<ToothBase> found, int needed)
         {
             Begin(chocolate, counter, ramming: false);
             _needed = needed;
@@ -354,7 +354,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
 
         /// <summary>Too few: the mouth shuts, every rolling tooth found flies at the block, and the gum rams it.</summary>
-        public void Ram(Transform chocolate, BrushGateCounter? counter, List<TTooth> found)
+        public void Ram(Transform chocolate, BrushGateCounter? counter, List<ToothBase> found)
         {
             Begin(chocolate, counter, ramming: true);
             _spared = found.Count;
@@ -378,7 +378,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
             _spared = 0;
         }
 
-        private void Fly(int j, TTooth tooth, Transform chocolate)
+        private void Fly(int j, ToothBase tooth, Transform chocolate)
         {
             _thrown[j] = tooth;
             float seconds = ThrowSeconds + ThrowStagger * j;

@@ -5,7 +5,7 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     public const int CollectSound = 1;
 
@@ -23,19 +23,19 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
             case GumTags.Thrower:
                 return;
             case GumTags.Monster:
-                if (!isClosed && obj.GetComponent<TMonster>() is { isUsed: false })
+                if (!isClosed && obj.GetComponent<MonsterBase>() is { isUsed: false })
                 {
                     damageTooth(node);
                 }
                 return;
             case GumTags.Tooth:
-                if (obj.GetComponent<TTooth>() is { isStacked: false } && !isClosed)
+                if (obj.GetComponent<ToothBase>() is { isStacked: false } && !isClosed)
                 {
                     addTooth(node);
                 }
                 return;
             case GumTags.Brush:
-                if (!isClosed && obj.GetComponent<TBrush>() is { isStacked: false })
+                if (!isClosed && obj.GetComponent<BrushBase>() is { isStacked: false })
                 {
                     addBrush(node);
                 }
@@ -64,8 +64,8 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
     }
 
-    /// <summary>The gum passed a generator's trigger: the mode's generator (the trigger's parent) starts its mouth.</summary>
-    private protected abstract void startGenerator(Transform generator);
+    /// <summary>The gum passed a generator's trigger: the generator (the trigger's parent) starts its mouth.</summary>
+    private protected void startGenerator(Transform generator) => generator.Object.GetComponent<GeneratorMouth>()?.startGenerator();
 
     /// <summary>A tag the shared dispatch does not know: the mode's own features (the classic stacks and cola).</summary>
     private protected virtual void OnModeTag(string tag, Transform node)
@@ -77,7 +77,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     {
         for (int i = 0; i < monsterTrigger.ChildCount; i++)
         {
-            monsterTrigger.GetChild(i).Object.GetComponent<TMonster>()?.setStart();
+            monsterTrigger.GetChild(i).Object.GetComponent<MonsterBase>()?.setStart();
         }
     }
 

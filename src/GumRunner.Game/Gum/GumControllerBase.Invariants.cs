@@ -1,9 +1,10 @@
 using System.Globalization;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>
     /// The first rule of the rack's bookkeeping that does not hold now, or null: every slot marked as holding a
@@ -15,7 +16,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     {
         for (int i = 0; i < teethPos.Count; i++)
         {
-            var slot = teethPos[i].Object.GetComponent<TSlot>();
+            var slot = teethPos[i].Object.GetComponent<ToothSlot>();
             if (slot != null && !slot.isEmpty && slot.hasTooth.IsAbsent())
             {
                 return Text($"slot {i} ('{teethPos[i].Object.Name}') is marked as holding a tooth but holds none");

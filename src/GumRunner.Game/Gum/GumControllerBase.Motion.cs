@@ -1,12 +1,13 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>The mode's HUD, whose play area starts the run.</summary>
     private protected abstract HudManager? Hud { get; }

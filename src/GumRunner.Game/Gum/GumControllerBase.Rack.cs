@@ -1,5 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
+using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Particles;
@@ -10,7 +12,7 @@ using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>World scale of a rolling tooth.</summary>
     public static readonly Vector3 RollingToothScale = new(30f);
@@ -37,15 +39,15 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     private protected abstract Vector3 RackedScale { get; }
 
     /// <summary>What a tooth seated in <paramref name="slot"/> is parented to.</summary>
-    private protected abstract Transform? SeatParent(TSlot slot);
+    private protected abstract Transform? SeatParent(ToothSlot slot);
 
     /// <summary>The mode's own touch on a tooth just seated, before it is tweened into its slot.</summary>
-    private protected virtual void OnSeated(TTooth tooth)
+    private protected virtual void OnSeated(ToothBase tooth)
     {
     }
 
     /// <summary>Jumps a biting monster onto <paramref name="target"/>; the returned tween ends when it lands.</summary>
-    private protected abstract Tween JumpOnto(TMonster monster, TTooth target);
+    private protected abstract Tween JumpOnto(MonsterBase monster, ToothBase target);
 
     /// <summary>The mode's level manager loses the level.</summary>
     private protected abstract void LoseLevel();
@@ -65,7 +67,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     public void addTooth(Transform other)
     {
         SoundControl.instance?.PlaySound(CollectSound);
-        var tooth = other.Object.GetComponent<TTooth>();
+        var tooth = other.Object.GetComponent<ToothBase>();
         if (tooth == null)
         {
             return;
@@ -100,7 +102,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// from <see cref="teeths"/> and deals the bite order afresh. Every way a tooth leaves the rack goes
     /// through here. False when the tooth was not on the rack (its slot, if any, is still freed).
     /// </summary>
-    public bool RemoveFromRack(TTooth tooth)
+    public bool RemoveFromRack(ToothBase tooth)
     {
         SlotOf(tooth)?.Clear();
         tooth.Object.Tag = GumTags.Untagged;
@@ -119,7 +121,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// </summary>
     public void damageTooth(Transform other)
     {
-        var monster = other.Object.GetComponent<TMonster>();
+        var monster = other.Object.GetComponent<MonsterBase>();
         if (monster == null)
         {
             return;
@@ -134,7 +136,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
         var target = RollingToothNearby();
         int rnd = RandomIndexGenerator();
-        target ??= teeths[rnd].Object.GetComponent<TTooth>();
+        target ??= teeths[rnd].Object.GetComponent<ToothBase>();
 
         if (target is { isInProcess: false } && target.IsPresent())
         {
@@ -149,7 +151,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     }
 
     /// <summary>Tips a biting monster forward as it jumps.</summary>
-    private protected void TiltForBite(TMonster monster)
+    private protected void TiltForBite(MonsterBase monster)
     {
         var angles = monster.Transform.EulerAngles;
         Tweens.Rotate(monster.Transform, new Vector3(BiteTilt, angles.Y, angles.Z), 0.2f);
@@ -164,7 +166,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
         int index = Random.Range(0, teeths.Count);
         var node = teeths[index];
-        var tooth = node.Object.GetComponent<TTooth>();
+        var tooth = node.Object.GetComponent<ToothBase>();
         if (tooth != null)
         {
             RemoveFromRack(tooth);
@@ -190,7 +192,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         while (teeths.Count > 0)
         {
             var node = teeths[^1];
-            if (node.Object.GetComponent<TTooth>() is not { } tooth || !RemoveFromRack(tooth))
+            if (node.Object.GetComponent<ToothBase>() is not { } tooth || !RemoveFromRack(tooth))
             {
                 teeths.RemoveAt(teeths.Count - 1);
                 BiteIndexPool.Reset(randomIndexes, ref randomIndexesIndex);
@@ -200,21 +202,21 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         }
     }
 
-    private protected TSlot? FirstFreeSlot() => RackSlots.FirstFree<TSlot, TTooth>(teethPos);
+    private protected ToothSlot? FirstFreeSlot() => RackSlots.FirstFree(teethPos);
 
-    private protected TSlot? SlotOf(TTooth tooth) => RackSlots.Holding<TSlot, TTooth>(teethPos, tooth);
+    private protected ToothSlot? SlotOf(ToothBase tooth) => RackSlots.Holding(teethPos, tooth);
 
     private void SeatedHaptic() => Haptic(HapticKind.Selection);
 
-    private void MakeRolling(TTooth tooth)
+    private void MakeRolling(ToothBase tooth)
     {
         tooth.isStacked = true;
         Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
         tooth.MakeRolling();
     }
 
-    private TTooth? RollingToothNearby() =>
-        RackSlots.RollingToothNearby<TTooth>(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
+    private ToothBase? RollingToothNearby() =>
+        RackSlots.RollingToothNearby(Runtime, Transform.Position, RollingToothSearchRadius, _nearby);
 
     // A bite whose monster is gone without landing (its jump was cut short) is free again.
     private Bite FreeBite()
@@ -234,12 +236,12 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// <summary>A monster's jump onto a tooth under way, with the callback of its landing made once.</summary>
     private sealed class Bite
     {
-        private readonly GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> _gum;
+        private readonly GumControllerBase _gum;
         private readonly Action _landed;
-        private TMonster? _monster;
-        private TTooth? _target;
+        private MonsterBase? _monster;
+        private ToothBase? _target;
 
-        public Bite(GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> gum)
+        public Bite(GumControllerBase gum)
         {
             _gum = gum;
             _landed = Landed;
@@ -247,7 +249,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
         public bool IsFree => _monster.IsAbsent();
 
-        public Action Take(TMonster monster, TTooth target)
+        public Action Take(MonsterBase monster, ToothBase target)
         {
             _monster = monster;
             _target = target;
@@ -264,7 +266,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     }
 
     /// <summary>The end of a monster's jump: the bitten tooth wears one condition down or breaks.</summary>
-    private void BiteLands(TMonster monster, TTooth target)
+    private void BiteLands(MonsterBase monster, ToothBase target)
     {
         Haptic(HapticKind.Warning);
         SoundControl.instance?.PlaySound(SoundControl.MonsterBiteSound);
@@ -285,7 +287,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     }
 
     /// <summary>Demolishes a tooth into fragments and lets them fall a moment later.</summary>
-    private protected void BreakApart(TTooth tooth)
+    private protected void BreakApart(ToothBase tooth)
     {
         string name = tooth.Name;
         Tweens.Kill(tooth.Transform);

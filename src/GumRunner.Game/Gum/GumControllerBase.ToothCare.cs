@@ -9,7 +9,7 @@ using GumRunner.Platform.Services.Haptics;
 
 namespace GumRunner.Game.Gum;
 
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster>
+public abstract partial class GumControllerBase
 {
     /// <summary>Teeth are kept from changing condition (the classic fever mode); rolling teeth still break.</summary>
     private protected virtual bool ProtectsTeeth => false;
@@ -26,7 +26,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
 
     public void IncreaseTeethLevel(Transform stackedTooth)
     {
-        var tooth = stackedTooth.Object.GetComponent<TTooth>();
+        var tooth = stackedTooth.Object.GetComponent<ToothBase>();
         if (tooth == null)
         {
             return;
@@ -43,7 +43,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// other gets one condition dirtier, and one already extra-dirty breaks and leaves the rack. Protected
     /// teeth on the rack do not change.
     /// </summary>
-    public void DecreaseTeethLevel(TTooth tooth)
+    public void DecreaseTeethLevel(ToothBase tooth)
     {
         if (tooth.isRollingTooth)
         {
@@ -66,7 +66,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     }
 
     /// <summary>A racked tooth worn past its worst condition breaks: its slot is freed, it leaves the rack and falls apart.</summary>
-    private void BreakWornOut(TTooth tooth)
+    private void BreakWornOut(ToothBase tooth)
     {
         if (NotesEmptiedSlots)
         {
@@ -81,7 +81,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// A tooth touched the prong of free pliers: it leaves the rack; an extra-dirty tooth crumbles (the pliers
     /// stay free), any other hangs in the pliers, which then let every later tooth pass.
     /// </summary>
-    private protected void PullIntoPliers(TTooth tooth, SurgeonPliers pliers)
+    public void SurgeonObstacle(ToothBase tooth, SurgeonPliers pliers)
     {
         SoundControl.instance?.PlaySound(SoundControl.PliersPullSound);
         NoteSlotEmptied(tooth);
@@ -99,7 +99,7 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
         Haptic(HapticKind.MediumImpact);
     }
 
-    private void NoteSlotEmptied(TTooth tooth)
+    private void NoteSlotEmptied(ToothBase tooth)
     {
         if (NotesEmptiedSlots && SlotOf(tooth) != null)
         {
@@ -112,9 +112,9 @@ public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlo
     /// when it rolls; a loose tooth keeps its own (none here).
     /// </summary>
     private Vector3? RestingScaleOf(Transform tooth) =>
-        tooth.Object.GetComponent<TTooth>() is { } t ? RestingScale(t) : null;
+        tooth.Object.GetComponent<ToothBase>() is { } t ? RestingScale(t) : null;
 
-    private Vector3? RestingScale(TTooth tooth)
+    private Vector3? RestingScale(ToothBase tooth)
     {
         if (teeths.Contains(tooth.Transform))
         {

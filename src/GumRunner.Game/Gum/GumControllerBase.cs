@@ -4,6 +4,7 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -23,13 +24,14 @@ namespace GumRunner.Game.Gum;
 /// <c>MayRun</c>; each trigger entered is dispatched by tag. Fields marked "kept for content" are authored on
 /// the gum but read by no code.
 /// </summary>
-public abstract partial class GumControllerBase<TTooth, TSlot, TBrush, TBrushSlot, TMonster> : Component, IKnockingGum, IEatingGum
-    where TTooth : ToothBase
-    where TSlot : ToothSlot<TTooth>
-    where TBrush : BrushBase
-    where TBrushSlot : BrushSlot<TBrush>
-    where TMonster : MonsterBase
+public abstract partial class GumControllerBase : Component, IKnockingGum, IEatingGum
 {
+    /// <summary>
+    /// The gum of <paramref name="runtime"/>'s level, of either mode: each gum claims this slot of the level
+    /// context beside its own mode's.
+    /// </summary>
+    public static GumControllerBase? Of(Runtime runtime) => runtime.Context.Find<GumControllerBase>();
+
     /// <summary>The gum's own body, taken at level start. The picker gum runs and steers with it.</summary>
     public RigidBody? rb;
 

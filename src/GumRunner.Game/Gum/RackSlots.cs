@@ -13,12 +13,11 @@ namespace GumRunner.Game.Gum;
 internal static class RackSlots
 {
     /// <summary>The first slot, in rack order, that is free; null when the rack is full.</summary>
-    public static TSlot? FirstFree<TSlot, TTooth>(List<Transform> slots)
-        where TSlot : ToothSlot<TTooth> where TTooth : Component
+    public static ToothSlot? FirstFree(List<Transform> slots)
     {
         for (int i = 0; i < slots.Count; i++)
         {
-            if (slots[i].Object.GetComponent<TSlot>() is { IsFree: true } slot)
+            if (slots[i].Object.GetComponent<ToothSlot>() is { IsFree: true } slot)
             {
                 return slot;
             }
@@ -27,12 +26,11 @@ internal static class RackSlots
     }
 
     /// <summary>The slot holding <paramref name="tooth"/>; null when it is seated in none.</summary>
-    public static TSlot? Holding<TSlot, TTooth>(List<Transform> slots, TTooth tooth)
-        where TSlot : ToothSlot<TTooth> where TTooth : Component
+    public static ToothSlot? Holding(List<Transform> slots, ToothBase tooth)
     {
         for (int i = 0; i < slots.Count; i++)
         {
-            if (slots[i].Object.GetComponent<TSlot>() is { } slot && ReferenceEquals(slot.hasTooth, tooth))
+            if (slots[i].Object.GetComponent<ToothSlot>() is { } slot && ReferenceEquals(slot.hasTooth, tooth))
             {
                 return slot;
             }
@@ -44,12 +42,11 @@ internal static class RackSlots
     /// The first rolling tooth among the colliders near <paramref name="centre"/> (nearest first) on the layer
     /// manager's layers, if any. The buffer is cleared afterwards so it keeps no collider alive.
     /// </summary>
-    public static TTooth? RollingToothNearby<TTooth>(Runtime runtime, Vector3 centre, float radius, Collider?[] buffer)
-        where TTooth : ToothBase
+    public static ToothBase? RollingToothNearby(Runtime runtime, Vector3 centre, float radius, Collider?[] buffer)
     {
         var mask = LayerManager.MaskIn(runtime);
         int found = runtime.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, buffer, mask);
-        TTooth? rolling = null;
+        ToothBase? rolling = null;
         for (int i = 0; i < found && rolling == null; i++)
         {
             var collider = buffer[i];
@@ -57,7 +54,7 @@ internal static class RackSlots
             {
                 break;
             }
-            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<TTooth>() is { isRollingTooth: true } tooth)
+            if (collider.Object.Tag == GumTags.Tooth && collider.Object.GetComponent<ToothBase>() is { isRollingTooth: true } tooth)
             {
                 rolling = tooth;
             }

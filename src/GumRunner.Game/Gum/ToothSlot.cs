@@ -1,3 +1,4 @@
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Gum;
@@ -6,15 +7,15 @@ namespace GumRunner.Game.Gum;
 /// A tooth slot of a rack, shared by both modes' slots. Free exactly when <see cref="isEmpty"/> is set and it
 /// holds no tooth.
 /// </summary>
-public abstract class ToothSlot<TTooth> : Component where TTooth : Component
+public abstract class ToothSlot : Component
 {
     public bool isEmpty = true;
 
-    public TTooth? hasTooth;
+    public ToothBase? hasTooth;
 
     public bool IsFree => isEmpty && hasTooth.IsAbsent();
 
-    public void Seat(TTooth tooth)
+    public void Seat(ToothBase tooth)
     {
         isEmpty = false;
         hasTooth = tooth;

@@ -1,8 +1,6 @@
-using GumRunner.Game.Pickups;
-
 namespace GumRunner.Game.Gum;
 
 /// <summary>A tooth slot of the classic rack.</summary>
-public sealed class Toothpos : ToothSlot<Tooth>
+public sealed class Toothpos : ToothSlot
 {
 }

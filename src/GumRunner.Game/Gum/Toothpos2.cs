@@ -1,8 +1,6 @@
-using GumRunner.Game.Pickups;
-
 namespace GumRunner.Game.Gum;
 
 /// <summary>A tooth slot of the picker rack.</summary>
-public sealed class Toothpos2 : ToothSlot<Tooth2>
+public sealed class Toothpos2 : ToothSlot
 {
 }

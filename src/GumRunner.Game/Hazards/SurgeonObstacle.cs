@@ -1,7 +1,8 @@
 using GumRunner.Game.Gum;
+
 namespace GumRunner.Game.Hazards;
 
-/// <summary>Surgeon's pliers of the classic mode; a tooth touching the prong reaches <see cref="Runner.GumController.SurgeonObstacle"/>.</summary>
+/// <summary>Surgeon's pliers of the classic mode; a tooth touching the prong reaches <see cref="GumControllerBase.SurgeonObstacle"/>.</summary>
 public sealed class SurgeonObstacle : SurgeonPliers
 {
 }

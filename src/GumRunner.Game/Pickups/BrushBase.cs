@@ -11,8 +11,7 @@ namespace GumRunner.Game.Pickups;
 
 /// <summary>
 /// What a toothbrush waiting on the track is in either mode: collected into a brush slot it rides along,
-/// running; knocked aside it flies off. Either way it is taken for good (<see cref="isStacked"/>). Each mode's
-/// brush adds its own gum.
+/// running; knocked aside it flies off. Either way it is taken for good (<see cref="isStacked"/>).
 /// </summary>
 public abstract class BrushBase : Component
 {
@@ -60,17 +59,22 @@ public abstract class BrushBase : Component
     /// <summary>Kept for content: nothing drives it.</summary>
     public NavigationAgent? agent;
 
-    /// <summary>Takes the brush's own animator, body and agent (level start).</summary>
-    protected void TakeOwnParts()
+    /// <summary>The gum, taken at level start.</summary>
+    public GumControllerBase? controller;
+
+    /// <summary>Takes the gum and the brush's own animator, body and agent.</summary>
+    protected override void OnStart()
     {
+        controller = GumControllerBase.Of(Runtime);
         animator = GetComponent<Animator>();
         rb = GetComponent<RigidBody>();
         agent = GetComponent<NavigationAgent>();
     }
 
     /// <summary>A brush not yet taken that touches the thrower volume while the gum's mouth is shut is knocked aside.</summary>
-    protected void KnockAsideOnThrower(Collider other, IKnockingGum? gum)
+    protected override void OnTriggerEntered(Collider other)
     {
+        IKnockingGum? gum = controller ??= GumControllerBase.Of(Runtime);
         if (!isStacked && other.Object.Tag == GumTags.Thrower && gum is { MouthClosed: true })
         {
             KnockAsideBy(ref gum.KnockSide, gum.Transform);

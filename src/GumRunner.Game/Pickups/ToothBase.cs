@@ -13,12 +13,17 @@ namespace GumRunner.Game.Pickups;
 /// <summary>
 /// What a tooth is in either mode: loose on the track, seated in a slot of the gum's rack, or rolling beside
 /// the gum when it was collected with every slot taken. Its condition (<see cref="dirtyLevel"/>) shows as one
-/// of the gum's three tooth meshes plus a shine. Each mode's tooth adds its own gum and its own contacts.
+/// of the gum's three tooth meshes plus a shine; changers, bites, pliers and chocolate move it up and down.
+/// Its contacts: knocked aside by the thrower volume while the mouth is closed, pulled by a surgeon's prong,
+/// and what its mode adds. A tooth that has left play (untagged) ignores its contacts.
 /// </summary>
 public abstract class ToothBase : Component
 {
     /// <summary>The physics layer of rolling teeth.</summary>
     public const int RollingLayer = 8;
+
+    /// <summary>The gum, taken at level start.</summary>
+    public GumControllerBase? controller;
 
     /// <summary>The gum has taken this tooth, into a slot or as a rolling tooth.</summary>
     public bool isStacked;
@@ -53,8 +58,42 @@ public abstract class ToothBase : Component
     // A tooth made during play may change condition before its start has fetched the shine.
     private ParticleEffect? Shine => shinePs ??= GetComponentInChildren<ParticleEffect>();
 
+    private GumControllerBase? Gum => controller ??= GumControllerBase.Of(Runtime);
+
+    protected override void OnStart()
+    {
+        controller = GumControllerBase.Of(Runtime);
+        TakeOwnParts();
+        PrepareToBreak(controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (Object.Tag != GumTags.Tooth)
+        {
+            return;
+        }
+        var tag = other.Object.Tag;
+        var gum = Gum;
+        OnModeContact(other, tag, gum);
+        if (!KnockedAsideOnThrower(tag, gum) && tag == GumTags.Prong)
+        {
+            var obstacle = other.Transform.Parent?.Parent?.Object.GetComponent<SurgeonPliers>();
+            if (obstacle is { hasTooth: false } && gum != null)
+            {
+                gum.SurgeonObstacle(this, obstacle);
+            }
+            Services.Find<IHaptics>()?.Play(HapticKind.MediumImpact);
+        }
+    }
+
+    /// <summary>A contact only this mode's tooth reacts to, met before the thrower and the prong.</summary>
+    private protected virtual void OnModeContact(Collider other, string tag, GumControllerBase? gum)
+    {
+    }
+
     /// <summary>Takes the tooth's own body, colliders and shine, whose particle room is taken now (level start).</summary>
-    protected void TakeOwnParts()
+    private void TakeOwnParts()
     {
         rb = GetComponent<RigidBody>();
         spCol = GetComponent<SphereCollider>();
@@ -67,7 +106,7 @@ public abstract class ToothBase : Component
     /// Gets the tooth's breaking ready before play (level start): its fracture cuts every look it may break in,
     /// so a break in play cuts nothing and takes fragment objects that are already made.
     /// </summary>
-    protected void PrepareToBreak(Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
+    private void PrepareToBreak(Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
     {
         if (GetComponent<Fracturable>() is not { } fracture)
         {
@@ -91,7 +130,7 @@ public abstract class ToothBase : Component
     /// A loose tooth that touches the thrower volume (<paramref name="tag"/>) while the gum's mouth is shut is
     /// knocked aside; it stays loose, so the gum can still collect it. True when it was knocked.
     /// </summary>
-    protected bool KnockedAsideOnThrower(string tag, IKnockingGum? gum)
+    private bool KnockedAsideOnThrower(string tag, IKnockingGum? gum)
     {
         if (isStacked || tag != GumTags.Thrower || gum is not { MouthClosed: true })
         {

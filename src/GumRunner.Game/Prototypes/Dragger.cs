@@ -99,8 +99,8 @@ public sealed class Dragger : Component
     {
         get
         {
-            var manager = GameManager.Instance;
-            return manager.IsPresent() && manager!.Object.Runtime == Runtime ? manager._gameState : GameState.NotStarted;
+            var manager = Runtime.Context.Find<GameManager>();
+            return manager.IsPresent() ? manager!._gameState : GameState.NotStarted;
         }
     }
 

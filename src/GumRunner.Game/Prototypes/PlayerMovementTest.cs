@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 
@@ -12,7 +13,7 @@ namespace GumRunner.Game.Prototypes;
 public sealed class PlayerMovementTest : Component
 {
     /// <summary>The mover created last.</summary>
-    public static PlayerMovementTest? Instance;
+    public static PlayerMovementTest? Instance => Runtime.Current?.Context.Find<PlayerMovementTest>();
 
     public float forwardSpeed = 1f;
 
@@ -43,7 +44,7 @@ public sealed class PlayerMovementTest : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Runtime.Context.Put(this);
         Time.TimeScale = 1f;
     }
 

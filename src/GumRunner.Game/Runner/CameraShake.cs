@@ -16,7 +16,8 @@ public sealed class CameraShake : Component
     public const float TestShakeIntensity = 7f;
     public const float TestShakeSeconds = 0.2f;
 
-    public static CameraShake? Instance;
+    /// <summary>The camera shake of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static CameraShake? Instance => Runtime.Current?.Context.Find<CameraShake>();
 
     /// <summary>A development aid: the S key starts a test shake. Off in play.</summary>
     public bool testKeyEnabled;
@@ -32,7 +33,7 @@ public sealed class CameraShake : Component
 
     protected override void OnCreate()
     {
-        SceneSingleton.Claim(ref Instance, this);
+        Runtime.Context.Claim(this);
         _virtualCamera = GetComponent<VirtualCamera>();
         _cameraNoise = _virtualCamera?.Noise;
         if (_cameraNoise == null)

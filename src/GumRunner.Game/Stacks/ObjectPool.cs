@@ -1,3 +1,4 @@
+using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Stacks;
@@ -9,7 +10,8 @@ namespace GumRunner.Game.Stacks;
 /// </summary>
 public sealed class ObjectPool : Component
 {
-    public static ObjectPool? instance;
+    /// <summary>The loose-copy pool of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static ObjectPool? instance => Runtime.Current?.Context.Find<ObjectPool>();
 
     public SceneObject? hotdog;
     public SceneObject? hamburger;
@@ -35,7 +37,7 @@ public sealed class ObjectPool : Component
     /// <summary>The copy handed out last; handed out again when no copy is free.</summary>
     public SceneObject? returnedobj;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Runtime.Context.Put(this);
 
     protected override void OnStart()
     {

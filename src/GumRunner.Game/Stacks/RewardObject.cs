@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
+using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Stacks;
@@ -51,7 +52,7 @@ public sealed class RewardObject : Component
     {
         _visited = () =>
         {
-            if (_visiting?.hasTooth is { } tooth && tooth.IsPresent())
+            if (_visiting?.hasTooth is Tooth tooth && tooth.IsPresent())
             {
                 _changer?.Touch(tooth);
             }

@@ -4,6 +4,7 @@ using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Animation;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -103,14 +104,14 @@ public sealed partial class StackedObjects : Component
     /// <summary>Kept for content.</summary>
     public float yOffset;
 
-    /// <summary>The bought nibble level, shared by all stacks.</summary>
-    public static int purchasedNibbleLevel;
+    /// <summary>The running game's bought nibble level, shared by all its stacks.</summary>
+    public static int purchasedNibbleLevel => RunningNibble?.Level ?? 0;
 
-    /// <summary>The nibble upgrade's bonus in the eating rate: <see cref="purchasedNibblemultiplier"/> x <see cref="purchasedNibbleLevel"/>.</summary>
-    public static float purchasedNibbleTime;
+    /// <summary>The nibble upgrade's bonus in the running game's eating rate (<see cref="NibbleUpgrade.Time"/>).</summary>
+    public static float purchasedNibbleTime => RunningNibble?.Time ?? 0f;
 
-    /// <summary>Eating-rate bonus per bought level; remote "purchasedNibbleM".</summary>
-    public static float purchasedNibblemultiplier = 0.5f;
+    /// <summary>Eating-rate bonus per bought level in the running game; remote "purchasedNibbleM".</summary>
+    public static float purchasedNibblemultiplier => RunningNibble?.Multiplier ?? 0.5f;
 
     /// <summary>Scale of the eating rate; remote "consumeRateMultp".</summary>
     public float consumeRateMultiplier = 0.3f;
@@ -145,12 +146,7 @@ public sealed partial class StackedObjects : Component
 
     private GumController? Gum => GumController.instance;
 
-    /// <summary>The gum's nibble level was bought: the stacks eat faster from now on.</summary>
-    public static void SetPurchasedNibbleLevel(int level)
-    {
-        purchasedNibbleLevel = level;
-        purchasedNibbleTime = purchasedNibblemultiplier * level;
-    }
+    private static NibbleUpgrade? RunningNibble => Runtime.Current is { } runtime ? NibbleUpgrade.Of(runtime) : null;
 
     protected override void OnCreate()
     {
@@ -167,8 +163,9 @@ public sealed partial class StackedObjects : Component
         string rate = remote.Text(RemoteKeys.ConsumeRateMultiplier);
         string perLevel = remote.Text(RemoteKeys.PurchasedNibbleMultiplier);
         consumeRateMultiplier = remote.ParseFloat(RemoteKeys.ConsumeRateMultiplier, rate);
-        purchasedNibblemultiplier = remote.ParseFloat(RemoteKeys.PurchasedNibbleMultiplier, perLevel);
-        SetPurchasedNibbleLevel(GamePreferences.Of(Runtime).PurchasedNibbleLevel);
+        var nibble = NibbleUpgrade.Of(Runtime);
+        nibble.Multiplier = remote.ParseFloat(RemoteKeys.PurchasedNibbleMultiplier, perLevel);
+        nibble.SetLevel(GamePreferences.Of(Runtime).PurchasedNibbleLevel);
         PrepareForPlay();
     }
 
@@ -312,7 +309,7 @@ public sealed partial class StackedObjects : Component
         {
             x = 10f;
         }
-        return 1f / ((x + purchasedNibbleTime) * consumeRateMultiplier);
+        return 1f / ((x + NibbleUpgrade.Of(Runtime).Time) * consumeRateMultiplier);
     }
 
     /// <summary>The gum takes the stack: it moves into the mouth, and the jaws close over <paramref name="closeSeconds"/>.</summary>

@@ -145,7 +145,7 @@ public abstract class HudManager : Component
         }
         PrepareDiamondImages();
         // Every level scene has a HUD, so this is where F1's page follows the scene that is loaded.
-        DebugOptions.Current.ShowOn(Runtime);
+        DebugOptions.Of(Runtime).ShowOn(Runtime);
     }
 
     /// <summary>Starts the run: hides the main menu, sets the state to started, and reports the start.</summary>

@@ -1,5 +1,6 @@
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Audio;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Haptics;
 
@@ -32,7 +33,8 @@ public sealed class SoundControl : Component
     /// <summary>The table and the cues after it.</summary>
     public const int CueCount = 25;
 
-    public static SoundControl? instance;
+    /// <summary>The sound player of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static SoundControl? instance => Runtime.Current?.Context.Find<SoundControl>();
 
     /// <summary>The audio source, taken when the level starts.</summary>
     public IAudioPlayer? audioSource;
@@ -40,7 +42,7 @@ public sealed class SoundControl : Component
     /// <summary>The clip table: the audio player's clip for each sound index.</summary>
     public int[] audioClip = DefaultClipTable();
 
-    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
+    protected override void OnCreate() => Runtime.Context.Claim(this);
 
     protected override void OnStart() => audioSource = Services.Find<IAudioPlayer>();
 

@@ -154,7 +154,7 @@ public sealed partial class UIManager
                 break;
             case UpgradeKind.Nibble:
                 nibbleLvl = GameMath.AddSaturated(nibbleLvl, 1);
-                StackedObjects.SetPurchasedNibbleLevel(nibbleLvl);
+                NibbleUpgrade.Of(Runtime).SetLevel(nibbleLvl);
                 prefs.PurchasedNibbleLevel = nibbleLvl;
                 reInitializeIncrementButtons();
                 break;
@@ -187,9 +187,8 @@ public sealed partial class UIManager
 
     private bool RewardedAdReady()
     {
-        var ads = AdManager.manager;
         var network = Services.Find<IAdsNetwork>();
-        return ads.IsPresent() && ads!.Object.Runtime == Object.Runtime && network != null && network.Rewarded.IsLoaded;
+        return Runtime.Context.Find<AdManager>().IsPresent() && network != null && network.Rewarded.IsLoaded;
     }
 
     /// <summary>The gum of this scene, when it has one.</summary>
@@ -197,8 +196,8 @@ public sealed partial class UIManager
     {
         get
         {
-            var gum = GumController.instance;
-            return gum.IsPresent() && gum!.Object.Runtime == Object.Runtime ? gum : null;
+            var gum = Runtime.Context.Find<GumController>();
+            return gum.IsPresent() ? gum : null;
         }
     }
 

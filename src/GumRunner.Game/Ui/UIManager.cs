@@ -1,6 +1,7 @@
 using System.Globalization;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
@@ -18,7 +19,8 @@ public sealed partial class UIManager : HudManager
     public const int CountUpStep = 5;
     public const int WinSound = 2;
 
-    public static UIManager? Instance;
+    /// <summary>The classic HUD of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static UIManager? Instance => Runtime.Current?.Context.Find<UIManager>();
 
     // The upgrade shop's canvas and values.
     public SceneObject? incrementArea;
@@ -70,7 +72,7 @@ public sealed partial class UIManager : HudManager
 
     protected override void OnCreate()
     {
-        SceneSingleton.Claim(ref Instance, this);
+        Runtime.Context.Claim(this);
         SetUpOnCreate();
         WireShopButtons();
     }
@@ -92,10 +94,10 @@ public sealed partial class UIManager : HudManager
         costPerNibbleSpeed = remote.ParseInt(RemoteKeys.CostPerNibbleSpeed, nibble);
         incomeDiamondValue = remote.ParseInt(RemoteKeys.IncomeDiamondValue, incomeValue);
 
-        var gum = GumController.instance;
-        if (gum.IsPresent() && gum!.Object.Runtime == Object.Runtime)
+        var gum = Runtime.Context.Find<GumController>();
+        if (gum.IsPresent())
         {
-            gum.addToothAtTheStart(toothLvl);
+            gum!.addToothAtTheStart(toothLvl);
         }
         incomeDiamond = GameMath.MultiplySaturated(incomeLvl, incomeDiamondValue);
         reInitializeIncrementButtons();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Game.Flow;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;
 
 namespace GumRunner.Game.Ui;
@@ -13,7 +14,8 @@ public sealed class UIManager2 : HudManager
 {
     public const float DiamondFlightTime = 1f;
 
-    public static UIManager2? Instance;
+    /// <summary>The picker HUD of the running game (<see cref="Runtime.Current"/>).</summary>
+    public static UIManager2? Instance => Runtime.Current?.Context.Find<UIManager2>();
 
     protected override GameState State
     {
@@ -33,7 +35,7 @@ public sealed class UIManager2 : HudManager
 
     protected override void OnCreate()
     {
-        SceneSingleton.Claim(ref Instance, this);
+        Runtime.Context.Claim(this);
         SetUpOnCreate();
     }
 

@@ -6,14 +6,15 @@ public sealed partial class Runtime
     private double _physicsAccumulator;
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDeltaSeconds"/> real seconds: input; the physics steps due
-    /// (each: physics-step hooks, simulation, trigger and contact hooks); frame updates; routines and delayed
-    /// calls; tweens; after-all-updates hooks; services; then destroyed objects are removed and a requested
-    /// scene load happens. The host draws after this returns.
+    /// Runs one frame of <paramref name="unscaledDeltaSeconds"/> real seconds, as the thread's running runtime
+    /// (<see cref="Current"/>): input; the physics steps due (each: physics-step hooks, simulation, trigger and
+    /// contact hooks); frame updates; routines and delayed calls; tweens; after-all-updates hooks; services; then
+    /// destroyed objects are removed and a requested scene load happens. The host draws after this returns.
     /// </summary>
     public void Frame(float unscaledDeltaSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDeltaSeconds);
+        MakeCurrent();
         InFrame = true;
         // What services commit (the preferences file) is written once, when the frame is over.
         Services.BeginFrameBatches();

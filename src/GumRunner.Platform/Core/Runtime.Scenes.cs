@@ -19,11 +19,13 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Loads the scene with this build index, replacing the active one, at the end of the current frame
-    /// (at once when nothing is loaded yet). Objects kept across loads survive.
+    /// (at once when nothing is loaded yet), and makes this the thread's running runtime. Objects kept across
+    /// loads survive.
     /// </summary>
     public void LoadScene(int buildIndex)
     {
         SceneRegistry.Get(buildIndex);
+        MakeCurrent();
         if (ActiveScene == null)
         {
             LoadSceneNow(buildIndex);

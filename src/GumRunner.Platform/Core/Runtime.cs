@@ -25,6 +25,7 @@ public sealed partial class Runtime
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
         KeptScene = new Scene(this, "Kept across loads", -1) { IsLoaded = true };
+        MakeCurrent();
     }
 
     public GameTime Time { get; } = new();

@@ -328,10 +328,14 @@ public static class MeshPrimitives
         return b.ToMesh(name);
     }
 
-    /// <summary>One mesh made of several placed parts (for example a tooth crown and its root).</summary>
+    // A far stand-in is drawn where its whole shows a few dozen pixels across: a part under this share of
+    // the whole's largest extent (an eye's glint, a fang, a sprinkle) would cover a pixel or two, and is left out.
+    private const float FarSmallestPart = 0.12f;
+
     /// <summary>
-    /// The parts in one mesh. When any part has a <see cref="Mesh.LowDetail"/> stand-in, the result has one too:
-    /// the same parts combined from their stand-ins.
+    /// The parts in one mesh (for example a tooth crown and its root). When any part has a
+    /// <see cref="Mesh.LowDetail"/> stand-in, the result has one too: the parts combined from their stand-ins,
+    /// without the parts too small to see at the distance it is drawn from.
     /// </summary>
     public static Mesh Combine(string name, params ReadOnlySpan<MeshPart> parts)
     {
@@ -345,14 +349,31 @@ public static class MeshPrimitives
         var mesh = b.ToMesh(name);
         if (anyLowDetail)
         {
+            var whole = mesh.BoundsSize;
+            float smallest = FarSmallestPart * MathF.Max(whole.X, MathF.Max(whole.Y, whole.Z));
             var low = new MeshBuilder();
             foreach (var part in parts)
             {
-                low.Append(part.Mesh.LowDetail ?? part.Mesh, part.Transform, part.Color);
+                if (PlacedExtent(part) >= smallest)
+                {
+                    low.Append(part.Mesh.LowDetail ?? part.Mesh, part.Transform, part.Color);
+                }
             }
-            mesh.LowDetail = low.ToMesh(name + " far");
+            mesh.LowDetail = low.VertexCount == 0 ? null : low.ToMesh(name + " far");
         }
         return mesh;
+    }
+
+    /// <summary>The largest extent of a part's bounds once placed.</summary>
+    private static float PlacedExtent(in MeshPart part)
+    {
+        var size = part.Mesh.BoundsSize;
+        var t = part.Transform;
+        var x = new Vector3(t.M11, t.M12, t.M13) * size.X;
+        var y = new Vector3(t.M21, t.M22, t.M23) * size.Y;
+        var z = new Vector3(t.M31, t.M32, t.M33) * size.Z;
+        var extent = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
     }
 
     /// <summary>The mesh moved by <paramref name="transform"/> as a new mesh, its low-detail stand-in with it.</summary>

@@ -1,8 +1,8 @@
 namespace GumRunner.Desktop.Tests.Support;
 
 /// <summary>
-/// Tests that play the game inside the test process. Its managers live in static slots, so these run alone,
-/// never beside another test.
+/// Tests that play many levels inside the test process. Each game keeps its parts to itself, so they could run
+/// side by side; they run alone so as not to take the machine from the window tests beside them.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessGameCollection

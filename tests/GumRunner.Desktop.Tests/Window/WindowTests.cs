@@ -1,3 +1,4 @@
+using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Hosting;
 using GumRunner.Desktop.Tests.Support;
 using GumRunner.Platform.Core;
@@ -35,25 +36,49 @@ public sealed class WindowTests
         Assert.True(frames.GetProperty("frameMsP99").GetDouble() > 0);
         Assert.True(frames.GetProperty("trianglesInView").GetInt32() > 0);
         var process = json.RootElement.GetProperty("process");
-        Assert.True(process.GetProperty("firstFrameSeconds").GetDouble() > 0);
+        // The first frame shows before the splash has done its work, and the splash ends before play.
+        double firstFrame = process.GetProperty("firstFrameSeconds").GetDouble();
+        Assert.True(firstFrame > 0);
+        Assert.True(process.GetProperty("splashEndSeconds").GetDouble() > firstFrame);
         Assert.True(process.GetProperty("peakMemoryMiB").GetDouble() > 0);
     }
 
     [XvfbFact]
-    public void At_the_top_quality_the_window_draws_its_view_through_the_edge_smoothing_pass_and_shows_the_scene()
+    public void A_window_launch_on_a_data_directory_another_game_holds_stops_with_one_line_and_exit_code_2()
     {
         using var temp = new TempDirectory();
-        var shot = temp.File("smooth.png");
-        var outcome = DesktopProcess.Run(
-            new[] { "--quality", "5", "--autoplay", "--frames", "240", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5" },
-            underXvfb: true);
+        var data = temp.File("data");
+        // The checks run while the window opens: their failure still ends the launch before any play.
+        using var holder = Startup.Run(new LaunchOptions { Headless = true, DataDirectory = data }, TextWriter.Null);
+        Assert.NotNull(holder);
 
-        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Error}");
-        var picture = Picture.Load(shot);
-        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
-        Assert.True(picture.LuminanceStdDev > 8, $"the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
-        Assert.True(picture.DistinctColours > 200, $"the picture has only {picture.DistinctColours} colours");
-        Assert.DoesNotContain("edge smoothing shader did not compile", File.ReadAllText(temp.File("data/log.txt")));
+        var outcome = DesktopProcess.Run(new[] { "--autoplay", "--frames", "60", "--data-dir", data }, underXvfb: true);
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("gumrunner: ", StringComparison.Ordinal));
+        Assert.Contains($"in use by process {Environment.ProcessId}", line);
+        Assert.DoesNotContain("Frames:", File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
+
+    [XvfbFact]
+    public void At_the_lowest_and_the_top_quality_the_window_builds_its_light_and_shows_the_scene()
+    {
+        // The lowest level lights flat per vertex; the top one per pixel, through the edge smoothing pass.
+        foreach (var quality in new[] { "0", "5" })
+        {
+            using var temp = new TempDirectory();
+            var shot = temp.File("shot.png");
+            var outcome = DesktopProcess.Run(
+                new[] { "--quality", quality, "--autoplay", "--frames", "240", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "5" },
+                underXvfb: true);
+
+            Assert.True(outcome.ExitCode == 0, $"quality {quality}: exit {outcome.ExitCode}: {outcome.Error}");
+            var picture = Picture.Load(shot);
+            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+            Assert.True(picture.LuminanceStdDev > 8, $"quality {quality}: the picture is nearly blank (luminance spread {picture.LuminanceStdDev:0.0})");
+            Assert.True(picture.DistinctColours > 200, $"quality {quality}: the picture has only {picture.DistinctColours} colours");
+            Assert.DoesNotContain("did not compile", File.ReadAllText(temp.File("data/log.txt")));
+        }
     }
 
     [XvfbFact]

@@ -16,6 +16,7 @@ namespace GumRunner.Game.Tests.Content;
 /// Scene loads share their meshes (templates' shapes, the level's road) with the loads before them: what a
 /// run did to its scene must never show in the next one.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SceneReloadTests
 {
     [Theory]

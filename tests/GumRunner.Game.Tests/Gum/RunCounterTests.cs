@@ -4,18 +4,15 @@ using GumRunner.Game.Pickups;
 
 namespace GumRunner.Game.Tests.Gum;
 
-public sealed class RunCounterTests : IDisposable
+public sealed class RunCounterTests
 {
-    private readonly RunRecorder _recorder = new();
-
-    public RunCounterTests() => _recorder.MakeCurrent();
-
-    public void Dispose() => _recorder.Release();
-
     [Fact]
     public void The_gums_events_are_counted_in_the_open_run()
     {
         using var world = new ClassicGumWorld(slotsPerHalf: 1);
+        var recorder = new RunRecorder();
+        recorder.AttachTo(world.Runtime);
+        recorder.BeginRun("classic", 0, "0", 0, 0, 0);
         world.Collect(world.LooseTooth());
         world.Collect(world.LooseTooth(DirtyLevel.EXTRADIRTY));
         world.Collect(world.LooseTooth());
@@ -26,7 +23,7 @@ public sealed class RunCounterTests : IDisposable
         world.Gum.teeths[0].Object.GetComponent<Tooth>()!.dirtyLevel = DirtyLevel.EXTRADIRTY;
         world.Bite();
 
-        var counters = _recorder.Open!.Counters;
+        var counters = recorder.Open!.Counters;
         Assert.Equal(3, counters[RunCounters.TeethCollected]);
         Assert.Equal(1, counters[RunCounters.RollingTeeth]);
         Assert.Equal(1, counters[RunCounters.TeethLostCola]);

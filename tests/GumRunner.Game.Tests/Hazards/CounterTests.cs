@@ -12,32 +12,25 @@ public sealed class CounterTests
     {
         using var care = new ClassicCare(slotsPerHalf: 3);
         var recorder = new RunRecorder();
-        recorder.MakeCurrent();
-        try
-        {
-            recorder.BeginRun("classic", 0, "0", 0, 0, 0);
-            var dirty = care.Racked(DirtyLevel.DIRTY);
-            var shined = care.Racked(DirtyLevel.SHINED);
-            var pulled = care.Racked(DirtyLevel.CLEAN);
-            care.BrushSlots(1);
+        recorder.AttachTo(care.World.Runtime);
+        recorder.BeginRun("classic", 0, "0", 0, 0, 0);
+        var dirty = care.Racked(DirtyLevel.DIRTY);
+        var shined = care.Racked(DirtyLevel.SHINED);
+        var pulled = care.Racked(DirtyLevel.CLEAN);
+        care.BrushSlots(1);
 
-            ClassicCare.Pass(care.Changer(bad: false), dirty);
-            ClassicCare.Pass(care.Changer(bad: false), shined);
-            ClassicCare.Pass(care.Changer(bad: true), shined);
-            ClassicCare.TouchProng(pulled, care.Pliers());
-            care.World.Touch(care.Brush().Object);
-            care.World.Touch(care.Brush().Object);
+        ClassicCare.Pass(care.Changer(bad: false), dirty);
+        ClassicCare.Pass(care.Changer(bad: false), shined);
+        ClassicCare.Pass(care.Changer(bad: true), shined);
+        ClassicCare.TouchProng(pulled, care.Pliers());
+        care.World.Touch(care.Brush().Object);
+        care.World.Touch(care.Brush().Object);
 
-            var counters = recorder.Open!.Counters;
-            Assert.Equal(1, counters[HazardCounters.TeethRaised]);
-            Assert.Equal(1, counters[HazardCounters.TeethLowered]);
-            Assert.Equal(1, counters[HazardCounters.SurgeonPulls]);
-            Assert.Equal(1, counters[HazardCounters.BrushesCollected]);
-            Assert.Equal(1, counters[HazardCounters.KnockAsides]);
-        }
-        finally
-        {
-            recorder.Release();
-        }
+        var counters = recorder.Open!.Counters;
+        Assert.Equal(1, counters[HazardCounters.TeethRaised]);
+        Assert.Equal(1, counters[HazardCounters.TeethLowered]);
+        Assert.Equal(1, counters[HazardCounters.SurgeonPulls]);
+        Assert.Equal(1, counters[HazardCounters.BrushesCollected]);
+        Assert.Equal(1, counters[HazardCounters.KnockAsides]);
     }
 }

@@ -27,7 +27,7 @@ public sealed class ShippedStackWorld : IDisposable
             prefs.CurrentLevel = Level;
             stored?.Invoke(prefs);
         });
-        Recorder.MakeCurrent();
+        Recorder.AttachTo(World.Runtime);
         Assert.True(World.BootToLevel());
         Assert.Equal(GameScenes.Classic, World.Runtime.ActiveScene!.BuildIndex);
         World.Host.Frame();
@@ -90,9 +90,5 @@ public sealed class ShippedStackWorld : IDisposable
         World.Host.RunSeconds(0.3f);
     }
 
-    public void Dispose()
-    {
-        Recorder.Release();
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -35,7 +35,7 @@ public sealed class ShippedLevel : IDisposable
             (World.Runtime.Screen.Width, World.Runtime.Screen.Height) = size;
         }
         Recorder = new RunRecorder();
-        Recorder.MakeCurrent();
+        Recorder.AttachTo(World.Runtime);
         World.Start(scene);
         World.Host.Frame();
     }

@@ -83,7 +83,6 @@ public abstract class TestWorld : IDisposable
 
     public void Dispose()
     {
-        RunRecorder.Current?.Release();
         // A write still under way would otherwise land in the folder being removed.
         Services.Preferences.Flush();
         _data.Dispose();

@@ -24,13 +24,12 @@ public class TemplateAndSceneTests
 
     private sealed class Keeper : Component
     {
-        public static Keeper? Instance;
         public int Creations;
 
         protected internal override void OnCreate()
         {
             Creations++;
-            if (Singleton.Claim(ref Instance, this))
+            if (Runtime.Context.Claim(this))
             {
                 Runtime.KeepAcrossLoads(Object);
             }
@@ -90,13 +89,12 @@ public class TemplateAndSceneTests
     [Fact]
     public void An_object_kept_across_loads_survives_a_load_and_a_reload_and_a_second_copy_yields()
     {
-        Keeper.Instance = null;
         var host = new HeadlessHost();
         host.Runtime.SceneRegistry.Register(0, "boot", s => s.CreateObject("ads").AddComponent<Keeper>());
         host.Runtime.SceneRegistry.Register(1, "level", s => s.CreateObject("level"));
         host.Runtime.LoadScene(0);
         host.Frame();
-        var kept = Keeper.Instance!;
+        var kept = host.Runtime.Context.Find<Keeper>()!;
 
         host.Runtime.LoadScene(1);
         host.Frame();
@@ -111,24 +109,21 @@ public class TemplateAndSceneTests
         // Back to the boot scene: its fresh manager finds the slot taken and removes itself.
         host.Runtime.LoadScene(0);
         host.Frame();
-        Assert.Same(kept, Keeper.Instance);
+        Assert.Same(kept, host.Runtime.Context.Find<Keeper>());
         Assert.Empty(host.Scene.Roots);
-        Keeper.Instance = null;
     }
 
     [Fact]
     public void A_destroyed_singleton_leaves_its_slot_free_for_the_next()
     {
-        Keeper.Instance = null;
         var host = HeadlessHost.WithScene(s => s.CreateObject("first").AddComponent<Keeper>());
-        var first = Keeper.Instance!;
+        var first = host.Runtime.Context.Find<Keeper>()!;
         host.Runtime.Destroy(first.Object);
         host.Frame();
 
         var next = host.Runtime.CreateObject("next").AddComponent<Keeper>();
 
-        Assert.Same(next, Keeper.Instance);
-        Keeper.Instance = null;
+        Assert.Same(next, host.Runtime.Context.Find<Keeper>());
     }
 
     [Fact]

@@ -103,15 +103,18 @@ public class MeshPrimitivesTests
     }
 
     [Fact]
-    public void A_combined_or_moved_mesh_keeps_the_far_stand_ins_of_its_parts()
+    public void A_combined_or_moved_mesh_keeps_the_far_stand_ins_of_its_parts_and_leaves_out_its_specks()
     {
         var sphere = MeshPrimitives.Sphere(0.5f, 24, 12);
         sphere.LowDetail = MeshPrimitives.Sphere(0.5f, 6, 3);
         var box = MeshPrimitives.Box(Vector3.One);
-        var combined = MeshPrimitives.Combine("pair", MeshPart.At(sphere, new Vector3(-1, 0, 0)), MeshPart.At(box, new Vector3(1, 0, 0)));
+        // A glint a twentieth of the pair's width: no pixel of it shows where the far pair is drawn.
+        var glint = MeshPart.At(box, new Vector3(1, 0.4f, -0.5f), Quaternion.Identity, new Vector3(0.15f));
+        var combined = MeshPrimitives.Combine("pair", MeshPart.At(sphere, new Vector3(-1, 0, 0)), MeshPart.At(box, new Vector3(1, 0, 0)), glint);
         var moved = MeshPrimitives.Transformed(combined, Matrix4x4.CreateTranslation(0, 5, 0), "pair moved");
 
-        // The far pair is the far sphere and the box itself (it has no stand-in), in the same places.
+        Assert.Equal(sphere.TriangleCount + 2 * box.TriangleCount, combined.TriangleCount);
+        // The far pair is the far sphere and the box itself (it has no stand-in), in the same places, without the glint.
         Assert.Equal(sphere.LowDetail.TriangleCount + box.TriangleCount, combined.LowDetail!.TriangleCount);
         Assert.InRange(combined.LowDetail.BoundsMin.X, combined.BoundsMin.X, combined.BoundsMin.X + 0.2f);
         Assert.Equal(combined.LowDetail.TriangleCount, moved.LowDetail!.TriangleCount);
