@@ -20,17 +20,15 @@ public sealed class LevelSetTests
     [InlineData(LevelMode.Picker)]
     public void Every_level_is_won_with_care_and_from_the_fourth_on_often_lost_without(LevelMode mode)
     {
-        var levels = LevelCatalog.Levels(mode);
         var misses = new List<string>();
-        for (int i = 0; i < levels.Count; i++)
+        foreach (var figures in LevelCheck.MeasureAll(mode))
         {
-            var figures = LevelCheck.Measure(mode, i, levels[i]);
             misses.AddRange(figures.Misses());
             foreach (var run in figures.Careless)
             {
                 if (run.Result != RunResult.Win && Array.IndexOf(NamedLosses, run.LossReason) < 0)
                 {
-                    misses.Add($"{LevelCatalog.FolderOf(mode)} level {i + 1}: a careless run ended {run.Result} ({run.LossReason ?? "no reason"})");
+                    misses.Add($"{LevelCatalog.FolderOf(mode)} level {figures.Index + 1}: a careless run ended {run.Result} ({run.LossReason ?? "no reason"})");
                 }
             }
         }

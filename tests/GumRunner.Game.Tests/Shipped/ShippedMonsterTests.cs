@@ -4,6 +4,7 @@ using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Tests.Support;
+using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Tests.Shipped;
 
@@ -40,12 +41,12 @@ public sealed class ShippedMonsterTests
     public void An_independent_monster_that_sets_off_reaches_the_gum_in_its_lane_and_bites()
     {
         using var level = new ShippedLevel(GameScenes.Classic, storedLevel: ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Monster));
-        var monster = level.Tagged(GumTags.Monster).First(m => m.GetComponent<Monster>() is { isIndependentMonster: true });
+        var monster = level.Tagged(GumTags.Monster).Select(m => m.GetComponent<Monster>()!).First(m => m.isIndependentMonster);
         level.GiveTeeth(3);
         level.PlaceGumBefore(monster.Transform.Position, 40f);
         level.World.Host.Tap(new Vector2(270f, 691f));
 
         Assert.True(level.World.Host.RunUntil(() => level.Count(RunCounters.MonsterBites) > 0, 120 * 4), "the monster never reached the gum");
-        Assert.True(monster.GetComponent<Monster>()!.isStarted);
+        Assert.True(monster.isStarted);
     }
 }
