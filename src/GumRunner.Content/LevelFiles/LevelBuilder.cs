@@ -228,7 +228,7 @@ public static class LevelBuilder
         {
             float offset = item.Offset + (i - (item.Count - 1) * 0.5f) * item.Spread;
             var monster = FacingBack(placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform));
-            MonsterSetup.Waiting(monster, track, item, item.Percent, offset);
+            MonsterSetup.Waiting(monster, track, item, offset);
         }
     }
 

@@ -24,16 +24,16 @@ public static class MonsterSetup
 
     /// <summary>
     /// A monster that waits in a group for the gum to pass the group's trigger. Its follower is put where it
-    /// stands (its percent along the track and its offset from the centre line), so that once woken it runs
+    /// stands (the group's percent along the track and its own <paramref name="offset"/> from the centre line), so that once woken it runs
     /// from there and not from the track's start.
     /// </summary>
-    public static void Waiting(SceneObject monster, SplineTrack track, LevelItem item, double percent, float offset)
+    public static void Waiting(SceneObject monster, SplineTrack track, LevelItem item, float offset)
     {
         Follow(monster, track, item.Speed);
         if (monster.GetComponent<SplineFollower>() is { } follower)
         {
             follower.MotionOffset = new Vector2(offset, 0f);
-            follower.SetPercent(percent);
+            follower.SetPercent(item.Percent);
         }
     }
 

@@ -27,7 +27,8 @@ public class ClassicLoopScenarioTests
         world.TapPlayArea();
         Assert.Equal(GameState.Started, GameManager.Instance!._gameState);
         Assert.False(hud.mainMenu.ActiveSelf);
-        Assert.True(world.Host.RunUntil(() => GameManager.Instance._gameState == GameState.Win, 120 * 30));
+        // A level lasts 30 to 60 s.
+        Assert.True(world.Host.RunUntil(() => GameManager.Instance._gameState == GameState.Win, 120 * 60));
         // The finish line stands a little before the end of the track.
         Assert.InRange(hud.levelProgressBar!.FillAmount, 0.9f, 1f);
         Assert.Equal((1, 1), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));
