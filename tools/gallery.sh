@@ -2,6 +2,7 @@
 # Saves the gallery: the autopilot plays the classic levels with the case finish, the classic levels with the
 # eating finish and the picker levels, each in a window under Xvfb on a fixed clock, and the title, each level's
 # start, middle, finish and result panel land in docs/screens/ (or the folder given as the first argument).
+# A fourth launch plays two levels as a clumsy new player (skill 0), who loses one, for the lose panel.
 # Needs xvfb-run (Debian: xvfb, xauth, libgl1-mesa-dri); .ci/run installs them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -12,13 +13,13 @@ game=src/GumRunner.Desktop/bin/Release/net10.0/GumRunner.Desktop.dll
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# One launch: a name for its data directory, how many level runs to play, then remote values.
+# One launch: a name for its data directory, how many level runs to play, the autopilot's skill, then remote values.
 play() {
-  local name="$1" levels="$2"
-  shift 2
+  local name="$1" levels="$2" skill="$3"
+  shift 3
   local remote=()
   for value in "$@"; do remote+=(--remote "$value"); done
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" --seed 7 \
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" --seed 7 --autoplay-skill "$skill" \
     --gallery "$work/$name/shots" --levels "$levels" "${remote[@]}" >"$work/$name.out" 2>&1 || {
     echo "gallery: the $name launch failed; its log:" >&2
     tail -20 "$work/$name/log.txt" >&2 || true
@@ -26,17 +27,21 @@ play() {
   }
 }
 
-play case 6 isGirlFinish=0 &
+play case 6 0.8 isGirlFinish=0 &
 case_pid=$!
-play eating 4 isGirlFinish=1 &
+play eating 4 0.8 isGirlFinish=1 &
 eating_pid=$!
-play picker 4 pickerMechs=1 &
+play picker 4 0.8 pickerMechs=1 &
 picker_pid=$!
+play lose 2 0 isGirlFinish=0 &
+lose_pid=$!
 # Each launch's own result: one that failed fails the gallery.
-wait "$case_pid" && wait "$eating_pid" && wait "$picker_pid"
+wait "$case_pid" && wait "$eating_pid" && wait "$picker_pid" && wait "$lose_pid"
 
 # The eating launch plays the classic levels again: its pictures are named after the finish they show.
 cp "$work"/case/shots/*.png "$out"/
 for f in "$work"/eating/shots/*eating*.png; do cp "$f" "$out"/; done
 cp "$work"/picker/shots/*.png "$out"/
+lost=("$work"/lose/shots/*lose*.png)
+if [ -e "${lost[0]}" ]; then cp "${lost[@]}" "$out"/; else echo "gallery: the clumsy player won both levels: no lose panel" >&2; fi
 ls "$out" | wc -l | xargs echo "gallery: pictures in $out:"

@@ -50,6 +50,7 @@ public static class ClassicScene
         controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.TargetHeading);
         LevelSceneParts.Layers(scene);
 
-        LevelSceneParts.SoundAndHud<UIManager>(scene, withCountUp: true);
+        var hud = LevelSceneParts.SoundAndHud<UIManager>(scene, withCountUp: true);
+        LevelSceneParts.TitleView(controller.camera, hud);
     }
 }

@@ -84,9 +84,17 @@ internal static class LevelSceneParts
         scene.CreateObject("LayerManager").AddComponent<LayerManager>().layer = LayerMask.Of(ToothBase.RollingLayer);
 
     /// <summary>The sound player and the mode's HUD (<typeparamref name="THud"/>).</summary>
-    public static void SoundAndHud<THud>(Scene scene, bool withCountUp) where THud : HudManager, new()
+    public static THud SoundAndHud<THud>(Scene scene, bool withCountUp) where THud : HudManager, new()
     {
         scene.CreateObject("SoundControl").AddComponent<SoundControl>();
-        HudCanvas.Build<THud>(scene, withCountUp);
+        return HudCanvas.Build<THud>(scene, withCountUp);
+    }
+
+    /// <summary>The title's framing of the play camera: farther back while <paramref name="hud"/>'s main menu is up, gliding to play when the run starts.</summary>
+    public static TitleFraming TitleView(CameraShake rig, HudManager hud)
+    {
+        var framing = rig.Object.AddComponent<TitleFraming>();
+        framing.menu = hud.mainMenu;
+        return framing;
     }
 }

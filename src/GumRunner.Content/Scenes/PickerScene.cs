@@ -51,6 +51,7 @@ public static class PickerScene
         controller.camera = LevelSceneParts.CameraRig(scene, gum, FollowOffsetSpace.World);
         LevelSceneParts.Layers(scene);
 
-        LevelSceneParts.SoundAndHud<UIManager2>(scene, withCountUp: false);
+        var hud = LevelSceneParts.SoundAndHud<UIManager2>(scene, withCountUp: false);
+        LevelSceneParts.TitleView(controller.camera, hud);
     }
 }

@@ -20,8 +20,11 @@ public static class ColaTemplate
         cola.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Lit("Cola", Platform.Mathematics.Color4.White, 0.8f);
         if (style != ColaStyle.Puddle)
         {
-            cola.AddComponent<BlobShadow>().Radius = 0.75f;
+            var glow = cola.AddComponent<BlobShadow>();
+            glow.Radius = 1.3f;
+            glow.Color = ContentColors.DangerGlow;
             cola.AddComponent<ColaBottle>();
+            Hazards.HazardParts.HideOncePassed(cola);
         }
         var box = cola.AddComponent<BoxCollider>();
         if (style == ColaStyle.Puddle)

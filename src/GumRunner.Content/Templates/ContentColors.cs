@@ -10,6 +10,10 @@ public static class ContentColors
     public static readonly Color4 GumLight = Color4.FromBytes(255, 178, 204);
 
     public static readonly Color4 ToothWhite = Color4.FromBytes(252, 252, 246);
+
+    // Shined teeth are the whitest thing on the road; clean ones a warm ivory beside them.
+    public static readonly Color4 ToothBrilliant = Color4.FromBytes(255, 255, 255);
+    public static readonly Color4 ToothIvory = Color4.FromBytes(246, 236, 206);
     public static readonly Color4 ToothShine = Color4.FromBytes(168, 228, 255);
     public static readonly Color4 ToothYellow = Color4.FromBytes(238, 200, 86);
     public static readonly Color4 ToothYellowSpot = Color4.FromBytes(176, 138, 52);
@@ -38,4 +42,9 @@ public static class ContentColors
     public static readonly Color4 Kerb = Palette.Kerb;
 
     public static readonly Color4 Fever = Color4.FromBytes(255, 190, 60);
+
+    // What lies on the road under a thing, seen before its shape is: a red warning under what takes teeth,
+    // a golden gleam under what gives them.
+    public static readonly Color4 DangerGlow = new(0.95f, 0.1f, 0.18f, 0.8f);
+    public static readonly Color4 RewardGlow = new(1f, 0.88f, 0.3f, 0.9f);
 }

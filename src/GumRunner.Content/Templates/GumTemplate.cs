@@ -65,6 +65,7 @@ public static class GumTemplate
         }
         c.forFinishParentNull = parts.FinishPart;
         (c.openedTopMouthPos, c.openedBottomMouthPos, c.closedTopMouthPos, c.closedBottomMouthPos) = parts.Markers;
+        c.shinedMesh = ToothMeshes.Shined;
         c.firstMesh = ToothMeshes.First;
         c.midMesh = ToothMeshes.Mid;
         c.lastMesh = ToothMeshes.Last;
@@ -112,6 +113,7 @@ public static class GumTemplate
         c.gumRigid = parts.Fracture;
         c.BrushPosParent = parts.BrushSlots;
         (c.openedTopMouthPos, c.openedBottomMouthPos, c.closedTopMouthPos, c.closedBottomMouthPos) = parts.Markers;
+        c.shinedMesh = ToothMeshes.Shined;
         c.firstMesh = ToothMeshes.First;
         c.midMesh = ToothMeshes.Mid;
         c.lastMesh = ToothMeshes.Last;

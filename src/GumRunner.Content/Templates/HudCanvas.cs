@@ -161,9 +161,12 @@ public static class HudCanvas
         var backdrop = Panel(shade, Palette.Shade, 0f);
         backdrop.BlocksPointer = true;
         panel.AddComponent<UiGroup>().Alpha = 0f;
+        var pop = panel.AddComponent<ResultPanelPop>();
+        pop.shade = shade.AddComponent<UiGroup>();
 
         float height = withCountUp ? 1040f : 860f;
         var card = Rect(panel, name + " Card", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(880f, height));
+        pop.card = card.Transform;
         var cardPanel = Panel(card, Palette.Card, 64f, shadow: true);
         cardPanel.BorderWidth = 10f;
         cardPanel.BorderColor = accent;

@@ -22,7 +22,9 @@ public static class MonsterTemplate
         var monster = new SceneObject(picker ? "Monster2" : "Monster") { Tag = Tag, Layer = MonsterBase.MonsterLayer };
         monster.AddComponent<MeshFilter>().Mesh = picker ? MonsterMeshes.Picker : MonsterMeshes.Classic;
         monster.AddComponent<MeshRenderer>().SharedMaterial = ModelParts.Lit("Monster", Platform.Mathematics.Color4.White, 0.45f);
-        monster.AddComponent<BlobShadow>().Radius = 0.85f;
+        var glow = monster.AddComponent<BlobShadow>();
+        glow.Radius = 1.3f;
+        glow.Color = ContentColors.DangerGlow;
         var body = monster.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

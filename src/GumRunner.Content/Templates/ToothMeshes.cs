@@ -7,9 +7,10 @@ using GumRunner.Platform.Rendering;
 namespace GumRunner.Content.Templates;
 
 /// <summary>
-/// The tooth's three meshes, coloured through their vertices so the tooth's material can stay white:
-/// <see cref="First"/> white (clean and shined), <see cref="Mid"/> yellowed with spots (dirty), <see cref="Last"/>
-/// brown with dark spots and a chipped edge (extra dirty). A tooth is <see cref="Height"/> tall at scale 1,
+/// The tooth's four meshes, coloured through their vertices so the tooth's material can stay white, one step
+/// of a ladder from brilliant to brown that reads at a glance: <see cref="Shined"/> pure white with sky-blue
+/// gleam streaks across its faces, <see cref="First"/> ivory (clean), <see cref="Mid"/> yellowed with spots
+/// (dirty), <see cref="Last"/> brown with dark spots and a chipped edge (extra dirty). A tooth is <see cref="Height"/> tall at scale 1,
 /// so the rolling scale of 30 makes it a bit over a unit tall. Built once and shared, never changed.
 /// </summary>
 public static class ToothMeshes
@@ -20,9 +21,12 @@ public static class ToothMeshes
     private const float Nominal = 1.3f;
     private const float Unit = Height / Nominal;
 
-    private static readonly SharedMesh FirstMesh = new(() => Build("tooth clean", ContentColors.ToothWhite, null, chipped: false));
+    private static readonly SharedMesh ShinedMesh = new(() => Build("tooth shined", ContentColors.ToothBrilliant, null, chipped: false, gleam: true));
+    private static readonly SharedMesh FirstMesh = new(() => Build("tooth clean", ContentColors.ToothIvory, null, chipped: false));
     private static readonly SharedMesh MidMesh = new(() => Build("tooth dirty", ContentColors.ToothYellow, ContentColors.ToothYellowSpot, chipped: false));
     private static readonly SharedMesh LastMesh = new(() => Build("tooth extra dirty", ContentColors.ToothBrown, ContentColors.ToothBrownSpot, chipped: true));
+
+    public static Mesh Shined => ShinedMesh.Get();
 
     public static Mesh First => FirstMesh.Get();
 
@@ -38,11 +42,12 @@ public static class ToothMeshes
     {
         DirtyLevel.DIRTY => Mid,
         DirtyLevel.EXTRADIRTY => Last,
+        DirtyLevel.SHINED => Shined,
         _ => First,
     };
 
     // Built at a nominal 1.3 units tall (crown on top, two roots below, centred on the origin), then scaled.
-    private static Mesh Build(string name, Color4 enamel, Color4? spots, bool chipped)
+    private static Mesh Build(string name, Color4 enamel, Color4? spots, bool chipped, bool gleam = false)
     {
         var parts = new List<MeshPart>();
         var crown = SharedShapes.RoundedBox(new Vector3(0.8f, 0.8f, 0.7f), 0.3f, 4);
@@ -55,6 +60,16 @@ public static class ToothMeshes
         var cusp = SharedShapes.Sphere(0.2f, 12, 6);
         parts.Add(Part(cusp, new Vector3(-0.2f, 0.62f, 0f), Quaternion.Identity, new Vector3(1f, 0.6f, 1.4f), enamel));
         parts.Add(Part(cusp, new Vector3(0.2f, 0.62f, 0f), Quaternion.Identity, new Vector3(1f, 0.6f, 1.4f), enamel));
+        if (gleam)
+        {
+            // Two slanted streaks on the front and the back, the cartoon mark of a polished surface.
+            var streak = SharedShapes.Box(new Vector3(0.09f, 0.5f, 0.04f));
+            foreach (float z in new[] { -0.355f, 0.355f })
+            {
+                parts.Add(Part(streak, new Vector3(-0.12f, 0.32f, z), Rotations.FromEuler(0f, 0f, -32f), Vector3.One, ContentColors.ToothShine));
+                parts.Add(Part(streak, new Vector3(0.1f, 0.24f, z), Rotations.FromEuler(0f, 0f, -32f), new Vector3(1f, 0.55f, 1f), ContentColors.ToothShine));
+            }
+        }
         if (spots is { } spot)
         {
             var dot = SharedShapes.Sphere(0.1f, 10, 5);

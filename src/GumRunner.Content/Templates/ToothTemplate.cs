@@ -25,7 +25,9 @@ public static class ToothTemplate
         tooth.Transform.LocalScale = new Vector3(LooseScale);
         tooth.AddComponent<MeshFilter>().Mesh = ToothMeshes.First;
         // About the crown's width on the road, at the loose scale; a seated tooth's gum casts for it.
-        tooth.AddComponent<BlobShadow>().Radius = 0.6f / LooseScale;
+        var glow = tooth.AddComponent<BlobShadow>();
+        glow.Radius = 0.9f / LooseScale;
+        glow.Color = ContentColors.RewardGlow;
         tooth.AddComponent<MeshRenderer>().SharedMaterial = new Material("Enamel", Platform.Mathematics.Color4.White) { Glossiness = 0.7f };
         if (picker)
         {

@@ -68,6 +68,11 @@ internal sealed class DesktopHost
     /// <summary>Resizes the window (takes effect over the next frames).</summary>
     public void RequestWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
+    /// <summary>Whether the window and the picture drawn into it both have this size now (a resize has gone through).</summary>
+    public static bool WindowIs(int width, int height) =>
+        Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height
+        && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
+
     /// <summary>Runs until the window is closed or a limit of the command line is reached; returns the exit code.</summary>
     public int Run()
     {

@@ -21,7 +21,11 @@ internal sealed class GalleryDirector
     private const double FinishLateAfter = 2.2;
     private const double PanelAfter = 1.5;
     private const float MidRunProgress = 0.5f;
-    private const int LandscapeSettleFrames = 6;
+
+    // Frames drawn at the new size before its picture is taken, and the most frames a resize may take to go
+    // through (a busy machine's display server is slow to answer) before the picture is taken anyway.
+    private const int SettleFrames = 3;
+    private const int MostResizeFrames = 240;
 
     private readonly string _folder;
     private readonly HashSet<string> _saved = new(StringComparer.Ordinal);
@@ -33,7 +37,9 @@ internal sealed class GalleryDirector
     private double _hudStart = double.NaN;
     private HudManager? _hud;
     private string? _landscapeShot;
-    private int _landscapeWait;
+    private bool _turnedBack;
+    private int _resizeFrames;
+    private int _settled;
 
     public GalleryDirector(string folder, DesktopHost host)
     {
@@ -51,21 +57,10 @@ internal sealed class GalleryDirector
         double now = runtime.Time.UnscaledTime;
         if (_landscapeShot != null)
         {
-            // The landscape picture of a panel: on the frame after the portrait one the window turns, it
-            // settles for a few frames, is taken, and turns back on the frame after that.
-            if (_landscapeWait == LandscapeSettleFrames)
-            {
-                _host.RequestWindowSize(DesktopHost.DefaultHeight, DesktopHost.DefaultWidth);
-            }
-            if (--_landscapeWait == 0)
-            {
-                Save(_landscapeShot);
-            }
-            else if (_landscapeWait < 0)
-            {
-                _landscapeShot = null;
-                _host.RequestWindowSize(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
-            }
+            // The landscape picture of a screen: the window turns, and once the resize has gone through and a few
+            // frames are drawn at that size the picture is taken; then it turns back, and nothing else is taken
+            // until it is portrait again.
+            StepLandscape();
             return;
         }
         var hud = Live(runtime.Context.Find<UIManager>()) ?? Live(runtime.Context.Find<UIManager2>());
@@ -129,6 +124,35 @@ internal sealed class GalleryDirector
         }
     }
 
+    private void StepLandscape()
+    {
+        var (width, height) = _turnedBack ? (DesktopHost.DefaultWidth, DesktopHost.DefaultHeight) : (DesktopHost.DefaultHeight, DesktopHost.DefaultWidth);
+        if (_resizeFrames == 0)
+        {
+            _host.RequestWindowSize(width, height);
+        }
+        _resizeFrames++;
+        if (DesktopHost.WindowIs(width, height) || _resizeFrames > MostResizeFrames)
+        {
+            _settled++;
+        }
+        if (_settled < SettleFrames)
+        {
+            return;
+        }
+        if (!_turnedBack)
+        {
+            Save(_landscapeShot!);
+            _turnedBack = true;
+        }
+        else
+        {
+            _landscapeShot = null;
+        }
+        _resizeFrames = 0;
+        _settled = 0;
+    }
+
     /// <summary>Saves <paramref name="name"/> now and, the first time <paramref name="landscape"/> is asked for, the same screen in a landscape window.</summary>
     private void SaveAlsoInLandscape(string name, string landscape)
     {
@@ -140,7 +164,9 @@ internal sealed class GalleryDirector
         if (!_saved.Contains(landscape))
         {
             _landscapeShot = landscape;
-            _landscapeWait = LandscapeSettleFrames;
+            _turnedBack = false;
+            _resizeFrames = 0;
+            _settled = 0;
         }
     }
 

@@ -9,14 +9,13 @@ namespace GumRunner.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's blob shadows: for each caster a soft disc lying on the shadow floor under it, after the
-/// opaque meshes and before the see-through ones, blended without writing depth, so it darkens the road but
-/// never hides anything. A disc is one small mesh of 33 vertices, far cheaper on a software rasteriser than a
+/// opaque meshes and before the see-through ones, blended without writing depth, so it darkens (or, in its
+/// caster's colour, tints) the road but never hides anything. A disc is one small mesh of 33 vertices, far cheaper on a software rasteriser than a
 /// shadow map.
 /// </summary>
 internal sealed class BlobShadowPainter
 {
-    // Darkness of a shadow right under its object, and how far above the floor the disc lies (over the road's stripe).
-    private const float Darkness = 0.55f;
+    // How far above the floor the disc lies (over the road's stripe).
     private const float Lift = 0.04f;
     private const int Segments = 16;
 
@@ -64,12 +63,13 @@ internal sealed class BlobShadowPainter
                 continue;
             }
             float distance = Vector3.Distance(eye, FrameConversion.Point(centre));
-            float alpha = Darkness * strength * (1f - Math.Clamp((distance - fog.X) / Math.Max(1f, fog.Y - fog.X), 0f, 1f));
+            var color = caster.Color;
+            float alpha = color.A * strength * (1f - Math.Clamp((distance - fog.X) / Math.Max(1f, fog.Y - fog.X), 0f, 1f));
             if (alpha < 0.01f)
             {
                 continue;
             }
-            shader.SetSurface(new Color4(0.08f, 0.05f, 0.16f, alpha), Color4.Clear, 0f, unlit: true);
+            shader.SetSurface(new Color4(color.R, color.G, color.B, alpha), Color4.Clear, 0f, unlit: true);
             var place = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(centre);
             shader.Draw(disc[0], FrameConversion.Model(place));
         }

@@ -19,9 +19,9 @@ namespace GumRunner.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off.
-    private const float FogStart = 90f;
-    private const float FogEnd = 320f;
+    // Distance fog toward the horizon colour, in world units, so the far track fades instead of cutting off: it
+    // starts at this share of the quality level's view distance.
+    private const float FogStartShare = 0.28f;
 
     // Nine tenths of the way into the fog a surface keeps under 3% of its own colour: nothing past that
     // depth is drawn, so the finish at the far end of a straight track costs nothing at the start.
@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _lightCount;
     private Vector3 _eye;
     private Vector3 _engineEye;
+    private Vector3 _engineForward;
     private float _pixelsPerUnitAtOne;
     private ViewFrustum _frustum;
 
@@ -101,16 +102,20 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         _engineEye = camera.ViewPosition;
+        _engineForward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
         _eye = FrameConversion.Point(_engineEye);
         _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
+        var quality = runtime.Services.Find<IQualitySettings>();
+        float viewDistance = quality?.Current.ViewDistance ?? QualityLevel.FullViewDistance;
+        float fogStart = viewDistance * FogStartShare;
         // Past the fog's end everything is the horizon colour.
-        float fogEnd = MathF.Max(FogStart + 1f, MathF.Min(FogEnd, camera.FarClip));
-        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, FogStart + SightShareOfFog * (fogEnd - FogStart));
+        float fogEnd = MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip));
+        _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogStart + SightShareOfFog * (fogEnd - fogStart));
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
-        var fogRange = new Vector2(FogStart, fogEnd);
-        var lightQuality = runtime.Services.Find<IQualitySettings>()?.Active.Light ?? LightQuality.PerPixel;
+        var fogRange = new Vector2(fogStart, fogEnd);
+        var lightQuality = quality?.Active.Light ?? LightQuality.PerPixel;
         foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
         {
             shader.SetFrame(_eye, new Vector3(ambient.R, ambient.G, ambient.B),
@@ -123,7 +128,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         DrawnTriangles = 0;
         DrawOpaque();
-        _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
+        if (quality?.Current.BlobShadows ?? true)
+        {
+            _shadows.Draw(_shader, _meshes, _frustum, _eye, fogRange);
+        }
         if (_transparent.Count > 0)
         {
             _transparent.Sort(Rendering.DrawItem.FarthestFirst);
@@ -261,6 +269,10 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var components = obj.Components;
+        if (HiddenNearCamera(components))
+        {
+            return;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -291,6 +303,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             Visit(children[i], shadowed);
         }
+    }
+
+    private bool HiddenNearCamera(IReadOnlyList<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is HideNearCamera { Enabled: true } hide)
+            {
+                return hide.HiddenFrom(_engineEye, _engineForward);
+            }
+        }
+        return false;
     }
 
     private void AddRenderer(SceneObject obj, MeshRenderer renderer)

@@ -123,7 +123,8 @@ public sealed class Autopilot : IInputSource
         foreach (var button in hud.restartButtons)
         {
             var panelGroup = button.Object.GetComponentInParent<UiGroup>();
-            if (button.IsActiveAndEnabled && (panelGroup == null || panelGroup.Alpha >= 1f))
+            if (button.IsActiveAndEnabled && (panelGroup == null || panelGroup.Alpha >= 1f)
+                && button.Object.GetComponentInParent<ResultPanelPop>() is not { Shown: false })
             {
                 return button;
             }

@@ -247,7 +247,7 @@ public abstract partial class GumControllerBase
             {
                 i++;
             }
-            else if (tooth.WearDown(midMesh, lastMesh))
+            else if (tooth.WearDown(firstMesh, midMesh, lastMesh))
             {
                 i++;
             }

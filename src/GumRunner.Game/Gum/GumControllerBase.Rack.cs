@@ -274,7 +274,7 @@ public abstract partial class GumControllerBase
         if (target.IsPresent())
         {
             RunRecorder.Count(RunCounters.MonsterBites);
-            if (RackSlots.BiteBreaks(target, teeths, midMesh, lastMesh))
+            if (RackSlots.BiteBreaks(target, teeths, firstMesh, midMesh, lastMesh))
             {
                 if (!target.isRollingTooth)
                 {

@@ -31,7 +31,7 @@ public abstract partial class GumControllerBase
         {
             return;
         }
-        if (!ProtectsTeeth && tooth.CleanUp(firstMesh, midMesh))
+        if (!ProtectsTeeth && tooth.CleanUp(shinedMesh, firstMesh, midMesh))
         {
             RunRecorder.Count(HazardCounters.TeethRaised);
         }
@@ -58,7 +58,7 @@ public abstract partial class GumControllerBase
         {
             return;
         }
-        if (!tooth.WearDown(midMesh, lastMesh))
+        if (!tooth.WearDown(firstMesh, midMesh, lastMesh))
         {
             BreakWornOut(tooth);
         }

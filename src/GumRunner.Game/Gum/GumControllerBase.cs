@@ -97,7 +97,9 @@ public abstract partial class GumControllerBase : Component, IKnockingGum, IEati
     /// <summary>Kept for content.</summary>
     public Material? lastMat;
 
-    /// <summary>Tooth meshes of the clean, worn and worst conditions.</summary>
+    /// <summary>Tooth meshes of the shined, clean, worn and worst conditions.</summary>
+    public Mesh? shinedMesh;
+
     public Mesh? firstMesh;
 
     public Mesh? midMesh;

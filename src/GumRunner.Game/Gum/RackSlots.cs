@@ -68,7 +68,7 @@ internal static class RackSlots
     /// left the rack while the monster was in the air is let go; a racked one wears one condition down, and
     /// breaks when it was at its worst. True when the tooth breaks.
     /// </summary>
-    public static bool BiteBreaks(ToothBase target, List<Transform> rack, Mesh? midMesh, Mesh? lastMesh)
+    public static bool BiteBreaks(ToothBase target, List<Transform> rack, Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
     {
         if (target.isRollingTooth)
         {
@@ -81,6 +81,6 @@ internal static class RackSlots
             target.isInProcess = false;
             return false;
         }
-        return !target.WearDown(midMesh, lastMesh);
+        return !target.WearDown(firstMesh, midMesh, lastMesh);
     }
 }

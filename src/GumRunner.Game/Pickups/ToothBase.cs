@@ -64,7 +64,7 @@ public abstract class ToothBase : Component
     {
         controller = GumControllerBase.Of(Runtime);
         TakeOwnParts();
-        PrepareToBreak(controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
+        PrepareToBreak(controller?.shinedMesh, controller?.firstMesh, controller?.midMesh, controller?.lastMesh);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -106,13 +106,14 @@ public abstract class ToothBase : Component
     /// Gets the tooth's breaking ready before play (level start): its fracture cuts every look it may break in,
     /// so a break in play cuts nothing and takes fragment objects that are already made.
     /// </summary>
-    private void PrepareToBreak(Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
+    private void PrepareToBreak(Mesh? shinedMesh, Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
     {
         if (GetComponent<Fracturable>() is not { } fracture)
         {
             return;
         }
         PrepareLook(fracture, GetComponent<MeshFilter>()?.Mesh);
+        PrepareLook(fracture, shinedMesh);
         PrepareLook(fracture, firstMesh);
         PrepareLook(fracture, midMesh);
         PrepareLook(fracture, lastMesh);
@@ -157,9 +158,9 @@ public abstract class ToothBase : Component
     /// Wears the tooth one condition down and shows the mesh of the new one. False when it was already
     /// <see cref="DirtyLevel.EXTRADIRTY"/>: nothing changes and the caller breaks it.
     /// </summary>
-    public bool WearDown(Mesh? midMesh, Mesh? lastMesh)
+    public bool WearDown(Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
     {
-        if (!ToothCondition.WearDown(this, ref dirtyLevel, Shine, midMesh, lastMesh))
+        if (!ToothCondition.WearDown(this, ref dirtyLevel, Shine, firstMesh, midMesh, lastMesh))
         {
             return false;
         }
@@ -171,7 +172,8 @@ public abstract class ToothBase : Component
     /// Cleans the tooth one condition up and shows the mesh of the new one: a clean tooth starts to shine. False
     /// when it already shone and stays as it is.
     /// </summary>
-    public bool CleanUp(Mesh? firstMesh, Mesh? midMesh) => ToothCondition.CleanUp(this, ref dirtyLevel, Shine, firstMesh, midMesh);
+    public bool CleanUp(Mesh? shinedMesh, Mesh? firstMesh, Mesh? midMesh) =>
+        ToothCondition.CleanUp(this, ref dirtyLevel, Shine, shinedMesh, firstMesh, midMesh);
 
     /// <summary>
     /// Lets the tooth roll free beside the gum: a light dynamic body under gravity on the rolling-teeth layer,

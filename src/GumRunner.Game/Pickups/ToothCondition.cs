@@ -6,19 +6,22 @@ using GumRunner.Platform.SceneGraph;
 namespace GumRunner.Game.Pickups;
 
 /// <summary>
-/// The condition steps shared by the teeth of both modes. Down: SHINED loses its shine, CLEAN shows the worn
-/// mesh, DIRTY the worst one, and EXTRADIRTY has no step left (it breaks). Up: EXTRADIRTY shows the worn mesh,
-/// DIRTY the clean one, CLEAN starts to shine (keeping its mesh), and SHINED has no step left.
+/// The condition steps shared by the teeth of both modes. Down: SHINED loses its shine and shows the clean
+/// mesh, CLEAN shows the worn mesh, DIRTY the worst one, and EXTRADIRTY has no step left (it breaks). Up:
+/// EXTRADIRTY shows the worn mesh, DIRTY the clean one, CLEAN starts to shine and shows the shined mesh, and
+/// SHINED has no step left. The shined mesh is its own, so a shined tooth reads apart from a clean one at a
+/// glance, not only by its twinkles.
 /// </summary>
 public static class ToothCondition
 {
     /// <summary>One step down; false (nothing changed) at <see cref="DirtyLevel.EXTRADIRTY"/>.</summary>
-    public static bool WearDown(Component tooth, ref DirtyLevel level, ParticleEffect? shine, Mesh? midMesh, Mesh? lastMesh)
+    public static bool WearDown(Component tooth, ref DirtyLevel level, ParticleEffect? shine, Mesh? firstMesh, Mesh? midMesh, Mesh? lastMesh)
     {
         switch (level)
         {
             case DirtyLevel.SHINED:
                 shine?.Stop();
+                ShowMesh(tooth, firstMesh);
                 level = DirtyLevel.CLEAN;
                 return true;
             case DirtyLevel.CLEAN:
@@ -35,12 +38,13 @@ public static class ToothCondition
     }
 
     /// <summary>One step up; false (nothing changed) at <see cref="DirtyLevel.SHINED"/>.</summary>
-    public static bool CleanUp(Component tooth, ref DirtyLevel level, ParticleEffect? shine, Mesh? firstMesh, Mesh? midMesh)
+    public static bool CleanUp(Component tooth, ref DirtyLevel level, ParticleEffect? shine, Mesh? shinedMesh, Mesh? firstMesh, Mesh? midMesh)
     {
         switch (level)
         {
             case DirtyLevel.CLEAN:
                 shine?.Play();
+                ShowMesh(tooth, shinedMesh);
                 level = DirtyLevel.SHINED;
                 return true;
             case DirtyLevel.DIRTY:

@@ -144,6 +144,7 @@ public abstract class HudManager : Component
             button.Pressed += PlayTapSound;
         }
         PrepareDiamondImages();
+        _diamondArrived = DiamondArrived;
         // Every level scene has a HUD, so this is where F1's page follows the scene that is loaded.
         DebugOptions.Of(Runtime).ShowOn(Runtime);
     }
@@ -181,7 +182,7 @@ public abstract class HudManager : Component
             var screen = camera.WorldToScreenPoint(diamondWorldPoint);
             image.Image.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         }
-        FlyToCounter(image, DiamondFlightSeconds, _diamondArrived ??= DiamondArrived);
+        FlyToCounter(image, DiamondFlightSeconds, _diamondArrived);
     }
 
     public void OpenWinPanel()
@@ -273,6 +274,12 @@ public abstract class HudManager : Component
     public const int PreparedDiamondImages = 4;
 
     private readonly Stack<FlyingDiamond> _idleDiamonds = new();
+    // Enough numbers ahead for the diamonds a run can win before the finish's award jumps the count.
+    private readonly CounterTexts _diamondCounts = new(64);
+
+    /// <summary>The diamond counter's text for <paramref name="count"/>.</summary>
+    protected string DiamondCountText(int count) => _diamondCounts.Of(count);
+    // Made with the HUD: the first diamond of a run must not make it.
     private Action? _diamondArrived;
 
     /// <summary>Copies of the diamond image made with the HUD, switched off until they fly, so a flight makes none.</summary>
@@ -352,11 +359,16 @@ public abstract class HudManager : Component
             return;
         }
         panel.SetActive(true);
+        if (panel.GetComponent<ResultPanelPop>() is { } pop)
+        {
+            pop.Open(delaySeconds, WinPanelFadeSeconds);
+            return;
+        }
         var group = panel.GetComponent<UiGroup>();
         if (group != null)
         {
             group.Alpha = 0f;
-            Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, WinPanelFadeSeconds)
+            Tweens.Fade(group, 1f, WinPanelFadeSeconds)
                 .SetDelay(delaySeconds)
                 .SetUnscaled();
         }

@@ -129,7 +129,9 @@ public sealed partial class UIManager : HudManager
     {
         if (collectedDiamondText != null)
         {
-            collectedDiamondText.Text = amount.ToString(CultureInfo.InvariantCulture);
+            collectedDiamondText.Text = float.IsInteger(amount) && amount >= int.MinValue && amount <= int.MaxValue
+                ? DiamondCountText((int)amount)
+                : amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class UIManager2 : HudManager
     {
         if (collectedDiamondText != null)
         {
-            collectedDiamondText.Text = amount.ToString(CultureInfo.InvariantCulture);
+            collectedDiamondText.Text = DiamondCountText(amount);
         }
     }
 

@@ -1,3 +1,4 @@
+using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Platform.Rendering;
@@ -6,10 +7,16 @@ namespace GumRunner.Platform.Rendering;
 /// A soft dark disc on the floor (<see cref="ShadowFloor"/>) right under its object, so the object is seen to
 /// stand on the ground. It grows with the object's scale and fades as the object rises. Cheap everywhere:
 /// one small see-through disc, no shadow map. Objects under one that casts a blob cast none of their own.
+/// A coloured disc (<see cref="Color"/>) reads as a glow on the road instead: a warning under a hazard, a
+/// gleam under a pickup.
 /// </summary>
 public sealed class BlobShadow : Component
 {
+    /// <summary>A plain shadow: a deep violet dusk at a little over half strength.</summary>
+    public static readonly Color4 Shadow = new(0.08f, 0.05f, 0.16f, 0.55f);
+
     [TemplateField] private float _radius = 0.5f;
+    [TemplateField] private Color4 _color = Shadow;
     [TemplateField] private float _fadeHeight = 6f;
 
     /// <summary>Radius of the disc in the object's own units (so at its scale).</summary>
@@ -17,6 +24,13 @@ public sealed class BlobShadow : Component
     {
         get => _radius;
         set => _radius = Math.Max(0f, value);
+    }
+
+    /// <summary>The disc's colour right under its object; its alpha is how strongly it shows there.</summary>
+    public Color4 Color
+    {
+        get => _color;
+        set => _color = value;
     }
 
     /// <summary>World height above the floor at which the shadow has faded away.</summary>

@@ -6,10 +6,15 @@ using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
+using GumRunner.Game.Stacks;
 using GumRunner.Game.Tests.Support;
+using GumRunner.Game.Ui;
+using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
+using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Content;
 
@@ -109,6 +114,89 @@ public sealed class LookTests
         Assert.InRange(jump, 0f, 0.5f);
         Assert.True(settled, "the view never reached the finish camera");
         Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
+    }
+
+    [Fact]
+    public void On_the_classic_title_the_gum_stands_clear_above_the_upgrade_cards_and_the_run_glides_in_without_a_jump()
+    {
+        using var level = new ShippedLevel(GameScenes.Classic);
+        level.World.Host.RunSeconds(0.5f);
+        var hud = UIManager.Instance!;
+        var cards = hud.incrementArea!.GetComponent<UiRect>()!;
+        float cardsTop = cards.LocalToScreen(new Vector2(0f, cards.LocalBox.Max.Y)).Y;
+        var gum = level.GumObject.Transform;
+        // The lower jaw's front rim is the gum's lowest point on screen.
+        var gumFoot = level.ShownCamera.WorldToScreenPoint(gum.Position - gum.Forward * 1.5f);
+        Assert.True(gumFoot.Y < cardsTop - 20f, $"the gum reaches {gumFoot.Y:0} px, the cards start at {cardsTop:0} px");
+
+        level.World.TapPlayArea();
+        var camera = level.ShownCamera;
+        var last = camera.ViewPosition;
+        float biggestStep = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            level.World.Host.Frame();
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(camera.ViewPosition, last));
+            last = camera.ViewPosition;
+        }
+        var rig = CameraShake.Instance!.GetComponent<VirtualCamera>()!;
+        var framing = rig.GetComponent<TitleFraming>()!;
+        Assert.NotEqual(framing.titleOffset, framing.PlayOffset);
+        Assert.Equal(framing.PlayOffset, rig.FollowOffset);
+        // The gum runs 20 units a second (a sixth of a unit a frame): the view never leaps more than the glide adds to that.
+        Assert.InRange(biggestStep, 0f, 0.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void What_takes_teeth_glows_red_on_the_road_and_what_gives_them_glows_gold(int scene)
+    {
+        using var level = new ShippedLevel(scene);
+        // Each kind's disc colour, from the shipped level: cola (classic) and monsters take, teeth and brushes give.
+        var takers = level.Tagged(GumTags.Cola).Concat(level.Tagged(GumTags.Monster)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
+        var givers = level.Tagged(GumTags.Tooth).Concat(level.Tagged(GumTags.Brush)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
+        Assert.NotEmpty(takers);
+        Assert.NotEmpty(givers);
+
+        // Red: far more red than green. Gold: red and green both high, blue low. Both strong enough to see.
+        Assert.All(takers, d => Assert.True(d.Color.R > 0.8f && d.Color.G < 0.3f && d.Color.A > 0.6f, $"{d.Object.Name} glows {d.Color}"));
+        Assert.All(givers, d => Assert.True(d.Color.R > 0.8f && d.Color.G > 0.7f && d.Color.B < 0.5f && d.Color.A > 0.6f, $"{d.Object.Name} glows {d.Color}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void Tall_things_on_the_road_stop_being_drawn_once_the_gum_is_through_them_and_those_ahead_stay(int scene)
+    {
+        using var level = new ShippedLevel(scene);
+        var root = level.ActiveLevel.Transform;
+        // Fences, bottles, pliers, barriers and chocolate gates: each hides as a whole, from its own root.
+        var tall = root.Object.GetComponentsInChildren<ToothChanger>().Select(c => c.Transform)
+            .Concat(root.Object.GetComponentsInChildren<ToothChanger2>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<ColaBottle>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<SurgeonPliers>().Select(c => c.Transform))
+            .Concat(root.Object.GetComponentsInChildren<BrushGateCounter>().Select(c => c.Transform))
+            // A stack's reward brush rides into the mouth: it is not passed.
+            .Where(t => t.Object.GetComponentInParent<RewardObject>() == null)
+            .ToList();
+        Assert.NotEmpty(tall);
+        Assert.All(tall, t => Assert.True(t.Object.GetComponentInParent<HideNearCamera>() != null, t.Object.Name + " under " + t.Parent?.Object.Name));
+        var hiders = root.Object.GetComponentsInChildren<HideNearCamera>();
+
+        // Past the title's glide into the play camera's view, with the gum just through the first of them.
+        level.World.TapPlayArea();
+        level.World.Host.RunSeconds(1f);
+        var passed = hiders[0];
+        level.PlaceGumBefore(passed.Transform.Position, -4f);
+        level.World.Host.RunSeconds(0.1f);
+
+        var camera = level.ShownCamera;
+        var eye = camera.ViewPosition;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
+        var gum = level.GumObject.Transform;
+        Assert.True(passed.HiddenFrom(eye, forward), "a fence four units behind the gum is still drawn");
+        var ahead = hiders.Where(h => Vector3.Dot(h.Transform.Position - gum.Position, gum.Forward) > 1f).ToList();
+        Assert.NotEmpty(ahead);
+        Assert.All(ahead, h => Assert.False(h.HiddenFrom(eye, forward), $"{h.Object.Name} ahead of the gum is hidden"));
     }
 
     [Fact]

@@ -144,7 +144,7 @@ public sealed class TemplateTests
     // Columns: condition, mesh it shows, whether it sparkles.
     public static TheoryData<DirtyLevel, string, bool> Conditions => new()
     {
-        { DirtyLevel.SHINED, ToothMeshes.First.Name, true },
+        { DirtyLevel.SHINED, ToothMeshes.Shined.Name, true },
         { DirtyLevel.CLEAN, ToothMeshes.First.Name, false },
         { DirtyLevel.DIRTY, ToothMeshes.Mid.Name, false },
         { DirtyLevel.EXTRADIRTY, ToothMeshes.Last.Name, false },
@@ -162,6 +162,29 @@ public sealed class TemplateTests
         Assert.Equal(mesh, tooth.GetComponent<MeshFilter>()!.Mesh!.Name);
         Assert.Equal(sparkles, tooth.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.PlayWhenEnabled);
         Assert.NotNull(tooth.GetComponent<Fracturable>());
+    }
+
+    [Fact]
+    public void The_four_tooth_looks_step_down_from_brilliant_to_brown_and_a_shined_tooth_is_cooler_than_a_clean_one()
+    {
+        // The mean colour each look shows: what tells the conditions apart at game distance, where the twinkles and spots are a pixel or two.
+        var looks = new[] { ToothMeshes.Shined, ToothMeshes.First, ToothMeshes.Mid, ToothMeshes.Last }.Select(MeanColour).ToArray();
+        static float Luma(Color4 c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+
+        for (int i = 1; i < looks.Length; i++)
+        {
+            Assert.True(Luma(looks[i - 1]) - Luma(looks[i]) > 0.03f, $"look {i} is as bright as look {i - 1}");
+        }
+        Assert.True(looks[0].B - looks[0].R > -0.01f, "the shined look is not cool");
+        Assert.True(looks[1].R - looks[1].B > 0.1f, "the clean look is not warm");
+    }
+
+    private static Color4 MeanColour(Mesh mesh)
+    {
+        var colours = mesh.Colors!;
+        var sum = colours.Aggregate(Vector4.Zero, (acc, c) => acc + new Vector4(c.R, c.G, c.B, c.A));
+        var mean = sum / colours.Length;
+        return new Color4(mean.X, mean.Y, mean.Z, mean.W);
     }
 
     [Theory]

@@ -36,8 +36,8 @@ public sealed class CasePlayTests
                 }
                 var platform = box.casePlatform!;
                 float top = platform.Position.Y + CaseTemplate.PlatformThickness * 0.5f;
-                // A tooth leaning on the glass may reach a little past the platform's edge.
-                float edge = CaseTemplate.PlatformSize * 0.5f + 0.5f;
+                // A tooth leaning on the glass stays over the platform, its crown short of the edge and the pillars.
+                float edge = CaseTemplate.PlatformSize * 0.5f - 0.3f;
                 foreach (var tooth in box.teeth)
                 {
                     var offset = tooth.Position - platform.Position;

@@ -143,6 +143,7 @@ public sealed class ClassicGumWorld : TestWorld
         gum.gum2 = GumParts.JawHalf(gumObject, "Gum2", side: 1f, slotsPerHalf, firstZ: -0.1f, spacing: 0.05f);
         gum.fixedCameraForRaycast = Camera;
         gum.toothTemplate = ToothTemplate;
+        gum.shinedMesh = GumParts.ShinedMesh;
         gum.firstMesh = GumParts.ToothMesh;
         gum.midMesh = GumParts.MidMesh;
         gum.lastMesh = GumParts.LastMesh;

@@ -18,6 +18,7 @@ public static class CareParts
     {
         DirtyLevel.DIRTY => GumParts.MidMesh,
         DirtyLevel.EXTRADIRTY => GumParts.LastMesh,
+        DirtyLevel.SHINED => GumParts.ShinedMesh,
         _ => GumParts.ToothMesh,
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Pickups;
 using GumRunner.Game.Ui;
@@ -92,55 +93,39 @@ public sealed class ChangerTests
         Assert.Equal(acts ? 1 : 0, care.Played(HapticKind.SoftImpact));
     }
 
-    // Columns: bad changer, liquid, haptics it plays in order, the table's clip it plays, then the cue that
-    // tells a cleaning changer from a soiling one.
-    public static TheoryData<bool, bool, HapticKind[], int, int> ClassicFeedback => new()
+    // Columns: the mode, bad changer, liquid, haptics it plays in order, and the sounds it plays: the table's clip,
+    // then the cue that tells a cleaning changer from a soiling one (null: the picker's sounds are not looked at).
+    // The picker changer has no haptic of its own; the medium one is the solid curtain's.
+    public static TheoryData<LevelMode, bool, bool, HapticKind[], int[]?> Feedback => new()
     {
-        { true, true, [HapticKind.HeavyImpact], 0, SoundControl.BadChangerSound },
-        { false, true, [HapticKind.SoftImpact], 0, SoundControl.GoodChangerSound },
-        { true, false, [HapticKind.HeavyImpact, HapticKind.MediumImpact], 3, SoundControl.BadChangerSound },
-        { false, false, [HapticKind.SoftImpact, HapticKind.MediumImpact], 3, SoundControl.GoodChangerSound },
+        { LevelMode.Classic, true, true, [HapticKind.HeavyImpact], [0, SoundControl.BadChangerSound] },
+        { LevelMode.Classic, false, true, [HapticKind.SoftImpact], [0, SoundControl.GoodChangerSound] },
+        { LevelMode.Classic, true, false, [HapticKind.HeavyImpact, HapticKind.MediumImpact], [3, SoundControl.BadChangerSound] },
+        { LevelMode.Classic, false, false, [HapticKind.SoftImpact, HapticKind.MediumImpact], [3, SoundControl.GoodChangerSound] },
+        { LevelMode.Picker, true, true, [], null },
+        { LevelMode.Picker, false, true, [], null },
+        { LevelMode.Picker, true, false, [HapticKind.MediumImpact], null },
+        { LevelMode.Picker, false, false, [HapticKind.MediumImpact], null },
     };
 
     [Theory]
-    [MemberData(nameof(ClassicFeedback))]
-    public void A_classic_changer_gives_its_haptics_and_sounds(bool bad, bool liquid, HapticKind[] haptics, int sound, int cue)
+    [MemberData(nameof(Feedback))]
+    public void A_changer_changes_the_tooth_with_its_modes_haptics_and_sounds(LevelMode mode, bool bad, bool liquid, HapticKind[] haptics, int[]? sounds)
     {
-        using var care = new ClassicCare();
+        using var care = IToothCare.For(mode);
         var tooth = care.Racked(CLEAN);
         care.World.Host.RunSeconds(1f);
         care.Haptics.ClearPlayed();
-        int sounds = care.World.Audio.Played.Count;
+        int played = care.World.Audio.Played.Count;
 
-        ClassicCare.Pass(care.Changer(bad, liquid), tooth);
-
-        Assert.Equal(haptics, care.Haptics.Played);
-        Assert.Equal([sound, cue], care.World.Audio.Played.Skip(sounds));
-    }
-
-    // Columns: bad changer, liquid, haptics it plays.
-    public static TheoryData<bool, bool, HapticKind[]> PickerFeedback => new()
-    {
-        { true, true, [] },
-        { false, true, [] },
-        { true, false, [HapticKind.MediumImpact] },
-        { false, false, [HapticKind.MediumImpact] },
-    };
-
-    [Theory]
-    [MemberData(nameof(PickerFeedback))]
-    public void A_picker_changer_has_no_haptic_of_its_own(bool bad, bool liquid, HapticKind[] haptics)
-    {
-        using var care = new PickerCare();
-        var tooth = care.Racked(CLEAN);
-        care.World.Host.RunSeconds(1f);
-        care.Haptics.ClearPlayed();
-        var changer = care.Changer(bad, liquid);
-
-        changer.Object.SendTriggerEntered(tooth.GetComponent<Platform.Physics.BoxCollider>()!);
+        care.PassChanger(tooth, bad, liquid);
 
         Assert.Equal(haptics, care.Haptics.Played);
         Assert.Equal(bad ? DIRTY : SHINED, tooth.dirtyLevel);
+        if (sounds != null)
+        {
+            Assert.Equal(sounds, care.World.Audio.Played.Skip(played));
+        }
     }
 
     [Fact]

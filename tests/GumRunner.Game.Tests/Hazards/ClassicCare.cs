@@ -3,6 +3,7 @@ using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Gum;
+using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -17,7 +18,7 @@ namespace GumRunner.Game.Tests.Hazards;
 /// condition racked, rolling or loose, changers, pliers, brushes with their slots, a thrower volume and
 /// monsters. Contacts are sent directly, as the physics would.
 /// </summary>
-public sealed class ClassicCare : IDisposable
+public sealed class ClassicCare : IToothCare
 {
     public ClassicCare(int slotsPerHalf = 2)
     {
@@ -116,6 +117,16 @@ public sealed class ClassicCare : IDisposable
 
     /// <summary>How many haptics of <paramref name="kind"/> played.</summary>
     public int Played(HapticKind kind) => Haptics.Played.Count(k => k == kind);
+
+    TestWorld IToothCare.World => World;
+
+    GumControllerBase IToothCare.Gum => Gum;
+
+    ToothBase IToothCare.Racked(DirtyLevel level) => Racked(level);
+
+    ToothBase IToothCare.Rolling(DirtyLevel level) => Rolling(level);
+
+    void IToothCare.PassChanger(ToothBase tooth, bool bad, bool liquid) => Pass(Changer(bad, liquid), tooth);
 
     public void Dispose() => World.Dispose();
 }

@@ -4,6 +4,7 @@ using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Gum;
+using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Navigation;
 using GumRunner.Platform.Particles;
@@ -17,12 +18,13 @@ namespace GumRunner.Game.Tests.Hazards;
 /// The picker gum's small level, with what tooth care needs on top: teeth that carry a shine, teeth racked or
 /// rolling, changers, pliers, a thrower volume and chasing monsters. The gum's log lines are kept.
 /// </summary>
-public sealed class PickerCare : IDisposable
+public sealed class PickerCare : IToothCare
 {
     public PickerCare(int slots = 4)
     {
         World = new PickerGumWorld(slots);
         CareParts.AddShine(World.ToothTemplate);
+        Gum.shinedMesh = CareParts.MeshOf(DirtyLevel.SHINED);
         Gum.firstMesh = CareParts.MeshOf(DirtyLevel.CLEAN);
         Thrower = World.Volume(GumTags.Thrower).GetComponent<Collider>()!;
         Gum.trailParticle = new SceneObject("Knock Trail").AddComponent<ParticleEffect>();
@@ -85,6 +87,17 @@ public sealed class PickerCare : IDisposable
     public void StartPlaying() => GameManager2.Instance!._gameState = GameState.Started;
 
     public int Played(HapticKind kind) => Haptics.Played.Count(k => k == kind);
+
+    TestWorld IToothCare.World => World;
+
+    GumControllerBase IToothCare.Gum => Gum;
+
+    ToothBase IToothCare.Racked(DirtyLevel level) => Racked(level);
+
+    ToothBase IToothCare.Rolling(DirtyLevel level) => Rolling(level);
+
+    void IToothCare.PassChanger(ToothBase tooth, bool bad, bool liquid) =>
+        Changer(bad, liquid).Object.SendTriggerEntered(tooth.GetComponent<BoxCollider>()!);
 
     public void Dispose() => World.Dispose();
 }

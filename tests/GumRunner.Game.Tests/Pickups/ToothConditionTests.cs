@@ -1,3 +1,4 @@
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Hazards;
@@ -17,101 +18,76 @@ public sealed class ToothConditionTests
     private const bool Lower = false;
     private static readonly DirtyLevel? Broken = null;
 
-    // Columns: how the tooth is held, fever mode, its condition, raised or lowered, its condition after (null: broken).
-    public static TheoryData<Held, bool, DirtyLevel, bool, DirtyLevel?> ClassicSteps => new()
+    // Columns: the mode, how the tooth is held, fever mode (classic only), its condition, raised or lowered, its
+    // condition after (null: broken). Both modes step alike out of fever.
+    public static TheoryData<LevelMode, Held, bool, DirtyLevel, bool, DirtyLevel?> Steps
     {
-        { Held.Slotted, false, SHINED, Raise, SHINED },
-        { Held.Slotted, false, CLEAN, Raise, SHINED },
-        { Held.Slotted, false, DIRTY, Raise, CLEAN },
-        { Held.Slotted, false, EXTRADIRTY, Raise, DIRTY },
-        { Held.Slotted, false, SHINED, Lower, CLEAN },
-        { Held.Slotted, false, CLEAN, Lower, DIRTY },
-        { Held.Slotted, false, DIRTY, Lower, EXTRADIRTY },
-        { Held.Slotted, false, EXTRADIRTY, Lower, Broken },
-
-        { Held.Slotted, true, SHINED, Raise, SHINED },
-        { Held.Slotted, true, CLEAN, Raise, CLEAN },
-        { Held.Slotted, true, DIRTY, Raise, DIRTY },
-        { Held.Slotted, true, EXTRADIRTY, Raise, EXTRADIRTY },
-        { Held.Slotted, true, SHINED, Lower, SHINED },
-        { Held.Slotted, true, CLEAN, Lower, CLEAN },
-        { Held.Slotted, true, DIRTY, Lower, DIRTY },
-        { Held.Slotted, true, EXTRADIRTY, Lower, EXTRADIRTY },
-
-        { Held.Rolling, false, SHINED, Raise, SHINED },
-        { Held.Rolling, false, CLEAN, Raise, SHINED },
-        { Held.Rolling, false, DIRTY, Raise, CLEAN },
-        { Held.Rolling, false, EXTRADIRTY, Raise, DIRTY },
-        { Held.Rolling, false, SHINED, Lower, Broken },
-        { Held.Rolling, false, CLEAN, Lower, Broken },
-        { Held.Rolling, false, DIRTY, Lower, Broken },
-        { Held.Rolling, false, EXTRADIRTY, Lower, Broken },
-
-        { Held.Rolling, true, SHINED, Raise, SHINED },
-        { Held.Rolling, true, CLEAN, Raise, CLEAN },
-        { Held.Rolling, true, DIRTY, Raise, DIRTY },
-        { Held.Rolling, true, EXTRADIRTY, Raise, EXTRADIRTY },
-        { Held.Rolling, true, SHINED, Lower, Broken },
-        { Held.Rolling, true, CLEAN, Lower, Broken },
-        { Held.Rolling, true, DIRTY, Lower, Broken },
-        { Held.Rolling, true, EXTRADIRTY, Lower, Broken },
-    };
-
-    [Theory]
-    [MemberData(nameof(ClassicSteps))]
-    public void A_classic_tooth_steps_by_the_table(Held held, bool fever, DirtyLevel from, bool raise, DirtyLevel? after)
-    {
-        using var care = new ClassicCare();
-        var tooth = held == Held.Slotted ? care.Racked(from) : care.Rolling(from);
-        var slot = care.Gum.teethPos.Select(t => t.Object.GetComponent<Toothpos>()!).FirstOrDefault(s => s.hasTooth == tooth);
-        int teeth = care.World.Teeth;
-        care.Gum.isInFeverMode = fever;
-
-        if (raise)
+        get
         {
-            care.Gum.IncreaseTeethLevel(tooth.Transform);
-        }
-        else
-        {
-            care.Gum.DecreaseTeethLevel(tooth);
-        }
-        care.World.Host.Frame();
-
-        if (AssertStepped(tooth, held, after, teeth, care.World.Teeth, slot == null || slot.IsFree))
-        {
-            Assert.Equal(GumTags.Tooth, tooth.Object.Tag);
+            var data = new TheoryData<LevelMode, Held, bool, DirtyLevel, bool, DirtyLevel?>();
+            foreach (var (held, fever, from, raise, after) in ClassicSteps)
+            {
+                data.Add(LevelMode.Classic, held, fever, from, raise, after);
+                if (!fever)
+                {
+                    data.Add(LevelMode.Picker, held, fever, from, raise, after);
+                }
+            }
+            return data;
         }
     }
 
-    // Columns: how the tooth is held, its condition, raised or lowered, its condition after (null: broken).
-    public static TheoryData<Held, DirtyLevel, bool, DirtyLevel?> PickerSteps => new()
-    {
-        { Held.Slotted, SHINED, Raise, SHINED },
-        { Held.Slotted, CLEAN, Raise, SHINED },
-        { Held.Slotted, DIRTY, Raise, CLEAN },
-        { Held.Slotted, EXTRADIRTY, Raise, DIRTY },
-        { Held.Slotted, SHINED, Lower, CLEAN },
-        { Held.Slotted, CLEAN, Lower, DIRTY },
-        { Held.Slotted, DIRTY, Lower, EXTRADIRTY },
-        { Held.Slotted, EXTRADIRTY, Lower, Broken },
-        { Held.Rolling, SHINED, Raise, SHINED },
-        { Held.Rolling, CLEAN, Raise, SHINED },
-        { Held.Rolling, DIRTY, Raise, CLEAN },
-        { Held.Rolling, EXTRADIRTY, Raise, DIRTY },
-        { Held.Rolling, SHINED, Lower, Broken },
-        { Held.Rolling, CLEAN, Lower, Broken },
-        { Held.Rolling, DIRTY, Lower, Broken },
-        { Held.Rolling, EXTRADIRTY, Lower, Broken },
-    };
+    private static readonly (Held Held, bool Fever, DirtyLevel From, bool Raise, DirtyLevel? After)[] ClassicSteps =
+    [
+        (Held.Slotted, false, SHINED, Raise, SHINED),
+        (Held.Slotted, false, CLEAN, Raise, SHINED),
+        (Held.Slotted, false, DIRTY, Raise, CLEAN),
+        (Held.Slotted, false, EXTRADIRTY, Raise, DIRTY),
+        (Held.Slotted, false, SHINED, Lower, CLEAN),
+        (Held.Slotted, false, CLEAN, Lower, DIRTY),
+        (Held.Slotted, false, DIRTY, Lower, EXTRADIRTY),
+        (Held.Slotted, false, EXTRADIRTY, Lower, Broken),
+
+        (Held.Slotted, true, SHINED, Raise, SHINED),
+        (Held.Slotted, true, CLEAN, Raise, CLEAN),
+        (Held.Slotted, true, DIRTY, Raise, DIRTY),
+        (Held.Slotted, true, EXTRADIRTY, Raise, EXTRADIRTY),
+        (Held.Slotted, true, SHINED, Lower, SHINED),
+        (Held.Slotted, true, CLEAN, Lower, CLEAN),
+        (Held.Slotted, true, DIRTY, Lower, DIRTY),
+        (Held.Slotted, true, EXTRADIRTY, Lower, EXTRADIRTY),
+
+        (Held.Rolling, false, SHINED, Raise, SHINED),
+        (Held.Rolling, false, CLEAN, Raise, SHINED),
+        (Held.Rolling, false, DIRTY, Raise, CLEAN),
+        (Held.Rolling, false, EXTRADIRTY, Raise, DIRTY),
+        (Held.Rolling, false, SHINED, Lower, Broken),
+        (Held.Rolling, false, CLEAN, Lower, Broken),
+        (Held.Rolling, false, DIRTY, Lower, Broken),
+        (Held.Rolling, false, EXTRADIRTY, Lower, Broken),
+
+        (Held.Rolling, true, SHINED, Raise, SHINED),
+        (Held.Rolling, true, CLEAN, Raise, CLEAN),
+        (Held.Rolling, true, DIRTY, Raise, DIRTY),
+        (Held.Rolling, true, EXTRADIRTY, Raise, EXTRADIRTY),
+        (Held.Rolling, true, SHINED, Lower, Broken),
+        (Held.Rolling, true, CLEAN, Lower, Broken),
+        (Held.Rolling, true, DIRTY, Lower, Broken),
+        (Held.Rolling, true, EXTRADIRTY, Lower, Broken),
+    ];
 
     [Theory]
-    [MemberData(nameof(PickerSteps))]
-    public void A_picker_tooth_steps_by_the_table(Held held, DirtyLevel from, bool raise, DirtyLevel? after)
+    [MemberData(nameof(Steps))]
+    public void A_tooth_steps_by_the_table(LevelMode mode, Held held, bool fever, DirtyLevel from, bool raise, DirtyLevel? after)
     {
-        using var care = new PickerCare();
+        using var care = IToothCare.For(mode);
         var tooth = held == Held.Slotted ? care.Racked(from) : care.Rolling(from);
-        var slot = care.Gum.teethPos.Select(t => t.Object.GetComponent<Toothpos2>()!).FirstOrDefault(s => s.hasTooth == tooth);
-        int teeth = care.World.Teeth;
+        var slot = care.Gum.teethPos.Select(t => t.Object.GetComponent<ToothSlot>()!).FirstOrDefault(s => s.hasTooth == tooth);
+        int teeth = care.Gum.teeths.Count;
+        if (care.Gum is GumController classic)
+        {
+            classic.isInFeverMode = fever;
+        }
 
         if (raise)
         {
@@ -123,7 +99,10 @@ public sealed class ToothConditionTests
         }
         care.World.Host.Frame();
 
-        AssertStepped(tooth, held, after, teeth, care.World.Teeth, slot == null || slot.IsFree);
+        if (AssertStepped(tooth, held, after, teeth, care.Gum.teeths.Count, slot == null || slot.IsFree))
+        {
+            Assert.Equal(GumTags.Tooth, tooth.Object.Tag);
+        }
     }
 
     /// <summary>

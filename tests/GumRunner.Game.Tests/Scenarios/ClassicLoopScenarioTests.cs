@@ -35,8 +35,8 @@ public class ClassicLoopScenarioTests
         Assert.Equal(new[] { ("Start", "0"), ("Complete", "0") }, world.AnalyticsEvents());
 
         // The win panel fades in; its restart button then reloads the scene on the next level.
-        var panel = hud.winPanel!.GetComponent<UiGroup>()!;
-        Assert.True(world.Host.RunUntil(() => panel.Alpha >= 1f, 240));
+        var panel = hud.winPanel!.GetComponent<ResultPanelPop>()!;
+        Assert.True(world.Host.RunUntil(() => panel.Shown, 240));
         world.Tap(hud.restartButtons.Single(b => b.Object.ActiveInHierarchy));
         world.Host.Frame();
 

@@ -28,11 +28,11 @@ public sealed class SceneAuditTests
     private static readonly (Type Type, string[] Fields)[] Required =
     [
         (typeof(GumController), ["fixedCameraForRaycast", "rb", "gum1", "gum2", "gum1Bone2", "gum2Bone2", "teeth24", "teeth32",
-            "feverModeMat", "teethPos", "particle", "chocolateParticle", "toothParticle", "firstMesh", "midMesh", "lastMesh",
+            "feverModeMat", "teethPos", "particle", "chocolateParticle", "toothParticle", "shinedMesh", "firstMesh", "midMesh", "lastMesh",
             "trailParticle", "brushPosesList", "camera", "gumRigid", "finishCam", "NibblePoint", "blendCurve", "finishSteps",
             "caseFinish", "toothTemplate", "forFinishParentNull", "gameManager"]),
         (typeof(GumController2), ["rb", "fixedCamera", "gum1", "gum2", "teethPos", "particle", "chocolateParticle", "toothParticle",
-            "firstMesh", "midMesh", "lastMesh", "trailParticle", "BrushPosParent", "brushPosesList", "camera", "gumRigid",
+            "shinedMesh", "firstMesh", "midMesh", "lastMesh", "trailParticle", "BrushPosParent", "brushPosesList", "camera", "gumRigid",
             "finishCam", "openedTopMouthPos", "finishSteps", "gameManager"]),
         (typeof(GameManager), ["player"]),
         (typeof(GameManager2), ["player"]),

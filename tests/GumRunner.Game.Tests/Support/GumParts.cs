@@ -17,6 +17,7 @@ namespace GumRunner.Game.Tests.Support;
 /// </summary>
 public static class GumParts
 {
+    public static readonly Mesh ShinedMesh = MeshPrimitives.Box(new Vector3(0.031f, 0.04f, 0.031f), "shined tooth");
     public static readonly Mesh ToothMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.04f, 0.03f), "tooth");
     public static readonly Mesh MidMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.035f, 0.03f), "worn tooth");
     public static readonly Mesh LastMesh = MeshPrimitives.Box(new Vector3(0.03f, 0.03f, 0.03f), "worst tooth");

@@ -60,24 +60,44 @@ public class HudTests
     }
 
     [Fact]
-    public void The_win_panel_waits_then_fades_in_on_unscaled_time_while_the_game_is_stopped()
+    public void The_win_panel_waits_then_its_shade_fades_in_and_its_card_pops_up_never_see_through()
     {
         using var world = new GameWorld();
         world.Start(GameScenes.Classic);
         UIManager.Instance!.PlayArea();
-        var group = UIManager.Instance.winPanel!.GetComponent<UiGroup>()!;
+        var hud = UIManager.Instance;
+        var pop = hud.winPanel!.GetComponent<ResultPanelPop>()!;
+        var ui = world.Runtime.GetSystem<UiSystem>();
         world.Runtime.Time.TimeScale = 0f;
 
         LevelManager.Instance!.LevelCompleted();
-        world.Host.RunSeconds(0.25f);
-        Assert.Equal(0f, group.Alpha);
-        world.Host.RunSeconds(0.55f);
-        Assert.InRange(group.Alpha, 0.2f, 0.9f);
-        world.Host.RunSeconds(0.6f);
+        var shadeSeen = new List<float>();
+        var cardScales = new List<float>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            world.Host.Frame();
+            foreach (var item in ui.BuildDrawList())
+            {
+                // The card's own face, text and button: drawn whole or not at all, whatever the shade's fade.
+                if (item.Element.Transform.IsChildOf(pop.card!))
+                {
+                    Assert.Equal(1f, item.Alpha);
+                }
+            }
+            shadeSeen.Add(pop.shade!.Alpha);
+            cardScales.Add(pop.card!.LocalScale.X);
+        }
 
-        Assert.Equal(1f, group.Alpha);
-        Assert.False(UIManager.Instance.levelProgressArea!.ActiveSelf);
-        Assert.Contains(UIManager.Instance.winEmoji!.Sprite, SpriteLibrary.WinFaces());
+        // Nothing for the wait (0.3 s), then the shade fades over a second while the card grows, overshooting a little.
+        Assert.All(shadeSeen.Take(30), a => Assert.Equal(0f, a));
+        Assert.All(cardScales.Take(30), s => Assert.Equal(ResultPanelPop.HiddenScale, s));
+        Assert.InRange(shadeSeen[95], 0.2f, 0.9f);
+        Assert.True(cardScales.Max() > 1.02f);
+        Assert.Equal(1f, shadeSeen[^1]);
+        Assert.Equal(1f, cardScales[^1], 3);
+        Assert.Equal(1f, hud.winPanel.GetComponent<UiGroup>()!.Alpha);
+        Assert.False(hud.levelProgressArea!.ActiveSelf);
+        Assert.Contains(hud.winEmoji!.Sprite, SpriteLibrary.WinFaces());
         Assert.Equal(new[] { UIManager.WinSound }, world.Audio.Played);
     }
 

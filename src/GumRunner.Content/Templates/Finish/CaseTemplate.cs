@@ -35,6 +35,12 @@ public static class CaseTemplate
     /// <summary>The glass around the platform: thick enough that a tooth tossed at it cannot pass in one step.</summary>
     public const float WallThickness = 1f;
 
+    /// <summary>
+    /// How far inside the platform's edges the glass stands: a tooth leaning on it stays wholly over the
+    /// platform (its crown reaches past its rolling sphere) and clear of the pillars at the back corners.
+    /// </summary>
+    public const float WallInset = 0.5f;
+
     /// <summary>How far the glass reaches below the case's floor: past the platform's lowest wobble.</summary>
     public const float WallDepth = 3f;
     public const float MarkX = -4.1f;
@@ -139,11 +145,11 @@ public static class CaseTemplate
     private static void AddWalls(SceneObject root)
     {
         float h = ColumnHeight;
-        // Inner faces a hair outside the platform's edges, as before; the walls grow outwards and downwards.
-        float half = PlatformSize * 0.5f + 0.05f + WallThickness * 0.5f;
+        // Inner faces inside the platform's edges; the walls grow outwards and downwards from there.
+        float half = PlatformSize * 0.5f - WallInset + WallThickness * 0.5f;
         float y = (h - WallDepth) * 0.5f;
         float height = h + WallDepth;
-        float across = PlatformSize + 2f * WallThickness;
+        float across = PlatformSize - 2f * WallInset + 2f * WallThickness;
         (Vector3 Centre, Vector3 Size)[] walls =
         [
             (new Vector3(-half, y, 0f), new Vector3(WallThickness, height, across)),

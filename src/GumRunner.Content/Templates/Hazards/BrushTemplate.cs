@@ -20,7 +20,9 @@ public static class BrushTemplate
     public static SceneObject Build(bool picker)
     {
         var brush = new SceneObject(picker ? "Brush2" : "Brush") { Tag = Tag };
-        brush.AddComponent<BlobShadow>().Radius = 0.9f;
+        var glow = brush.AddComponent<BlobShadow>();
+        glow.Radius = 1f;
+        glow.Color = ContentColors.RewardGlow;
         var body = brush.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -51,6 +51,7 @@ public static class ChangerTemplate
             BrushRow(root, width, bad);
         }
         HazardParts.Sign(root.Transform, new Vector3(0f, Height + 1.35f, 0f), bad);
+        HazardParts.HideOncePassed(root);
         return root;
     }
 

@@ -63,6 +63,7 @@ public static class ChocolateTemplate
         text.FontSize = 2.2f;
         text.Color = Color4.FromBytes(255, 246, 226);
         counter.text = text;
+        HazardParts.HideOncePassed(gate);
         return gate;
     }
 

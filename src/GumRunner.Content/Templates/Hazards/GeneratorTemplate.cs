@@ -49,6 +49,8 @@ public static class GeneratorTemplate
         generator.spawner = spawner.Transform;
         generator.monster = Spawnling(picker);
         generator.finalScale = GrownScale;
+        // The monsters it drops live at the scene's root, so they stay drawn when the arch is passed.
+        HazardParts.HideOncePassed(root);
         return root;
     }
 

@@ -9,6 +9,16 @@ namespace GumRunner.Content.Templates.Hazards;
 /// <summary>Drawn parts and small effects the hazard templates are put together from.</summary>
 public static class HazardParts
 {
+    /// <summary>
+    /// How far ahead of the play camera (which rides 13 units behind the gum) a tall thing on the road stops
+    /// being drawn: just behind the gum, once the gum is through it.
+    /// </summary>
+    public const float PassedHideDistance = 11f;
+
+    /// <summary>A tall thing the gum runs through or past: once passed it is not drawn, so it never fills the bottom of the view.</summary>
+    public static void HideOncePassed(SceneObject root) =>
+        root.AddComponent<HideNearCamera>().Distance = PassedHideDistance;
+
     /// <summary>A lit part, or a see-through one when <paramref name="color"/> is not opaque.</summary>
     public static SceneObject Part(Transform parent, string name, Mesh mesh, Color4 color, Vector3 position,
         Vector3? euler = null, Vector3? scale = null, float gloss = 0.35f)

@@ -53,6 +53,7 @@ public static class SurgeonTemplate
         obstacle.prong = prong.Transform;
         obstacle.toothPos = holder.Transform;
         obstacle.particle = Sparks();
+        HazardParts.HideOncePassed(root);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Platform.Physics;
+using GumRunner.Content.Templates.Hazards;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Content.Templates.Stacks;
@@ -48,6 +49,7 @@ public static class BarrierTemplate
             Looks.Visual(root.Transform, "Barrier Post", post, StackPalette.BarrierPost, new Vector3(x, postHeight * 0.5f, 0f));
             Looks.Visual(root.Transform, "Barrier Lamp", lamp, StackPalette.BarrierLamp, new Vector3(x, postHeight + 0.2f, 0f), gloss: 0.8f);
         }
+        HazardParts.HideOncePassed(root);
         return root;
     }
 }

@@ -15,6 +15,8 @@ public sealed class QualitySettingsTests
         {
             Assert.True(levels[i].ParticleBudget > levels[i - 1].ParticleBudget);
             Assert.True(levels[i].Light >= levels[i - 1].Light);
+            Assert.True(levels[i].ViewDistance >= levels[i - 1].ViewDistance);
+            Assert.True(levels[i].BlobShadows || !levels[i - 1].BlobShadows);
         }
     }
 
