@@ -6,6 +6,7 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Services;
 using GumRunner.Platform.Services.Ads;
+using GumRunner.Platform.Services.Analytics;
 using GumRunner.Platform.Services.Preferences;
 
 namespace GumRunner.Bench;
@@ -34,6 +35,7 @@ internal sealed class AutoplayGame
         }, log);
         services.RegisterIn(Host.Runtime.Services);
         Preferences = services.Preferences;
+        Analytics = services.Analytics;
         Host.Runtime.Services.Register(audio);
         GameScenes.Register(Host.Runtime);
         Supervisor = new RunSupervisor(Host.Runtime, limits, new Autopilot(Host.Runtime, skill, seed: 1));
@@ -47,11 +49,21 @@ internal sealed class AutoplayGame
 
     public GamePreferences Prefs { get; }
 
-    /// <summary>The store behind <see cref="Prefs"/>: flushed when a suite is done with the game.</summary>
+    /// <summary>The store behind <see cref="Prefs"/>.</summary>
     public PreferencesStore Preferences { get; }
+
+    private LocalAnalytics Analytics { get; }
 
     /// <summary>Level runs finished so far.</summary>
     public int Runs => Supervisor.Recorder.Runs.Count;
+
+    /// <summary>Ends the session and waits for its last save and events to reach the data directory.</summary>
+    public void Close()
+    {
+        Supervisor.Close();
+        Preferences.Flush();
+        Analytics.Flush();
+    }
 
     /// <summary>One frame: the autopilot's input, then the frame.</summary>
     public void Frame()

@@ -76,11 +76,7 @@ internal sealed class BenchGame
         return count;
     }
 
-    public void Close()
-    {
-        _game.Supervisor.Close();
-        _game.Preferences.Flush();
-    }
+    public void Close() => _game.Close();
 
     private static int Count(Scene scene)
     {

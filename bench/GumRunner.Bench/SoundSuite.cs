@@ -117,7 +117,7 @@ public sealed class SoundSuite : IBenchSuite
                 game.Host.Frame();
                 output.Frame(game.Host.FrameSeconds);
             }
-            game.Supervisor.Close();
+            game.Close();
             return game.Runs;
         }
         finally

@@ -44,6 +44,10 @@ internal sealed class GameSession : IDisposable
         return new GameSession(dataDirectory, log, runtime, services);
     }
 
-    /// <summary>Waits for the last frame's save, which may still be on its way to the disk (the log is the launch's to close).</summary>
-    public void Dispose() => Services.Preferences.Flush();
+    /// <summary>Waits for the last frame's save and events, which may still be on their way to the disk (the log is the launch's to close).</summary>
+    public void Dispose()
+    {
+        Services.Preferences.Flush();
+        Services.Analytics.Flush();
+    }
 }

@@ -64,6 +64,7 @@ internal static class LevelTrial
         finally
         {
             services.Preferences.Flush();
+            services.Analytics.Flush();
             try
             {
                 Directory.Delete(data, recursive: true);

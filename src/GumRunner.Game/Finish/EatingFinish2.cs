@@ -74,7 +74,7 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
     {
         var mouthPoint = gum.openedTopMouthPos?.Position ?? gum.Transform.Position;
         var clone = gum.Runtime.Instantiate(gum, mouthPoint, Quaternion.Identity);
-        gum.Runtime.Log.Info("Crated Object name : " + clone.Name);
+        gum.Runtime.Log.Info($"Crated Object name : {clone.Name}");
         EatingMoves.PutAwayBrushes(tweens, gum.brushes, PoseSeconds);
         EatingMoves.PutAwayBrushes(tweens, clone.brushes, PoseSeconds);
         TakeApart(clone, gum);

@@ -163,8 +163,8 @@ public sealed class MultiplierClimb
         var ui = UIManager.Instance;
         int income = ui?.incomeDiamond ?? 0;
         int forTeeth = DiamondsPerTooth * gum.teeths.Count;
-        gum.Runtime.Log.Info("notincome: " + forTeeth.ToString(CultureInfo.InvariantCulture));
-        gum.Runtime.Log.Info("income: " + income.ToString(CultureInfo.InvariantCulture));
+        gum.Runtime.Log.Info($"notincome: {forTeeth}");
+        gum.Runtime.Log.Info($"income: {income}");
         ui?.calculateFinishDiamond(GameMath.AddSaturated(income, forTeeth));
     }
 

@@ -15,8 +15,17 @@ public sealed class GamePreferences
         Store = store;
     }
 
+    // The face last made: a game has one store, so reaching it in play makes no garbage. Immutable, so a
+    // runtime on another thread that swaps it in meanwhile costs at most a new face.
+    private static GamePreferences? _last;
+
     /// <summary>The preferences of a runtime's store service.</summary>
-    public static GamePreferences Of(Runtime runtime) => new(runtime.Services.Get<IPreferences>());
+    public static GamePreferences Of(Runtime runtime)
+    {
+        var store = runtime.Services.Get<IPreferences>();
+        var last = _last;
+        return last != null && ReferenceEquals(last.Store, store) ? last : _last = new GamePreferences(store);
+    }
 
     public IPreferences Store { get; }
 

@@ -3,6 +3,7 @@ using GumRunner.Game.Ads;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Audio;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Analytics;
@@ -92,8 +93,21 @@ public abstract class HudManager : Component
     public UiButton? soundButton;
     public List<UiButton> restartButtons = new();
 
-    /// <summary>The game state of this mode's game manager.</summary>
-    protected abstract GameState State { get; set; }
+    /// <summary>The HUD of <paramref name="runtime"/>'s level, of either mode.</summary>
+    public static HudManager? Of(Runtime runtime) => runtime.Context.Find<HudManager>();
+
+    /// <summary>The game state of the level's game manager; a level without one has not started.</summary>
+    protected GameState State
+    {
+        get => GameManagerBase.Of(Runtime)?._gameState ?? GameState.NotStarted;
+        set
+        {
+            if (GameManagerBase.Of(Runtime) is { } manager)
+            {
+                manager._gameState = value;
+            }
+        }
+    }
 
     /// <summary>Seconds the win panel stays invisible before it fades in.</summary>
     protected abstract float WinPanelDelaySeconds { get; }
@@ -111,9 +125,13 @@ public abstract class HudManager : Component
 
     protected IHaptics Haptics => Services.Get<IHaptics>();
 
-    /// <summary>Reads the stored switches, shows their icons, applies them and wires the controls.</summary>
+    /// <summary>
+    /// Claims the slot of either mode's HUD (just after the mode's own), reads the stored switches, shows their
+    /// icons, applies them and wires the controls.
+    /// </summary>
     protected void SetUpOnCreate()
     {
+        Runtime.Context.Claim<HudManager>(this);
         var prefs = Prefs;
         hapticStatus = prefs.HapticStatus;
         soundStatus = prefs.SoundStatus;
@@ -144,6 +162,7 @@ public abstract class HudManager : Component
             button.Pressed += PlayTapSound;
         }
         PrepareDiamondImages();
+        _diamondArrived = DiamondArrived;
         // Every level scene has a HUD, so this is where F1's page follows the scene that is loaded.
         DebugOptions.Of(Runtime).ShowOn(Runtime);
     }
@@ -181,7 +200,7 @@ public abstract class HudManager : Component
             var screen = camera.WorldToScreenPoint(diamondWorldPoint);
             image.Image.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         }
-        FlyToCounter(image, DiamondFlightSeconds, _diamondArrived ??= DiamondArrived);
+        FlyToCounter(image, DiamondFlightSeconds, _diamondArrived);
     }
 
     public void OpenWinPanel()
@@ -273,6 +292,12 @@ public abstract class HudManager : Component
     public const int PreparedDiamondImages = 4;
 
     private readonly Stack<FlyingDiamond> _idleDiamonds = new();
+    // Enough numbers ahead for the diamonds a run can win before the finish's award jumps the count.
+    private readonly CounterTexts _diamondCounts = new(64);
+
+    /// <summary>The diamond counter's text for <paramref name="count"/>.</summary>
+    protected string DiamondCountText(int count) => _diamondCounts.Of(count);
+    // Made with the HUD: the first diamond of a run must not make it.
     private Action? _diamondArrived;
 
     /// <summary>Copies of the diamond image made with the HUD, switched off until they fly, so a flight makes none.</summary>
@@ -361,7 +386,7 @@ public abstract class HudManager : Component
         if (group != null)
         {
             group.Alpha = 0f;
-            Tweens.Fade(group, () => group.Alpha, a => group.Alpha = a, 1f, WinPanelFadeSeconds)
+            Tweens.Fade(group, 1f, WinPanelFadeSeconds)
                 .SetDelay(delaySeconds)
                 .SetUnscaled();
         }

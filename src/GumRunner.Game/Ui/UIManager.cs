@@ -54,18 +54,6 @@ public sealed partial class UIManager : HudManager
     /// <summary>The income bonus of a won case finish.</summary>
     public int incomeDiamond;
 
-    protected override GameState State
-    {
-        get => GameManager.Instance?._gameState ?? GameState.NotStarted;
-        set
-        {
-            if (GameManager.Instance != null)
-            {
-                GameManager.Instance._gameState = value;
-            }
-        }
-    }
-
     protected override float WinPanelDelaySeconds => WinPanelDelay;
 
     protected override float DiamondFlightSeconds => DiamondFlightTime;
@@ -129,7 +117,9 @@ public sealed partial class UIManager : HudManager
     {
         if (collectedDiamondText != null)
         {
-            collectedDiamondText.Text = amount.ToString(CultureInfo.InvariantCulture);
+            collectedDiamondText.Text = float.IsInteger(amount) && amount >= int.MinValue && amount <= int.MaxValue
+                ? DiamondCountText((int)amount)
+                : amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

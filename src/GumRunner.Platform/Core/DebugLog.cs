@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace GumRunner.Platform.Core;
@@ -82,6 +83,26 @@ public sealed class DebugLog : IDisposable
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An information line put together only when it is written somewhere (see <see cref="InfoLine"/>).</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref InfoLine line)
+    {
+        if (Writes(LogLevel.Info))
+        {
+            Write(LogLevel.Info, line.ToStringAndClear());
+        }
+    }
+
+    /// <summary>Whether a line of <paramref name="level"/> reaches the console, the file or a listener.</summary>
+    public bool Writes(LogLevel level)
+    {
+        lock (_gate)
+        {
+            return (ConsoleLevel != LogLevel.Off && level >= ConsoleLevel)
+                || (_file != null && FileLevel != LogLevel.Off && level >= FileLevel)
+                || _listeners.Count > 0;
+        }
+    }
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 

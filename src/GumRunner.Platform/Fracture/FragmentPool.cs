@@ -56,22 +56,21 @@ public sealed class FragmentPool : EngineSystem
 
     /// <summary>
     /// Builds the collision hulls of <paramref name="shapes"/> at <paramref name="scale"/> now (the hulls are kept
-    /// per mesh), on the pieces of an idle group, so the demolition that later takes them builds none in play.
+    /// per mesh), on the pieces of every idle group (each piece keeps the hull it wraps), so the demolition that
+    /// later takes any of them builds none in play.
     /// </summary>
     public void PrepareHulls(IReadOnlyList<FragmentShape> shapes, Vector3 scale)
     {
         ArgumentNullException.ThrowIfNull(shapes);
-        if (_idle.Count == 0)
+        foreach (var group in _idle)
         {
-            return;
-        }
-        var group = _idle[^1];
-        group.Grow(shapes.Count);
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var piece = group[i];
-            piece.Filter.Mesh = shapes[i].Mesh;
-            piece.Collider.PrepareHull(scale);
+            group.Grow(shapes.Count);
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                var piece = group[i];
+                piece.Filter.Mesh = shapes[i].Mesh;
+                piece.Collider.PrepareHull(scale);
+            }
         }
     }
 

@@ -82,6 +82,23 @@ public abstract class Collider : Component
     /// <summary>The shape for this absolute scale, centred on the collider's middle, in the physics frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>
+    /// Builds the shape (and, for a collider below a rigid body's object, the wrapper that places it in that body)
+    /// while the scene loads, for a collider that is switched off then: switching it on in play builds nothing.
+    /// </summary>
+    internal void PrepareShape()
+    {
+        if (World != null || !HasGeometry)
+        {
+            return;
+        }
+        var shape = CreateShape(Vector3.Abs(Transform.LossyScale));
+        if (PlacedShape == null && Transform.Parent?.Object.GetComponentInParent<RigidBody>() != null)
+        {
+            PlacedShape = new TransformedShape(shape, JVector.Zero, JMatrix.Identity);
+        }
+    }
+
     /// <summary>A size, radius or centre changed: rebuild the shape if the collider is in the world.</summary>
     protected void ShapeChanged() => World?.RebuildShape(this);
 

@@ -16,6 +16,9 @@ public sealed class MeshCollider : Collider
     /// <summary>Beyond this many distinct vertices the hull is sampled, to keep support queries cheap.</summary>
     private const int MaximumHullPoints = 256;
 
+    /// <summary>Meshes whose stretched hull a collider keeps; past this many the oldest goes.</summary>
+    private const int MaximumStretchedUnits = 8;
+
     [TemplateField] private Mesh? _sharedMesh;
 
     public Mesh? SharedMesh
@@ -41,8 +44,9 @@ public sealed class MeshCollider : Collider
 
     // The mesh's own-size hull stretched to the collider's scale; a new scale only restretches it. A piece that
     // breaks mid-pulse or mid-growth comes in at a scale never seen before, and would otherwise build a hull in play.
-    private TransformedShape? _stretched;
-    private Vector3 _stretchedScale;
+    // One per mesh the collider has shown: a pooled fragment shows the pieces of a tooth, then of a gate, then of
+    // the tooth again.
+    private readonly List<TransformedShape> _stretched = new(MaximumStretchedUnits);
 
     /// <summary>
     /// Builds the hull now (while a level loads) for the lossy scale the collider will come into physics with,
@@ -79,17 +83,22 @@ public sealed class MeshCollider : Collider
     private TransformedShape Stretched(PointCloudShape unit, Vector3 scale)
     {
         var stretch = JMatrix.CreateScale(scale.X, scale.Y, scale.Z);
-        if (_stretched is { RigidBody: null } stretched && stretched.OriginalShape == unit)
+        for (int i = 0; i < _stretched.Count; i++)
         {
-            if (_stretchedScale != scale)
+            var stretched = _stretched[i];
+            if (stretched.OriginalShape == unit && stretched.RigidBody == null)
             {
                 stretched.Transformation = stretch;
-                _stretchedScale = scale;
+                return stretched;
             }
-            return stretched;
         }
-        _stretchedScale = scale;
-        return _stretched = new TransformedShape(unit, JVector.Zero, stretch);
+        if (_stretched.Count == MaximumStretchedUnits)
+        {
+            _stretched.RemoveAt(0);
+        }
+        var made = new TransformedShape(unit, JVector.Zero, stretch);
+        _stretched.Add(made);
+        return made;
     }
 
     private static float Thinnest(Vector3 size) => MathF.Min(size.X, MathF.Min(size.Y, size.Z));

@@ -294,6 +294,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         return pb;
     }
 
+    private readonly List<Collider> _scratchPrepared = new();
+
     protected internal override void SceneLoaded(Scene scene)
     {
         while (_spareBodies.Count < SpareBodiesAfterLoad)
@@ -305,6 +307,17 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         LibraryRoom.ReserveIslands(_world);
         LibraryRoom.ReservePairs(_world);
+        // Parts that come on later in play (a pickup's slot, the thrower, a level's far end) have their shapes ready.
+        _scratchPrepared.Clear();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(_scratchPrepared, includeInactive: true);
+            foreach (var c in _scratchPrepared)
+            {
+                c.PrepareShape();
+            }
+            _scratchPrepared.Clear();
+        }
     }
 
     // The body stands for nothing any more (it is static and shapeless already): it waits to be taken again.

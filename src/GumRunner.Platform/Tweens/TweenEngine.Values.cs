@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
+using GumRunner.Platform.UI;
 
 namespace GumRunner.Platform.Tweens;
 
@@ -52,6 +53,9 @@ public sealed partial class TweenEngine
         s.End.X = alpha;
         return new Tween(s);
     }
+
+    /// <summary>Tweens the opacity of a group (a panel and everything on it).</summary>
+    public Tween Fade(UiGroup group, float alpha, float duration) => Fade(group, group.ReadAlpha, group.WriteAlpha, alpha, duration);
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
     /// <param name="target">Optional: the tween is killed with it and dropped when it is destroyed.</param>

@@ -12,6 +12,17 @@ public sealed class UiGroup : Component
     [TemplateField] private float _alpha = 1f;
     [TemplateField] private bool _acceptsInput = true;
 
+    public UiGroup()
+    {
+        ReadAlpha = () => Alpha;
+        WriteAlpha = alpha => Alpha = alpha;
+    }
+
+    // Made once with the group, so a fade started in play makes no garbage.
+    internal Func<float> ReadAlpha { get; }
+
+    internal Action<float> WriteAlpha { get; }
+
     public float Alpha
     {
         get => _alpha;

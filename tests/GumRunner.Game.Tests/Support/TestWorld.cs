@@ -66,6 +66,7 @@ public abstract class TestWorld : IDisposable
     /// <summary>The progression events written so far, as (status, level text).</summary>
     public List<(string Status, string Level)> AnalyticsEvents()
     {
+        Services.Analytics.Flush();
         var path = Path.Combine(DataDirectory, "analytics.jsonl");
         if (!File.Exists(path))
         {
@@ -85,6 +86,7 @@ public abstract class TestWorld : IDisposable
     {
         // A write still under way would otherwise land in the folder being removed.
         Services.Preferences.Flush();
+        Services.Analytics.Flush();
         _data.Dispose();
     }
 

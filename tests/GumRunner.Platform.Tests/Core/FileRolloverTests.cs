@@ -62,6 +62,7 @@ public sealed class FileRolloverTests : IDisposable
         var events = new AnalyticsEventFile(_dir.Path, "s", DebugLog.Quiet());
 
         events.AppendProgression(ProgressionStatus.Start, "3");
+        events.Flush();
 
         Assert.Equal(old, File.ReadAllText(_dir.File("analytics.1.jsonl")));
         Assert.Contains("\"level\":\"3\"", File.ReadAllLines(path).Single());

@@ -6,7 +6,7 @@ namespace GumRunner.Platform.Services.Analytics;
 /// <summary>
 /// Analytics and remote configuration served from the data directory: the remote values come from
 /// <c>remote-config.json</c> a short latency after initialising (the command-line overrides win over them),
-/// and progression events are appended to <c>analytics.jsonl</c>. Time passes only through <see cref="Tick"/>,
+/// and progression events are appended to <c>analytics.jsonl</c> (away from the frame thread). Time passes only through <see cref="Tick"/>,
 /// which is also where the events reach their handlers.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IRemoteConfig, ITickable
@@ -67,6 +67,9 @@ public sealed class LocalAnalytics : IAnalytics, IRemoteConfig, ITickable
         ArgumentNullException.ThrowIfNull(level);
         _events.AppendProgression(status, level);
     }
+
+    /// <summary>Returns once every event so far is in the file (or its write has failed and been warned about).</summary>
+    public void Flush() => _events.Flush();
 
     public void Tick(float unscaledDeltaSeconds)
     {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -14,21 +13,8 @@ internal static class PreferencesFile
 {
     public const int FormatVersion = 1;
 
-    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
-    {
-        var valuesJson = EncodeValues(values);
-        var output = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(output))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", FormatVersion);
-            writer.WriteString("checksum", Checksum(valuesJson));
-            writer.WritePropertyName("values");
-            writer.WriteRawValue(valuesJson, skipInputValidation: true);
-            writer.WriteEndObject();
-        }
-        return output.WrittenSpan.ToArray();
-    }
+    /// <summary>The file for <paramref name="values"/> in an array of its own (the writer thread keeps its buffers instead).</summary>
+    public static byte[] Encode(Dictionary<string, PreferenceValue> values) => new PreferencesEncoder().Encode(values).ToArray();
 
     /// <summary>
     /// The values in <paramref name="content"/>, or null with the reason the content as a whole is unusable.
@@ -89,36 +75,6 @@ internal static class PreferencesFile
             problem = $"not valid JSON ({e.Message})";
             return null;
         }
-    }
-
-    private static byte[] EncodeValues(IReadOnlyDictionary<string, PreferenceValue> values)
-    {
-        var output = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(output))
-        {
-            writer.WriteStartObject();
-            // Sorted so the same values always give the same file.
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            {
-                var value = values[key];
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int:
-                        writer.WriteNumber("int", value.Int);
-                        break;
-                    case PreferenceKind.Float:
-                        writer.WriteNumber("float", value.Float);
-                        break;
-                    default:
-                        writer.WriteString("string", value.Text);
-                        break;
-                }
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
-        }
-        return output.WrittenSpan.ToArray();
     }
 
     private static Dictionary<string, PreferenceValue> DecodeValues(JsonElement values, List<BadPreferenceEntry> badEntries)

@@ -11,7 +11,7 @@ namespace GumRunner.Platform.Services.Preferences;
 /// file is copied aside. A file that exists but cannot be read is never overwritten: the store then keeps its
 /// values in memory only.
 /// A value set outside a frame is written at once; the values set during a frame are written together, once,
-/// after that frame ends, away from the frame thread (see <see cref="PreferencesWriter"/>).
+/// after that frame ends, away from the frame thread and without garbage on it (see <see cref="PreferencesWriter"/>).
 /// </summary>
 public sealed class PreferencesStore : IPreferences, IFrameBatched
 {
@@ -106,7 +106,7 @@ public sealed class PreferencesStore : IPreferences, IFrameBatched
         if (_unsaved)
         {
             _unsaved = false;
-            _writer?.WriteInBackground(PreferencesFile.Encode(_values));
+            _writer?.Save(_values);
         }
     }
 
@@ -136,7 +136,7 @@ public sealed class PreferencesStore : IPreferences, IFrameBatched
         if (!_inFrame)
         {
             _unsaved = false;
-            _writer?.WriteNow(PreferencesFile.Encode(_values));
+            _writer?.SaveNow(_values);
         }
     }
 }

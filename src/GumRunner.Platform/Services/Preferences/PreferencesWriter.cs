@@ -3,22 +3,26 @@ using GumRunner.Platform.Core;
 namespace GumRunner.Platform.Services.Preferences;
 
 /// <summary>
-/// Puts the preferences file on the disk, atomically and with its backup, one write at a time. A write asked
-/// for during play runs on a thread of its own so the frame never waits for the disk; a newer content asked
-/// for meanwhile replaces the one still waiting, and the thread keeps the process alive until the newest one is
-/// written, so a write still pending at exit completes.
+/// Puts a store's preferences file on the disk, atomically and with its backup, on the file writer thread (see
+/// <see cref="BackgroundFileWork"/>): a save costs the frame only a copy of the values into a dictionary kept for
+/// it, and the file is encoded into buffers the thread keeps. A newer save handed over meanwhile replaces the
+/// one still waiting.
 /// </summary>
-internal sealed class PreferencesWriter
+internal sealed class PreferencesWriter : BackgroundFileWork
 {
-    private readonly object _gate = new();
+    // The writer thread's own: encoding happens there only.
+    private static readonly PreferencesEncoder Encoder = new();
+
     private readonly string _directory;
     private readonly string _path;
     private readonly string _backupPath;
     private readonly DebugLog _log;
-    private byte[]? _waiting;
-    // A write is under way (on the writer thread or the caller's); the fields below belong to whoever set it.
-    private bool _busy;
-    // Only a file this store has read whole or written may become the backup; a damaged one must not replace a good backup.
+    // Handed over by the store, and taken by the thread: swapped, never reallocated.
+    private Dictionary<string, PreferenceValue> _waiting = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceValue> _taken = new(StringComparer.Ordinal);
+    private bool _hasWaiting;
+    // Writer thread only. Only a file this store has read whole or written may become the backup; a damaged one
+    // must not replace a good backup.
     private bool _fileIsGood;
     private bool _lastWriteFailed;
 
@@ -31,101 +35,42 @@ internal sealed class PreferencesWriter
         _log = log;
     }
 
-    /// <summary>Writes <paramref name="content"/> on the calling thread, after any write under way.</summary>
-    public void WriteNow(byte[] content)
-    {
-        lock (_gate)
-        {
-            WaitUntilIdle();
-            _busy = true;
-        }
-        try
-        {
-            Write(content);
-        }
-        finally
-        {
-            Idle();
-        }
-    }
+    protected override bool HasWaiting => _hasWaiting;
 
-    /// <summary>Writes <paramref name="content"/> on the writer thread, replacing what still waits for it.</summary>
-    public void WriteInBackground(byte[] content)
+    /// <summary>Hands a copy of <paramref name="values"/> to the writer thread, replacing what still waits for it.</summary>
+    public void Save(Dictionary<string, PreferenceValue> values)
     {
-        lock (_gate)
+        lock (Gate)
         {
-            _waiting = content;
-            if (_busy)
+            _waiting.Clear();
+            foreach (var (key, value) in values)
             {
-                return;
+                _waiting[key] = value;
             }
-            _busy = true;
+            _hasWaiting = true;
+            Wake();
         }
-        StartWriterThread();
     }
 
-    /// <summary>Returns once nothing is waiting to be written and no write is under way.</summary>
-    public void Flush()
+    /// <summary>Writes <paramref name="values"/> and returns once they are on the disk (or the write has failed and been warned about).</summary>
+    public void SaveNow(Dictionary<string, PreferenceValue> values)
     {
-        lock (_gate)
-        {
-            WaitUntilIdle();
-        }
+        Save(values);
+        Flush();
     }
 
-    private void WriteWaiting()
+    protected override void TakeWaiting()
     {
-        while (true)
-        {
-            byte[] content;
-            lock (_gate)
-            {
-                if (_waiting == null)
-                {
-                    _busy = false;
-                    Monitor.PulseAll(_gate);
-                    return;
-                }
-                content = _waiting;
-                _waiting = null;
-            }
-            Write(content);
-        }
+        (_taken, _waiting) = (_waiting, _taken);
+        _hasWaiting = false;
     }
 
-    private void WaitUntilIdle()
-    {
-        while (_busy)
-        {
-            Monitor.Wait(_gate);
-        }
-    }
-
-    private void Idle()
-    {
-        lock (_gate)
-        {
-            if (_waiting == null)
-            {
-                _busy = false;
-                Monitor.PulseAll(_gate);
-                return;
-            }
-        }
-        // Content handed over while this thread wrote: the writer thread takes it (still busy, so nothing overlaps).
-        StartWriterThread();
-    }
-
-    // Not a background thread: the process does not end before the file is written.
-    private void StartWriterThread() =>
-        new Thread(WriteWaiting) { IsBackground = false, Name = "preferences writer" }.Start();
-
-    private void Write(byte[] content)
+    protected override void WriteTaken()
     {
         try
         {
             Directory.CreateDirectory(_directory);
-            AtomicFile.Replace(_path, _fileIsGood ? _backupPath : null, content);
+            AtomicFile.Replace(_path, _fileIsGood ? _backupPath : null, Encoder.Encode(_taken).Span);
             _fileIsGood = true;
             if (_lastWriteFailed)
             {
@@ -135,7 +80,7 @@ internal sealed class PreferencesWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory and the next write tries again; one warning per run of failures.
+            // The values stay in memory and the next save tries again; one warning per run of failures.
             if (!_lastWriteFailed)
             {
                 _log.Warning($"Could not save preferences to {_path}: {e.Message}");

@@ -22,6 +22,8 @@ public sealed class AnalyticsEventTests : IDisposable
         first.ProgressionEvent(ProgressionStatus.Complete, "0");
         var second = Create("run-2");
         second.ProgressionEvent(ProgressionStatus.Fail, "1");
+        first.Flush();
+        second.Flush();
 
         var lines = File.ReadAllLines(_dir.File("analytics.jsonl"));
         var expected = new[] { ("run-1", "Start", "0"), ("run-1", "Complete", "0"), ("run-2", "Fail", "1") };
@@ -46,9 +48,30 @@ public sealed class AnalyticsEventTests : IDisposable
     {
         File.WriteAllText(_dir.File("analytics.jsonl"), "{\"time\":\"2020-01-01T00:00:00Z\",\"sess");
 
-        Create("run-3").ProgressionEvent(ProgressionStatus.Start, "2");
+        var analytics = Create("run-3");
+        analytics.ProgressionEvent(ProgressionStatus.Start, "2");
+        analytics.Flush();
 
         var last = File.ReadAllLines(_dir.File("analytics.jsonl"))[^1];
         Assert.Equal("run-3", JsonDocument.Parse(last).RootElement.GetProperty("session").GetString());
+    }
+
+    [Fact]
+    public void An_event_in_play_makes_no_garbage_on_the_frame_thread_and_reaches_the_file()
+    {
+        var analytics = Create("run-4");
+        analytics.ProgressionEvent(ProgressionStatus.Start, "5");
+        analytics.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        analytics.ProgressionEvent(ProgressionStatus.Complete, "5");
+        analytics.ProgressionEvent(ProgressionStatus.Fail, "6");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        analytics.Flush();
+
+        Assert.Equal(0, allocated);
+        var statuses = File.ReadAllLines(_dir.File("analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("status").GetString());
+        Assert.Equal(["Start", "Complete", "Fail"], statuses);
     }
 }

@@ -89,6 +89,64 @@ public sealed class PreferencesFrameBatchTests : IDisposable
     }
 
     [Fact]
+    public void Saving_at_the_end_of_a_frame_makes_no_garbage_on_the_frame_thread()
+    {
+        var store = new PreferencesStore(_dir.Path, _log.Log);
+        store.SetInt("diamonds", 0);
+        store.SetString("name", "gum");
+        // The first frame save may size the writer's dictionary; every later one must reuse it.
+        SaveInFrame(store, 1);
+        store.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var diamonds = 2; diamonds < 50; diamonds++)
+        {
+            SaveInFrame(store, diamonds);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Flush();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(49, new PreferencesStore(_dir.Path, _log.Log).GetInt("diamonds"));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void Frame_saves_and_immediate_saves_of_two_stores_never_overlap()
+    {
+        // Immediate saves (outside a frame) land while frame saves of the same file and of another store's are
+        // still on their way: writes that overlapped would fight over the temporary file and warn, or lose values.
+        using var other = new TempDirectory();
+        var first = new PreferencesStore(_dir.Path, _log.Log);
+        var second = new PreferencesStore(other.Path, _log.Log);
+        for (var round = 0; round < 200; round++)
+        {
+            foreach (var store in new[] { first, second })
+            {
+                store.BeginFrameBatch();
+                store.SetString("padding", new string('x', round * 131 % 6000));
+                store.SetInt("frame", round);
+                store.EndFrameBatch();
+                store.SetInt("now", round);
+            }
+        }
+        first.Flush();
+        second.Flush();
+
+        foreach (var directory in new[] { _dir.Path, other.Path })
+        {
+            var reopened = new PreferencesStore(directory, _log.Log);
+            Assert.Equal(PreferencesSource.File, reopened.LoadedFrom);
+            Assert.Equal(199, reopened.GetInt("frame"));
+            Assert.Equal(199, reopened.GetInt("now"));
+            var backup = PreferencesFile.TryDecode(File.ReadAllBytes(Path.Combine(directory, "preferences.json.bak")), out var problem, out _);
+            Assert.True(backup != null, problem);
+            Assert.False(File.Exists(Path.Combine(directory, "preferences.json.tmp")));
+        }
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
     public void A_save_still_on_its_way_when_the_program_ends_reaches_the_disk()
     {
         // The writer sets a large value in a frame and returns from Main at once, without waiting.
@@ -113,6 +171,13 @@ public sealed class PreferencesFrameBatchTests : IDisposable
         host.Runtime.LoadScene(0);
         host.Frame();
         return (host, setter!);
+    }
+
+    private static void SaveInFrame(PreferencesStore store, int diamonds)
+    {
+        store.BeginFrameBatch();
+        store.SetInt("diamonds", diamonds);
+        store.EndFrameBatch();
     }
 
     private static int DecodeInt(byte[] file, string key) => PreferencesFile.TryDecode(file, out _, out _)![key].Int;
