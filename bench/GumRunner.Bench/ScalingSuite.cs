@@ -38,9 +38,15 @@ public sealed class ScalingSuite : IBenchSuite
             ("length_600", BaseMonsters, BaseTeeth, 600f),
             ("length_1200", BaseMonsters, BaseTeeth, 1200f),
         };
+        // A comma-separated list such as "base,teeth_160" measures only those, for a quick look.
+        var only = Environment.GetEnvironmentVariable("GUMRUNNER_SCALING_VARIANTS")?.Split(',');
         double baseCost = 0;
         foreach (var (name, monsters, teeth, length) in variants)
         {
+            if (only != null && !only.Contains(name))
+            {
+                continue;
+            }
             double cost = MsPerGameSecond(Level(monsters, teeth, length));
             baseCost = name == "base" ? cost : baseCost;
             report.Figure($"scaling.{name}.ms_per_game_second", cost, "ms");

@@ -34,6 +34,9 @@ if (options.Headless)
 // The launch's checks run while the window opens, so its first frame shows as soon as a bare window's would.
 var checks = Task.Run(() => Startup.Run(options, Console.Error));
 var opened = OpenedWindow.Open();
+// The game's code compiles on another thread behind the splash, so play does not stop to compile it.
+_ = CodeWarmUp.Start(typeof(GumRunner.Platform.Core.Runtime).Assembly, typeof(GumRunner.Game.Flow.SplashScene).Assembly,
+    typeof(Jitter2.World).Assembly);
 using var startup = checks.Result;
 if (startup == null)
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using GumRunner.Content.Templates;
 using GumRunner.Content.Templates.Hazards;
 using GumRunner.Content.Templates.Stacks;
-using GumRunner.Content.Templates;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Prototypes;
 using GumRunner.Game.Stacks;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
@@ -163,6 +164,11 @@ public static class LevelBuilder
                     var finish = FinishTemplate.Build(data.Mode == LevelMode.Picker ? PickerFinishWidth : data.RoadWidth, withArch: data.Mode == LevelMode.Classic);
                     finish.Transform.SetParent(level.Transform, keepWorldPose: false);
                     placer.Pose(finish.Transform, item.Percent, 0f, 0f, 0f);
+                    // Built before it was set on its line, its balloons took the place they were made at to bob about.
+                    foreach (var bob in finish.GetComponentsInChildren<WaterBob>())
+                    {
+                        bob.initialPosition = bob.Transform.Position;
+                    }
                     break;
             }
         }
@@ -222,7 +228,7 @@ public static class LevelBuilder
         {
             float offset = item.Offset + (i - (item.Count - 1) * 0.5f) * item.Spread;
             var monster = FacingBack(placer.Place(templates.Monster, item.Percent, 0f, offset, 0f, trigger.Transform));
-            MonsterSetup.Waiting(monster, track, item);
+            MonsterSetup.Waiting(monster, track, item, offset);
         }
     }
 

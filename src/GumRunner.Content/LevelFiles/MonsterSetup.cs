@@ -1,3 +1,4 @@
+using System.Numerics;
 using GumRunner.Game.Hazards;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
@@ -21,10 +22,19 @@ public static class MonsterSetup
         }
     }
 
-    /// <summary>A monster that waits in a group for the gum to pass the group's trigger.</summary>
-    public static void Waiting(SceneObject monster, SplineTrack track, LevelItem item)
+    /// <summary>
+    /// A monster that waits in a group for the gum to pass the group's trigger. Its follower is put where it
+    /// stands (the group's percent along the track and its own <paramref name="offset"/> from the centre line), so that once woken it runs
+    /// from there and not from the track's start.
+    /// </summary>
+    public static void Waiting(SceneObject monster, SplineTrack track, LevelItem item, float offset)
     {
         Follow(monster, track, item.Speed);
+        if (monster.GetComponent<SplineFollower>() is { } follower)
+        {
+            follower.MotionOffset = new Vector2(offset, 0f);
+            follower.SetPercent(item.Percent);
+        }
     }
 
     private static void Follow(SceneObject monster, SplineTrack track, float speed)

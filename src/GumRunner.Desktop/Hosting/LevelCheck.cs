@@ -35,15 +35,7 @@ internal static class LevelCheck
         {
             return FaultExitCode;
         }
-        var figures = new List<LevelFigures>();
-        foreach (var mode in new[] { LevelMode.Classic, LevelMode.Picker })
-        {
-            var levels = LevelCatalog.Levels(mode);
-            for (int i = 0; i < levels.Count; i++)
-            {
-                figures.Add(Measure(mode, i, levels[i]));
-            }
-        }
+        var figures = MeasureAll(LevelMode.Classic, LevelMode.Picker);
         LevelFigures.WriteTable(output, figures);
         var misses = figures.SelectMany(f => f.Misses()).ToList();
         foreach (var miss in misses)
@@ -79,18 +71,31 @@ internal static class LevelCheck
         return faults;
     }
 
-    /// <summary>Plays one level at both skills over <see cref="Seeds"/> seeds.</summary>
-    public static LevelFigures Measure(LevelMode mode, int index, LevelData level)
+    /// <summary>
+    /// Plays every level of <paramref name="modes"/> at both skills over <see cref="Seeds"/> seeds, in play order.
+    /// Each trial is a game of its own, so they run side by side, one a core.
+    /// </summary>
+    public static List<LevelFigures> MeasureAll(params LevelMode[] modes)
     {
-        var careless = new List<RunRecord>();
-        var attentive = new List<RunRecord>();
-        float length = 0f;
-        for (int seed = 1; seed <= Seeds; seed++)
+        var levels = modes.SelectMany(mode => LevelCatalog.Levels(mode).Select((level, index) => (Mode: mode, Index: index, Level: level))).ToList();
+        // Trial k plays level k / (2 Seeds), seed k / 2 % Seeds + 1, attentive when k is even.
+        var runs = new RunRecord[levels.Count * Seeds * 2];
+        var lengths = new float[levels.Count];
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, k =>
         {
-            (var run, length) = LevelTrial.Play(mode, index, AttentiveSkill, seed);
-            attentive.Add(run);
-            careless.Add(LevelTrial.Play(mode, index, CarelessSkill, seed).Run);
+            var (mode, index, _) = levels[k / (Seeds * 2)];
+            var (run, length) = LevelTrial.Play(mode, index, k % 2 == 0 ? AttentiveSkill : CarelessSkill, k / 2 % Seeds + 1);
+            runs[k] = run;
+            lengths[k / (Seeds * 2)] = length;
+        });
+        var figures = new List<LevelFigures>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var of = runs.AsSpan(i * Seeds * 2, Seeds * 2).ToArray();
+            var attentive = of.Where((_, k) => k % 2 == 0).ToList();
+            var careless = of.Where((_, k) => k % 2 == 1).ToList();
+            figures.Add(new LevelFigures(levels[i].Mode, levels[i].Index, levels[i].Level, lengths[i], careless, attentive));
         }
-        return new LevelFigures(mode, index, level, length, careless, attentive);
+        return figures;
     }
 }

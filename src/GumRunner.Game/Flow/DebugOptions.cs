@@ -32,16 +32,7 @@ public sealed class DebugOptions
         Of(Runtime.Current ?? throw new InvalidOperationException("No game runs on this thread."));
 
     /// <summary>The page of <paramref name="runtime"/>, one per game, made on first use.</summary>
-    public static DebugOptions Of(Runtime runtime)
-    {
-        var page = runtime.Context.Find<DebugOptions>();
-        if (page == null)
-        {
-            page = new DebugOptions();
-            runtime.Context.Put(page);
-        }
-        return page;
-    }
+    public static DebugOptions Of(Runtime runtime) => runtime.Context.GetOrAdd(static () => new DebugOptions());
 
     [Category(LevelChange)]
     public void PrevLevel()

@@ -20,9 +20,5 @@ public sealed class LevelManager : LevelManagerBase<LevelSettings>
 
     private protected override string ModeName => "classic";
 
-    private protected override HudManager? Hud => UIManager.Instance;
-
-    private protected override GameManagerBase? Game => GameManager.Instance;
-
     private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 }

@@ -21,10 +21,6 @@ public sealed class LevelManager2 : LevelManagerBase<LevelSettings2>
 
     private protected override string ModeName => "picker";
 
-    private protected override HudManager? Hud => UIManager2.Instance;
-
-    private protected override GameManagerBase? Game => GameManager2.Instance;
-
     private protected override void ClaimInstance() => Runtime.Context.Claim(this);
 
     /// <summary>Moves the shared finish object to the level's finish and measures the distance to run.</summary>

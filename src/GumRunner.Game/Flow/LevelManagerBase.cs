@@ -38,11 +38,11 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
     /// <summary>The mode's name in the run records.</summary>
     private protected abstract string ModeName { get; }
 
-    /// <summary>The mode's HUD, when the scene has one.</summary>
-    private protected abstract HudManager? Hud { get; }
+    /// <summary>The level's HUD, when the scene has one.</summary>
+    private protected HudManager? Hud => HudManager.Of(Runtime);
 
-    /// <summary>The mode's game manager, when the scene has one.</summary>
-    private protected abstract GameManagerBase? Game { get; }
+    /// <summary>The level's game manager, when the scene has one.</summary>
+    private protected GameManagerBase? Game => GameManagerBase.Of(Runtime);
 
     /// <summary>Claims the mode's slot in the level context (first on creation).</summary>
     private protected abstract void ClaimInstance();

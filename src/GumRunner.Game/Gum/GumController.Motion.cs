@@ -32,8 +32,6 @@ public sealed partial class GumController
         _follower.FollowSpeed = MayRun ? splineFollowSpeed : 0f;
     }
 
-    private protected override HudManager? Hud => UIManager.Instance;
-
     /// <summary>
     /// A drag is anchored at each press: the offset at the press plus the finger's travel on the ground plane
     /// times <c>slidingSpeed</c>, clamped to the track's width, approached at <see cref="SteeringRate"/>.

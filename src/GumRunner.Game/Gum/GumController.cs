@@ -125,8 +125,6 @@ public sealed partial class GumController : GumControllerBase
         _setRightKerb = SetRightKerb;
     }
 
-    private protected override GameState State => GameManager.Instance?._gameState ?? GameState.NotStarted;
-
     protected override void OnCreate()
     {
         Runtime.Context.Claim(this);

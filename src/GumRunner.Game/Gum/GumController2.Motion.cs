@@ -23,8 +23,6 @@ public sealed partial class GumController2
         rb.Velocity = MayRun ? new Vector3(0f, 0f, speed) : Vector3.Zero;
     }
 
-    private protected override HudManager? Hud => UIManager2.Instance;
-
     /// <summary>
     /// The press anchors the drag (and starts the run when nothing has started); while held, the body moves
     /// toward its x at the press minus the finger's travel times <c>slidingSpeed</c>, within

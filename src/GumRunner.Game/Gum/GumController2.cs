@@ -60,8 +60,6 @@ public sealed partial class GumController2 : GumControllerBase
     {
     }
 
-    private protected override GameState State => GameManager2.Instance?._gameState ?? GameState.NotStarted;
-
     protected override void OnCreate()
     {
         Runtime.Context.Claim(this);

@@ -9,8 +9,8 @@ namespace GumRunner.Game.Gum;
 
 public abstract partial class GumControllerBase
 {
-    /// <summary>The mode's HUD, whose play area starts the run.</summary>
-    private protected abstract HudManager? Hud { get; }
+    /// <summary>The level's HUD, whose play area starts the run.</summary>
+    private protected HudManager? Hud => HudManager.Of(Runtime);
 
     /// <summary>The gum runs forward: the game is on and neither a chocolate gate nor the finish holds it.</summary>
     private protected bool MayRun => State == GameState.Started && !isInGateTrigger && !isInFinishTrigger;

@@ -19,8 +19,11 @@ public sealed class Monster : MonsterBase
     /// <summary>How near (straight-line) the gum must come before an independent monster sets off.</summary>
     public const float StartDistance = 70f;
 
-    /// <summary>Height above the track at which an independent monster rides.</summary>
-    public const float RideHeight = 3f;
+    /// <summary>
+    /// Height above the track at which an independent monster rides: the gum's own, so that it meets the gum's
+    /// mouth (any higher and it sails over the jaw without ever biting).
+    /// </summary>
+    public const float RideHeight = GumController.SteeringHeight;
 
     /// <summary>The gum, taken at level start.</summary>
     public GumController? controller;

@@ -15,16 +15,7 @@ public sealed class NibbleUpgrade
     public float Multiplier { get; set; } = 0.5f;
 
     /// <summary>The upgrade of <paramref name="runtime"/>'s game, made on first use.</summary>
-    public static NibbleUpgrade Of(Runtime runtime)
-    {
-        var upgrade = runtime.Context.Find<NibbleUpgrade>();
-        if (upgrade == null)
-        {
-            upgrade = new NibbleUpgrade();
-            runtime.Context.Put(upgrade);
-        }
-        return upgrade;
-    }
+    public static NibbleUpgrade Of(Runtime runtime) => runtime.Context.GetOrAdd(static () => new NibbleUpgrade());
 
     /// <summary>The nibble level was bought (or read at level start): the stacks eat faster from now on.</summary>
     public void SetLevel(int level)

@@ -3,6 +3,7 @@ using GumRunner.Game.Ads;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Audio;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Analytics;
@@ -92,8 +93,21 @@ public abstract class HudManager : Component
     public UiButton? soundButton;
     public List<UiButton> restartButtons = new();
 
-    /// <summary>The game state of this mode's game manager.</summary>
-    protected abstract GameState State { get; set; }
+    /// <summary>The HUD of <paramref name="runtime"/>'s level, of either mode.</summary>
+    public static HudManager? Of(Runtime runtime) => runtime.Context.Find<HudManager>();
+
+    /// <summary>The game state of the level's game manager; a level without one has not started.</summary>
+    protected GameState State
+    {
+        get => GameManagerBase.Of(Runtime)?._gameState ?? GameState.NotStarted;
+        set
+        {
+            if (GameManagerBase.Of(Runtime) is { } manager)
+            {
+                manager._gameState = value;
+            }
+        }
+    }
 
     /// <summary>Seconds the win panel stays invisible before it fades in.</summary>
     protected abstract float WinPanelDelaySeconds { get; }
@@ -111,9 +125,13 @@ public abstract class HudManager : Component
 
     protected IHaptics Haptics => Services.Get<IHaptics>();
 
-    /// <summary>Reads the stored switches, shows their icons, applies them and wires the controls.</summary>
+    /// <summary>
+    /// Claims the slot of either mode's HUD (just after the mode's own), reads the stored switches, shows their
+    /// icons, applies them and wires the controls.
+    /// </summary>
     protected void SetUpOnCreate()
     {
+        Runtime.Context.Claim<HudManager>(this);
         var prefs = Prefs;
         hapticStatus = prefs.HapticStatus;
         soundStatus = prefs.SoundStatus;

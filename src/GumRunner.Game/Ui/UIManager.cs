@@ -54,18 +54,6 @@ public sealed partial class UIManager : HudManager
     /// <summary>The income bonus of a won case finish.</summary>
     public int incomeDiamond;
 
-    protected override GameState State
-    {
-        get => GameManager.Instance?._gameState ?? GameState.NotStarted;
-        set
-        {
-            if (GameManager.Instance != null)
-            {
-                GameManager.Instance._gameState = value;
-            }
-        }
-    }
-
     protected override float WinPanelDelaySeconds => WinPanelDelay;
 
     protected override float DiamondFlightSeconds => DiamondFlightTime;

@@ -17,18 +17,6 @@ public sealed class UIManager2 : HudManager
     /// <summary>The picker HUD of the running game (<see cref="Runtime.Current"/>).</summary>
     public static UIManager2? Instance => Runtime.Current?.Context.Find<UIManager2>();
 
-    protected override GameState State
-    {
-        get => GameManager2.Instance?._gameState ?? GameState.NotStarted;
-        set
-        {
-            if (GameManager2.Instance != null)
-            {
-                GameManager2.Instance._gameState = value;
-            }
-        }
-    }
-
     protected override float WinPanelDelaySeconds => 0f;
 
     protected override float DiamondFlightSeconds => DiamondFlightTime;

@@ -42,6 +42,18 @@ public sealed class LevelContext
         return index < _slots.Length ? (T?)_slots[index] : null;
     }
 
+    /// <summary>The part in <typeparamref name="T"/>'s slot, made by <paramref name="make"/> and put there when there is none.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class
+    {
+        if (Find<T>() is { } part)
+        {
+            return part;
+        }
+        part = make();
+        Put(part);
+        return part;
+    }
+
     /// <summary>Empties <typeparamref name="T"/>'s slot when <paramref name="part"/> holds it.</summary>
     public void Release<T>(T part) where T : class
     {

@@ -242,6 +242,36 @@ public sealed partial class PhysicsWorld
             jb.ApplyImpulse(JitterFrame.ToJitter(rb.PendingForce * dt), wakeup: true);
             rb.PendingForce = Vector3.Zero;
         }
+        if (rb.CollisionDetection == CollisionDetectionMode.Continuous)
+        {
+            SweepWhenFast(jb, dt);
+        }
+    }
+
+    /// <summary>
+    /// A swept body is tested against everything along its path every step, which costs many times its
+    /// contacts (a pile of rolling teeth spent most of its steps sweeping). A body that moves less than half
+    /// its own thickness in a step overlaps whatever it reaches in one step or the next, so it cannot pass
+    /// through anything: only a step that moves it further sweeps it.
+    /// </summary>
+    private static void SweepWhenFast(Jitter2.Dynamics.RigidBody jb, float dt)
+    {
+        float thickness = float.MaxValue;
+        var shapes = jb.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            // Its own extent as it is turned now (the library's world bounds grow with a swept body's path).
+            shapes[i].CalculateBoundingBox(jb.Orientation, JVector.Zero, out var box);
+            var size = box.Max - box.Min;
+            thickness = MathF.Min(thickness, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        float reach = 0.5f * thickness / dt;
+        // Bounds not worked out yet (a body that has not stepped) tell nothing: sweep it.
+        bool fast = !(thickness > 0f && float.IsFinite(thickness)) || jb.Velocity.LengthSquared() > reach * reach;
+        if (jb.EnableCcd != fast)
+        {
+            jb.EnableCcd = fast;
+        }
     }
 
     /// <summary>Dynamic bodies write their poses; kinematic bodies moved by a move call take their target.</summary>

@@ -2,6 +2,7 @@ using GumRunner.Content.LevelFiles;
 using GumRunner.Desktop.Hosting;
 using GumRunner.Desktop.Tests.Support;
 using GumRunner.Game.Flow;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Desktop.Tests.CommandLine;
 
@@ -15,13 +16,13 @@ public sealed class AutopilotSkillTests
     [Fact]
     public void A_sharper_pilot_never_wins_less_and_the_sharpest_wins_the_gated_level()
     {
-        // The third classic level opens with a chocolate gate: a pilot that shied from every hazard there came to it
-        // with one tooth and lost the lot.
-        const int GatedLevel = 2;
+        // The first level with chocolate gates: a pilot that shied from every hazard came to a gate with one tooth
+        // and lost the lot.
+        int gatedLevel = ShippedLevels.FirstHolding(LevelMode.Classic, LevelItemKind.Chocolate);
         const int Seeds = 3;
-        int careless = Wins(GatedLevel, 0.2f, Seeds);
-        int attentive = Wins(GatedLevel, 0.8f, Seeds);
-        int sharpest = Wins(GatedLevel, 1f, Seeds);
+        int careless = Wins(gatedLevel, 0.2f, Seeds);
+        int attentive = Wins(gatedLevel, 0.8f, Seeds);
+        int sharpest = Wins(gatedLevel, 1f, Seeds);
 
         Assert.True(careless <= attentive && attentive <= sharpest, $"wins {careless}, {attentive}, {sharpest} of {Seeds}");
         Assert.Equal(Seeds, sharpest);
@@ -30,12 +31,12 @@ public sealed class AutopilotSkillTests
     [Fact]
     public void Skill_matters_the_careless_pilot_loses_where_the_attentive_one_wins()
     {
-        // The fifth classic level, with its changers and generators.
-        const int Level = 4;
+        // The first level with monster generators, among soiling curtains.
+        int level = ShippedLevels.FirstHolding(LevelMode.Classic, LevelItemKind.Generator);
         const int Seeds = 5;
 
-        Assert.Equal(Seeds, Wins(Level, 0.8f, Seeds));
-        int careless = Wins(Level, 0.2f, Seeds);
+        Assert.Equal(Seeds, Wins(level, 0.8f, Seeds));
+        int careless = Wins(level, 0.2f, Seeds);
         Assert.True(careless <= Seeds - 2, $"{careless} of {Seeds} won");
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Desktop.Tests.Support;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Desktop.Tests.Window;
 
@@ -13,12 +15,19 @@ public sealed class WindowPlayTests
     public void Cola_shakes_the_window_camera_and_reduced_motion_keeps_it_still()
     {
         using var temp = new TempDirectory();
-        // Pressed on the menu and held still: the gum runs the middle of the first level, whose cola it meets.
+        // Pressed on the menu and held still: the gum runs the middle of the first level with cola, whose cola it meets.
+        int colaLevel = ShippedLevels.FirstHolding(LevelMode.Classic, LevelItemKind.Cola);
+        string DataDir(string name)
+        {
+            string dir = temp.File(name);
+            SavedProgress.AtLevel(dir, colaLevel);
+            return dir;
+        }
         var hold = temp.File("hold.jsonl");
         File.WriteAllLines(hold, ["""{"seed": 1, "remote": {"pickerMechs": "0"}}""", """{"frame": 60, "x": 270, "y": 691, "down": true}""",
             """{"frame": 1500, "x": 270, "y": 691, "down": true}"""]);
         var trace = temp.File("trace.jsonl");
-        var headless = DesktopProcess.Run(["--headless", "--data-dir", temp.File("h"), "--replay-input", hold, "--trace", trace], underXvfb: false);
+        var headless = DesktopProcess.Run(["--headless", "--data-dir", DataDir("h"), "--replay-input", hold, "--trace", trace], underXvfb: false);
         Assert.Equal(0, headless.ExitCode);
         long hit = FirstToothLost(trace);
 
@@ -27,7 +36,7 @@ public sealed class WindowPlayTests
         {
             var (frames, reduced) = run;
             var shot = temp.File($"{frames}{(reduced ? "-still" : "")}.png");
-            var args = new List<string> { "--data-dir", temp.File(Path.GetFileNameWithoutExtension(shot)), "--replay-input", hold,
+            var args = new List<string> { "--data-dir", DataDir(Path.GetFileNameWithoutExtension(shot)), "--replay-input", hold,
                 "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot };
             if (reduced)
             {

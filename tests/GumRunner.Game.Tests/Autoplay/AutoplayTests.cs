@@ -1,6 +1,7 @@
 using GumRunner.Content;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
+using GumRunner.Game.Hazards;
 using GumRunner.Game.Tests.Support;
 
 namespace GumRunner.Game.Tests.Autoplay;
@@ -36,9 +37,9 @@ public sealed class AutoplayTests
 
         var run = Assert.Single(runs);
         Assert.Equal(RunResult.Win, run.Result);
-        // Picker level 1 holds 14 teeth: a sharp pilot takes nearly all of them.
-        Assert.True(run.Counters[RunCounters.TeethCollected] >= 12, $"collected {run.Counters[RunCounters.TeethCollected]}");
-        Assert.True(run.Teeth >= 10, $"{run.Teeth} teeth at the finish");
+        // The first level holds 34 teeth in rows: a sharp pilot takes most of them.
+        Assert.True(run.Counters[RunCounters.TeethCollected] >= 24, $"collected {run.Counters[RunCounters.TeethCollected]}");
+        Assert.True(run.Teeth >= 20, $"{run.Teeth} teeth at the finish");
     }
 
     [Fact]
@@ -48,8 +49,8 @@ public sealed class AutoplayTests
 
         var run = Assert.Single(runs);
         Assert.Equal("picker", run.Mode);
-        // Picker level 1 holds 14 teeth: a sharp pilot takes nearly all of them.
-        Assert.True(run.Counters[RunCounters.TeethCollected] >= 12, $"collected {run.Counters[RunCounters.TeethCollected]}");
+        // Picker level 1 holds 35 teeth in rows: a sharp pilot takes most of them.
+        Assert.True(run.Counters[RunCounters.TeethCollected] >= 24, $"collected {run.Counters[RunCounters.TeethCollected]}");
     }
 
     [Fact]
@@ -67,8 +68,9 @@ public sealed class AutoplayTests
     {
         int Hazards(float skill)
         {
-            var (runs, _) = Play(seed: 3, skill, levels: 3);
-            return runs.Sum(r => r.Counters[RunCounters.TeethLostCola] + r.Counters[RunCounters.MonsterBites]);
+            // Through the first cola and the first soiling curtains.
+            var (runs, _) = Play(seed: 3, skill, levels: 4);
+            return runs.Sum(r => r.Counters[RunCounters.TeethLostCola] + r.Counters[RunCounters.MonsterBites] + r.Counters[HazardCounters.TeethLowered]);
         }
 
         int careless = Hazards(0f), sharp = Hazards(1f);

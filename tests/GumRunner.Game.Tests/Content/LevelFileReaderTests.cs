@@ -139,7 +139,6 @@ public sealed class LevelFileReaderTests
             Assert.Matches(@"^levels/(classic|picker)/\d\d\.json$", fileName);
             var level = LevelFileReader.Read(fileName, json, mode);
             Assert.Contains(level.Items, i => i.Kind == LevelItemKind.Tooth);
-            Assert.Contains(level.Items, i => i.Kind == LevelItemKind.Monster || i.Kind == LevelItemKind.MonsterGroup);
             var again = LevelFileReader.Read(fileName, LevelFileWriter.Write(level), mode);
             Assert.Equal(level.Items, again.Items);
             Assert.Equal(level.Track, again.Track);

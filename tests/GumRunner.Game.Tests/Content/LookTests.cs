@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
@@ -150,7 +151,7 @@ public sealed class LookTests
     [MemberData(nameof(LevelScenes))]
     public void What_takes_teeth_glows_red_on_the_road_and_what_gives_them_glows_gold(int scene)
     {
-        using var level = new ShippedLevel(scene);
+        using var level = new ShippedLevel(scene, storedLevel: ShippedLevel.FirstHolding(scene, LevelItemKind.Monster));
         // Each kind's disc colour, from the shipped level: cola (classic) and monsters take, teeth and brushes give.
         var takers = level.Tagged(GumTags.Cola).Concat(level.Tagged(GumTags.Monster)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
         var givers = level.Tagged(GumTags.Tooth).Concat(level.Tagged(GumTags.Brush)).Select(o => o.GetComponent<BlobShadow>()).OfType<BlobShadow>().ToList();
@@ -166,7 +167,7 @@ public sealed class LookTests
     [MemberData(nameof(LevelScenes))]
     public void Tall_things_on_the_road_stop_being_drawn_once_the_gum_is_through_them_and_those_ahead_stay(int scene)
     {
-        using var level = new ShippedLevel(scene);
+        using var level = new ShippedLevel(scene, storedLevel: ShippedLevel.FirstHolding(scene, LevelItemKind.Changer));
         var root = level.ActiveLevel.Transform;
         // Fences, bottles, pliers, barriers and chocolate gates: each hides as a whole, from its own root.
         var tall = root.Object.GetComponentsInChildren<ToothChanger>().Select(c => c.Transform)
@@ -201,7 +202,7 @@ public sealed class LookTests
     [Fact]
     public void A_cola_bottle_the_gum_runs_into_topples_out_of_the_jaw_instead_of_standing_through_it()
     {
-        using var level = new ShippedLevel(GameScenes.Classic);
+        using var level = new ShippedLevel(GameScenes.Classic, storedLevel: ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Cola));
         level.GiveTeeth(3);
         var bottles = level.Tagged(GumTags.Cola).Select(o => o.GetComponent<ColaBottle>()).OfType<ColaBottle>().ToList();
         Assert.NotEmpty(bottles);

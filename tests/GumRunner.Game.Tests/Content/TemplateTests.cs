@@ -1,6 +1,7 @@
 using System.Numerics;
-using GumRunner.Content.Templates;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
+using GumRunner.Content.Templates;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
@@ -210,7 +211,7 @@ public sealed class TemplateTests
     [MemberData(nameof(LevelScenes))]
     public void Monsters_stand_on_a_layer_of_their_own_that_meets_everything_but_itself(int scene)
     {
-        using var world = new GameWorld();
+        using var world = new GameWorld(stored: p => p.CurrentLevel = ShippedLevel.FirstHolding(scene, LevelItemKind.Monster, LevelItemKind.MonsterGroup));
         world.Start(scene);
         var monsters = new List<MonsterBase>();
         foreach (var root in world.Runtime.ActiveScene!.Roots)

@@ -1,4 +1,5 @@
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Game.Ui;
@@ -44,11 +45,13 @@ public class DebugOptionsTests
         Assert.Equal((0.0, 5.0, true), (quality.Min, quality.Max, quality.IsInteger));
     }
 
+    private static int ClassicLevels => LevelCatalog.Levels(LevelMode.Classic).Count;
+
     // Columns: the stored level index, the action pressed, the stored "TargetLevel"; the level index after, whether the scene reloads.
     public static TheoryData<int, string, int, int, bool> Jumps => new()
     {
         { 1, nameof(DebugOptions.NextLevel), 0, 2, true },
-        { 4, nameof(DebugOptions.NextLevel), 0, 4, false },
+        { ClassicLevels - 1, nameof(DebugOptions.NextLevel), 0, ClassicLevels - 1, false },
         { 2, nameof(DebugOptions.PrevLevel), 0, 1, true },
         { 0, nameof(DebugOptions.PrevLevel), 0, 0, false },
         { 0, nameof(DebugOptions.GoTargetLevel), 5, 4, true },
@@ -66,7 +69,7 @@ public class DebugOptionsTests
             p.CurrentLevelText = stored;
             p.TargetLevel = targetLevel;
         });
-        Assert.Equal(5, LevelManager.Instance!.levelsParent!.Transform.ChildCount);
+        Assert.Equal(ClassicLevels, LevelManager.Instance!.levelsParent!.Transform.ChildCount);
         var before = LevelManager.Instance;
 
         Option<DebugActionOption>(world, action).Invoke();

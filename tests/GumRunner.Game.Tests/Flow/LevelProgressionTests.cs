@@ -1,4 +1,5 @@
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Runner;
@@ -10,7 +11,7 @@ namespace GumRunner.Game.Tests.Flow;
 
 public class LevelProgressionTests
 {
-    private const int ClassicLevels = 5;
+    private static int ClassicLevels => LevelCatalog.Levels(LevelMode.Classic).Count;
 
     [Fact]
     public void A_first_run_with_an_empty_store_plays_the_first_level_with_everything_at_its_default()
@@ -36,9 +37,9 @@ public class LevelProgressionTests
     {
         { null, 0, null },
         { 3, 3, 3 },
-        { 4, 4, 4 },
-        { 5, 0, 0 },
-        { 7, 0, 0 },
+        { ClassicLevels - 1, ClassicLevels - 1, ClassicLevels - 1 },
+        { ClassicLevels, 0, 0 },
+        { ClassicLevels + 2, 0, 0 },
         { -1, 0, 0 },
     };
 

@@ -32,7 +32,7 @@ public class ProgressBarTests
         Assert.Equal(0f, bar.FillAmount, 3);
 
         world.TapPlayArea();
-        world.Host.RunSeconds(2f);
+        world.Host.RunSeconds(4f);
         float midway = bar.FillAmount;
         Assert.InRange(midway, 0.1f, 0.5f);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
-using GumRunner.Content;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
@@ -26,7 +26,8 @@ public sealed class GateStage : IDisposable
 
     public GateStage(bool picker, IReadOnlyDictionary<string, string>? remote = null)
     {
-        Level = new ShippedLevel(picker ? GameScenes.Picker : GameScenes.Classic, remote);
+        int scene = picker ? GameScenes.Picker : GameScenes.Classic;
+        Level = new ShippedLevel(scene, remote, storedLevel: ShippedLevel.FirstHolding(scene, LevelItemKind.Chocolate));
         foreach (var tag in new[] { GumTags.Monster, GumTags.MonsterTrigger, GumTags.Tooth })
         {
             foreach (var o in Level.Tagged(tag))

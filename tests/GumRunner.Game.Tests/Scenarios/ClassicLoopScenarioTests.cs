@@ -1,4 +1,5 @@
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Ads;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Tests.Support;
@@ -26,7 +27,8 @@ public class ClassicLoopScenarioTests
         world.TapPlayArea();
         Assert.Equal(GameState.Started, GameManager.Instance!._gameState);
         Assert.False(hud.mainMenu.ActiveSelf);
-        Assert.True(world.Host.RunUntil(() => GameManager.Instance._gameState == GameState.Win, 120 * 30));
+        // A level lasts 30 to 60 s.
+        Assert.True(world.Host.RunUntil(() => GameManager.Instance._gameState == GameState.Win, 120 * 60));
         // The finish line stands a little before the end of the track.
         Assert.InRange(hud.levelProgressBar!.FillAmount, 0.9f, 1f);
         Assert.Equal((1, 1), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));
@@ -53,7 +55,9 @@ public class ClassicLoopScenarioTests
     [Fact]
     public void The_autopilot_plays_level_after_level_and_every_run_is_recorded()
     {
-        using var world = new GameWorld(new Dictionary<string, string> { ["pickerMechs"] = "1" });
+        // From the last but one level, so the third run comes round to the first level again.
+        int last = LevelCatalog.Levels(LevelMode.Picker).Count - 1;
+        using var world = new GameWorld(new Dictionary<string, string> { ["pickerMechs"] = "1" }, stored: p => p.CurrentLevel = last - 1);
         var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 3 }, new Autopilot(world.Runtime, 0.8f));
         world.Runtime.LoadScene(GameScenes.Boot);
 
@@ -61,11 +65,11 @@ public class ClassicLoopScenarioTests
         {
             supervisor.BeforeFrame();
             return supervisor.Finished;
-        }, 120 * 120));
+        }, 120 * 200));
         supervisor.Close();
 
         var runs = supervisor.Recorder.Runs;
-        Assert.Equal(new[] { 0, 1, 2 }, runs.Select(r => r.Level));
+        Assert.Equal(new[] { last - 1, last, 0 }, runs.Select(r => r.Level));
         Assert.All(runs, r =>
         {
             Assert.Equal("picker", r.Mode);
@@ -77,7 +81,7 @@ public class ClassicLoopScenarioTests
             Assert.True(r.Teeth > 0);
         });
         Assert.Equal(new[] { "0", "1", "2" }, runs.Select(r => r.LevelText));
-        Assert.Equal((0, 3), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));
+        Assert.Equal((1, 3), (world.Prefs.CurrentLevel, world.Prefs.CurrentLevelText));
     }
 
     [Fact]

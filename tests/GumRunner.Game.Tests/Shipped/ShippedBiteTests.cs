@@ -1,4 +1,5 @@
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
@@ -14,7 +15,7 @@ public sealed class ShippedBiteTests
     [InlineData(GameScenes.Picker)]
     public void A_monster_bites_the_rolling_tooth_beside_the_gum_and_spares_the_seated_ones(int scene)
     {
-        using var level = new ShippedLevel(scene);
+        using var level = new ShippedLevel(scene, storedLevel: ShippedLevel.FirstHolding(scene, LevelItemKind.Monster));
         int slots = level.Picker ? GumController2.instance!.teethPos.Count : GumController.instance!.teethPos.Count;
         level.GiveTeeth(slots + 1);
         var rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Single(t => t.isRollingTooth).Object;

@@ -1,5 +1,6 @@
-using GumRunner.Content.Templates;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
+using GumRunner.Content.Templates;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
@@ -55,7 +56,7 @@ public sealed class ShippedLevelEndTests
     [MemberData(nameof(EmptyRackLosses))]
     public void A_run_lost_with_an_empty_rack_names_why_and_how_long_it_lasted(int scene, string tag, string reason)
     {
-        using var level = new ShippedLevel(scene);
+        using var level = new ShippedLevel(scene, storedLevel: tag == GumTags.Monster ? ShippedLevel.FirstHolding(scene, LevelItemKind.Monster) : 0);
         var met = level.Tagged(tag).First(o => o.ActiveInHierarchy);
         level.World.Host.Tap(new System.Numerics.Vector2(270f, 691f));
         // Off before the first tooth comes, the starting teeth spent.

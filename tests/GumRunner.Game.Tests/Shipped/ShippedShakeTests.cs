@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Runner;
 using GumRunner.Game.Tests.Support;
@@ -52,7 +53,7 @@ public sealed class ShippedShakeTests
     [InlineData(true)]
     public void Cola_on_the_classic_road_costs_a_tooth_and_shakes_the_camera(bool reducedMotion)
     {
-        using var level = new ShippedLevel(GameScenes.Classic);
+        using var level = new ShippedLevel(GameScenes.Classic, storedLevel: ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Cola));
         level.World.Runtime.GetSystem<AccessibilitySettings>().ReducedMotion = reducedMotion;
         var gum = GumController.instance!;
         gum.addToothAtTheStart(3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
@@ -11,7 +12,7 @@ using GumRunner.Platform.SceneGraph;
 namespace GumRunner.Game.Tests.Stacks;
 
 /// <summary>
-/// The shipped classic scene on its first level, with the run started and the gum held where it is (its
+/// The shipped classic scene on its first level with stacks and a barrier, with the run started and the gum held where it is (its
 /// speed 0), so that the stacks of the level file can be brought to it one at a time. Contacts are
 /// sent as the physics would.
 /// </summary>
@@ -19,7 +20,13 @@ public sealed class ShippedStackWorld : IDisposable
 {
     public ShippedStackWorld(IReadOnlyDictionary<string, string>? remote = null, Action<GamePreferences>? stored = null)
     {
-        World = new GameWorld(remote, stored: stored);
+        // The first level with stacks and a barrier to cut them.
+        Level = ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Stack, LevelItemKind.Barrier);
+        World = new GameWorld(remote, stored: prefs =>
+        {
+            prefs.CurrentLevel = Level;
+            stored?.Invoke(prefs);
+        });
         Recorder.AttachTo(World.Runtime);
         Assert.True(World.BootToLevel());
         Assert.Equal(GameScenes.Classic, World.Runtime.ActiveScene!.BuildIndex);
@@ -31,11 +38,14 @@ public sealed class ShippedStackWorld : IDisposable
         Gum.splineFollowSpeedForFever = 0f;
         // Whatever the gum stands among it collects now, before a test sets the rack.
         World.Host.RunSeconds(1f);
-        Stacks = World.LevelObject(0).GetComponentsInChildren<StackedObjects>();
+        Stacks = World.LevelObject(Level).GetComponentsInChildren<StackedObjects>();
         Assert.NotEmpty(Stacks);
     }
 
     public GameWorld World { get; }
+
+    /// <summary>The index of the level played.</summary>
+    public int Level { get; }
 
     /// <summary>Records the run, so its counters can be read.</summary>
     public RunRecorder Recorder { get; } = new();
@@ -45,7 +55,7 @@ public sealed class ShippedStackWorld : IDisposable
 
     public GumController Gum => GumController.instance!;
 
-    /// <summary>The stacks of the first level, in play order.</summary>
+    /// <summary>The stacks of that level, in play order.</summary>
     public List<StackedObjects> Stacks { get; }
 
     public void Frame() => World.Host.Frame();

@@ -143,5 +143,5 @@ public sealed class StackCutTests
     }
 
     private static Collider Barrier(ShippedStackWorld world) =>
-        world.World.LevelObject(0).GetComponentsInChildren<Collider>().First(c => c.Object.Tag == GumTags.StackBarrier);
+        world.World.LevelObject(world.Level).GetComponentsInChildren<Collider>().First(c => c.Object.Tag == GumTags.StackBarrier);
 }

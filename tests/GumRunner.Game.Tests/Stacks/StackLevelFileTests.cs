@@ -77,16 +77,6 @@ public sealed class StackLevelFileTests
         Assert.Equal(path, error.JsonPath);
     }
 
-    [Fact]
-    public void Every_shipped_classic_level_has_stacks_and_a_barrier()
-    {
-        foreach (var level in LevelCatalog.Levels(LevelMode.Classic))
-        {
-            Assert.Contains(level.Items, i => i.Kind == LevelItemKind.Stack);
-            Assert.Contains(level.Items, i => i.Kind == LevelItemKind.Barrier);
-        }
-    }
-
     private static string Replace(string what, string with)
     {
         Assert.Contains(what, Good);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
@@ -8,6 +9,7 @@ using GumRunner.Platform.CameraRig;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Game.Tests.Support;
 
@@ -39,6 +41,10 @@ public sealed class ShippedLevel : IDisposable
     }
 
     public int Scene { get; }
+
+    /// <summary>The index of the first shipped level of <paramref name="scene"/>'s mode that holds every one of <paramref name="kinds"/>.</summary>
+    public static int FirstHolding(int scene, params LevelItemKind[] kinds) =>
+        ShippedLevels.FirstHolding(scene == GameScenes.Picker ? LevelMode.Picker : LevelMode.Classic, kinds);
 
     public bool Picker => Scene == GameScenes.Picker;
 

@@ -16,7 +16,7 @@ public class LevelContextTests
     }
 
     [Fact]
-    public void The_first_claim_wins_until_its_holder_is_destroyed_and_a_plain_part_holds_until_released()
+    public void The_first_claim_wins_until_its_holder_is_destroyed_and_a_plain_part_holds_until_released_or_is_made_once()
     {
         var host = HeadlessHost.WithScene(s =>
         {
@@ -41,6 +41,9 @@ public class LevelContextTests
         Assert.Same(recorder, context.Find<Recorder>());
         context.Release(recorder);
         Assert.Null(context.Find<Recorder>());
+
+        var made = context.GetOrAdd(() => new Recorder());
+        Assert.Same(made, context.GetOrAdd<Recorder>(() => throw new InvalidOperationException("made twice")));
     }
 
     [Fact]

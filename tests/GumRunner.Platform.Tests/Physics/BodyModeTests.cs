@@ -69,15 +69,18 @@ public class BodyModeTests
         Assert.True(rb.Position.Y < 9f);
     }
 
-    public static readonly TheoryData<CollisionDetectionMode, bool> FastBalls = new()
+    // Columns: detection mode, the ball's speed (units a second), whether it ends up past the wall. A ball
+    // moving less than its radius a step is not swept, and still cannot pass.
+    public static readonly TheoryData<CollisionDetectionMode, float, bool> Balls = new()
     {
-        { CollisionDetectionMode.Discrete, true },
-        { CollisionDetectionMode.Continuous, false },
+        { CollisionDetectionMode.Discrete, 300f, true },
+        { CollisionDetectionMode.Continuous, 300f, false },
+        { CollisionDetectionMode.Continuous, 9f, false },
     };
 
     [Theory]
-    [MemberData(nameof(FastBalls))]
-    public void Continuous_detection_stops_a_fast_ball_at_a_thin_wall(CollisionDetectionMode mode, bool passes)
+    [MemberData(nameof(Balls))]
+    public void Continuous_detection_stops_a_fast_ball_at_a_thin_wall(CollisionDetectionMode mode, float speed, bool passes)
     {
         SceneObject ball = null!;
         var host = HeadlessHost.WithScene(scene =>
@@ -88,8 +91,29 @@ public class BodyModeTests
             var rb = AddBody(ball, gravity: false);
             rb.CollisionDetection = mode;
         });
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 300f);
-        host.RunSeconds(0.1f);
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, speed);
+        host.RunSeconds(6f / speed);
         Assert.Equal(passes, ball.Transform.Position.Z > 5f);
+    }
+
+    [Fact]
+    public void A_continuous_body_is_swept_only_in_the_steps_that_move_it_more_than_half_its_thickness()
+    {
+        SceneObject ball = null!;
+        var host = HeadlessHost.WithScene(scene =>
+        {
+            ball = scene.CreateObject("ball");
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            AddBody(ball, gravity: false).CollisionDetection = CollisionDetectionMode.Continuous;
+        });
+        var rb = ball.GetComponent<RigidBody>()!;
+
+        // Half a unit a step at 0.02 s steps is 25 units a second.
+        foreach (var (speed, swept) in new[] { (20f, false), (40f, true), (5f, false) })
+        {
+            rb.Velocity = new Vector3(speed, 0f, 0f);
+            host.RunSeconds(0.05f);
+            Assert.True(rb.Body!.Body.EnableCcd == swept, $"at {speed} units a second the ball is {(swept ? "not " : "")}swept");
+        }
     }
 }
