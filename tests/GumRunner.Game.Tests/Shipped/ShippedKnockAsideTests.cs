@@ -1,4 +1,5 @@
 using GumRunner.Content;
+using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Tests.Support;
@@ -14,7 +15,7 @@ public sealed class ShippedKnockAsideTests
     [InlineData(GameScenes.Picker)]
     public void A_knocked_monster_takes_a_trail_made_at_level_start(int scene)
     {
-        using var level = new ShippedLevel(scene);
+        using var level = new ShippedLevel(scene, storedLevel: ShippedLevel.FirstHolding(scene, LevelItemKind.Monster));
         var runtime = level.World.Runtime;
         var waiting = runtime.ActiveScene!.Roots.Where(r => r.Name == "Knock Trail" && !r.ActiveSelf).ToList();
         Assert.NotEmpty(waiting);
