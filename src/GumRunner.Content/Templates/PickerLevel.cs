@@ -24,13 +24,17 @@ public static class PickerLevel
         settings.finishObjectPos = finishZ;
         level.GetComponent<LevelContent>()!.Then(built =>
         {
-            float length = finishZ + 40f;
+            // From as far behind the start as the path's own apron (the title's camera looks back past the
+            // start) to past the finish.
+            float back = LevelBuilder.StartApronLength;
+            float length = finishZ + 30f + back;
+            float centreZ = length * 0.5f - back;
             float centreX = (LevelFileReader.PickerMinX + LevelFileReader.PickerMaxX) * 0.5f;
             Looks.Visual(built.Transform, "Floor", SharedShapes.Box(new Vector3(FloorWidth, 0.6f, length), "picker floor"),
-                Palette.Road, new Vector3(centreX, -0.32f, length * 0.5f - 10f));
+                Palette.Road, new Vector3(centreX, -0.32f, centreZ));
             var kerb = SharedShapes.Box(new Vector3(0.8f, 0.8f, length), "picker kerb");
-            Looks.Visual(built.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, length * 0.5f - 10f));
-            Looks.Visual(built.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, length * 0.5f - 10f));
+            Looks.Visual(built.Transform, "Kerb Left", kerb, Palette.Kerb, new Vector3(centreX - FloorWidth * 0.5f - 0.4f, 0f, centreZ));
+            Looks.Visual(built.Transform, "Kerb Right", kerb, Palette.Kerb, new Vector3(centreX + FloorWidth * 0.5f + 0.4f, 0f, centreZ));
 
             var finish = new SceneObject("Finish Point", built.Transform);
             finish.Transform.LocalPosition = new Vector3(0f, 0f, finishZ);

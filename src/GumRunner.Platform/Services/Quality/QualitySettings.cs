@@ -10,14 +10,15 @@ public sealed class QualitySettings : IQualitySettings
 
     private static readonly QualityLevel[] All =
     {
-        // The lower levels see less far (the horizon's haze comes nearer) and the lowest casts no shadows, so each
-        // level looks its own even on a software rasteriser, where anti-aliasing is not to be had.
+        // The lower levels see less far (the horizon's haze comes nearer), the lowest casts no shadows and the
+        // highest sees farthest, so each level looks its own even on a software rasteriser, where anti-aliasing
+        // is not to be had.
         new(0, "Very Low", false, LightQuality.Flat, 64, ViewDistance: 150f, BlobShadows: false),
         new(1, "Low", false, LightQuality.Simple, 128, ViewDistance: 190f),
         new(2, "Medium", false, LightQuality.Simple, 256, ViewDistance: 250f),
         new(3, "High", true, LightQuality.Simple, 512),
         new(4, "Very High", true, LightQuality.PerPixel, 1024, SoftwareEdgeSmoothing: true),
-        new(5, "Ultra", true, LightQuality.PerPixel, 2048, SoftwareEdgeSmoothing: true),
+        new(5, "Ultra", true, LightQuality.PerPixel, 2048, SoftwareEdgeSmoothing: true, ViewDistance: 420f),
     };
 
     public QualitySettings(int level = DefaultLevel)
