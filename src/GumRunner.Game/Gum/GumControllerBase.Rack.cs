@@ -50,7 +50,7 @@ public abstract partial class GumControllerBase
     private protected abstract Tween JumpOnto(MonsterBase monster, ToothBase target);
 
     /// <summary>The mode's level manager loses the level.</summary>
-    private protected abstract void LoseLevel();
+    private void LoseLevel() => ILevelOutcome.Of(Runtime)?.GameOver();
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely.</summary>
     public abstract void fragmentParentNuller(string name);
