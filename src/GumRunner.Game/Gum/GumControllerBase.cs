@@ -193,8 +193,6 @@ public abstract partial class GumControllerBase : Component, IKnockingGum, IEati
 
     ref bool IKnockingGum.KnockSide => ref isLeft;
 
-    ParticleEffect? IKnockingGum.KnockTrail => trailParticle;
-
     List<Transform> IEatingGum.teeths => teeths;
 
     int IEatingGum.endTable
