@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 
@@ -143,9 +144,24 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    /// <summary>Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it).</summary>
+    /// <summary>
+    /// Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it). Geometry of the
+    /// mesh's own sizes (a road laid again at a new width) goes into its arrays, so such a rebuild makes no garbage.
+    /// </summary>
     public void WriteTo(Mesh mesh)
     {
+        if (SameSizes(mesh))
+        {
+            CollectionsMarshal.AsSpan(_positions).CopyTo(mesh.Vertices);
+            CollectionsMarshal.AsSpan(_normals).CopyTo(mesh.Normals);
+            if (_hasColors)
+            {
+                CollectionsMarshal.AsSpan(_colors).CopyTo(mesh.Colors);
+            }
+            CollectionsMarshal.AsSpan(_indices).CopyTo(mesh.Indices);
+            mesh.MarkChanged();
+            return;
+        }
         mesh.Normals = _normals.ToArray();
         mesh.Colors = _hasColors ? _colors.ToArray() : null;
         // Indices first, so the new vertices and their bounds come with the final version bump.
@@ -153,4 +169,10 @@ public sealed class MeshBuilder
         mesh.Vertices = _positions.ToArray();
         mesh.Indices = _indices.ToArray();
     }
+
+    private bool SameSizes(Mesh mesh) =>
+        mesh.Vertices.Length == _positions.Count && mesh.Vertices.Length > 0
+        && mesh.Normals.Length == _normals.Count
+        && mesh.Indices.Length == _indices.Count
+        && (_hasColors ? mesh.Colors?.Length == _colors.Count : mesh.Colors == null);
 }

@@ -101,8 +101,11 @@ public sealed class SplineRoad : Component
             _joints.Clear();
             foreach (var channel in _channels)
             {
-                foreach (var piece in channel.Meshes)
+                // By index: a foreach over the read-only list would box its enumerator on every rebuild.
+                var pieces = channel.Meshes;
+                for (int i = 0; i < pieces.Count; i++)
                 {
+                    var piece = pieces[i];
                     if (piece.Continuous)
                     {
                         AddStrip(track, channel.MinOffset, piece);
