@@ -137,6 +137,11 @@ public sealed class MeshBuilder
         }
     }
 
+    private bool SameTopology(Mesh mesh) =>
+        mesh.Vertices.Length == _positions.Count && mesh.Vertices.Length > 0 && mesh.Normals.Length == _normals.Count &&
+        mesh.Indices.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_indices)) &&
+        (_hasColors ? mesh.Colors != null && mesh.Colors.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_colors)) : mesh.Colors == null);
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
@@ -145,20 +150,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it). Geometry of the
-    /// mesh's own sizes (a road laid again at a new width) goes into its arrays, so such a rebuild makes no garbage.
+    /// Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it). When only
+    /// positions and normals differ (a road widening: the same vertices, triangles and colours, moved), they
+    /// are written into the mesh's own arrays and its <see cref="Mesh.TopologyVersion"/> stays, so a rebuild
+    /// every frame of an animation allocates nothing and a renderer rewrites the points it holds.
     /// </summary>
     public void WriteTo(Mesh mesh)
     {
-        if (SameSizes(mesh))
+        if (SameTopology(mesh))
         {
             CollectionsMarshal.AsSpan(_positions).CopyTo(mesh.Vertices);
             CollectionsMarshal.AsSpan(_normals).CopyTo(mesh.Normals);
-            if (_hasColors)
-            {
-                CollectionsMarshal.AsSpan(_colors).CopyTo(mesh.Colors);
-            }
-            CollectionsMarshal.AsSpan(_indices).CopyTo(mesh.Indices);
             mesh.MarkChanged();
             return;
         }
@@ -169,10 +171,4 @@ public sealed class MeshBuilder
         mesh.Vertices = _positions.ToArray();
         mesh.Indices = _indices.ToArray();
     }
-
-    private bool SameSizes(Mesh mesh) =>
-        mesh.Vertices.Length == _positions.Count && mesh.Vertices.Length > 0
-        && mesh.Normals.Length == _normals.Count
-        && mesh.Indices.Length == _indices.Count
-        && (_hasColors ? mesh.Colors?.Length == _colors.Count : mesh.Colors == null);
 }
