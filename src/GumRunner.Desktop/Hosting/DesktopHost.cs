@@ -16,8 +16,8 @@ namespace GumRunner.Desktop.Hosting;
 /// The game in a window (portrait 540 x 960, resizable, opened by <see cref="OpenedWindow"/>): plays the
 /// session's runtime one frame per window frame with real time, draws the scene and the overlays, and closes
 /// cleanly. A frame that loaded a scene is not drawn: the picture before it (the splash, the last frame of a
-/// run) stays until the new scene has had its first frame, so a level is never shown before it has started. F11 toggles a
-/// borderless full-screen window, F1 the debug panel, F12 saves a screenshot in the data directory
+/// run) stays until the new scene has had its first frame, so a level is never shown before it has started.
+/// F11 toggles a borderless full-screen window, F1 the debug panel, F12 saves a screenshot in the data directory
 /// (<see cref="WindowScreenshots"/>); Esc, focus and clicks pause and resume (<see cref="WindowPause"/>).
 /// </summary>
 internal sealed class DesktopHost
@@ -139,7 +139,6 @@ internal sealed class DesktopHost
                     Raylib.SetTargetFPS(targetFps);
                 }
             }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             // The scene this frame loaded has not started yet: the picture before it stays one frame longer
             // (the last frame of a session is always drawn, for its screenshot).
@@ -165,7 +164,7 @@ internal sealed class DesktopHost
 
             if (!paused && afterSplash)
             {
-                Stats.Record(simMs, drawMs, allocated, runtime.Time.PhysicsStepsThisFrame);
+                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
                 if (!holdPicture && lastPresented != 0)
                 {
                     Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, drawer.DrawnTriangles);

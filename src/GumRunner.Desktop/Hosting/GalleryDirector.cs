@@ -1,4 +1,5 @@
 using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
@@ -7,8 +8,8 @@ namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
 /// Saves the screens a player meets while the autopilot plays, for the gallery: the title, and for each level
-/// (its first run only) the start, the middle of the run, two moments of its finish and the result panel it
-/// ends on; the title and the first result panel of each kind also in a landscape window. Files are named after the mode,
+/// (its first run only) the start, the middle of the run, what happens along it (see <see cref="GalleryMoments"/>),
+/// two moments of its finish and the result panel it ends on; the title and the first result panel of each kind also in a landscape window. Files are named after the mode,
 /// the level and the moment (<c>classic-02-case-b.png</c>). The window runs on a fixed clock, so the same
 /// seed gives the same pictures.
 /// </summary>
@@ -30,6 +31,7 @@ internal sealed class GalleryDirector
     private readonly string _folder;
     private readonly HashSet<string> _saved = new(StringComparer.Ordinal);
     private readonly DesktopHost _host;
+    private readonly GalleryMoments _moments = new();
     private RunRecord? _run;
     private double _runStart;
     private double _finishStart = double.NaN;
@@ -90,6 +92,14 @@ internal sealed class GalleryDirector
         if (now - _runStart >= StartAfter && hud.mainMenu is not { ActiveSelf: true })
         {
             Save($"{level}-start");
+        }
+        if (run.Result == null)
+        {
+            GumControllerBase? gum = runtime.Context.Find<GumController>() ?? (GumControllerBase?)runtime.Context.Find<GumController2>();
+            foreach (var moment in _moments.Due(run, gum, level, now))
+            {
+                Save(moment);
+            }
         }
         if (hud.levelProgressBar is { } bar && bar.FillAmount >= MidRunProgress && run.Finish == null)
         {

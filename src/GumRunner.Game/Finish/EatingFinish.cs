@@ -42,10 +42,6 @@ public sealed class EatingFinish : EatingFinishBase<GumController>
 
     private protected override int TeethPerTable(GumController gum) => EatingMoves.TeethPerBite;
 
-    private protected override void GameOver() => LevelManager.Instance?.GameOver();
-
-    private protected override void LevelCompleted() => LevelManager.Instance?.LevelCompleted();
-
     /// <summary>The gum's detachable part and the spline follower let go of it; the finish camera comes on.</summary>
     private protected override void LeaveTrack(GumController gum, FinishArea area)
     {

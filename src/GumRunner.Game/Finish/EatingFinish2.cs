@@ -52,10 +52,6 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
 
     private protected override int TeethPerTable(GumController2 gum) => gum.Runtime.Random.Range(MinTeethPerTable, MaxTeethPerTable + 1);
 
-    private protected override void GameOver() => LevelManager2.Instance?.GameOver();
-
-    private protected override void LevelCompleted() => LevelManager2.Instance?.LevelCompleted();
-
     /// <summary>The finish camera comes on and the gum's body stops; it has no follower to let go of.</summary>
     private protected override void LeaveTrack(GumController2 gum, FinishArea area)
     {

@@ -42,10 +42,6 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
     /// <summary>How many teeth pay for a table; asked once per finish, after the gum was found fit to eat.</summary>
     private protected abstract int TeethPerTable(TGum gum);
 
-    private protected abstract void GameOver();
-
-    private protected abstract void LevelCompleted();
-
     /// <summary>The gum stops running and the finish camera takes over, before the character's animator stops.</summary>
     private protected abstract void LeaveTrack(TGum gum, FinishArea area);
 
@@ -81,7 +77,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         if (gum.teeths.Count == 0)
         {
             RunRecorder.BlameLoss(LossReason.NoTeethAtFinish);
-            GameOver();
+            ILevelOutcome.Of(gum.Runtime)?.GameOver();
             return;
         }
         RunRecorder.Of(gum.Runtime)?.FinishBegan("eating", gum.teeths.Count);
@@ -89,7 +85,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         if (area?.neckOfWoman is not { } neck)
         {
             gum.Runtime.Log.Error($"'{gum.Name}' reached an eating finish without a finish character; the level is won as it stands.");
-            LevelCompleted();
+            ILevelOutcome.Of(gum.Runtime)?.LevelCompleted();
             return;
         }
         int teethPerTable = TeethPerTable(gum);
@@ -118,7 +114,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         if (area == null)
         {
             gum.Runtime.Log.Error($"'{gum.Name}' has no finish area to eat at; the level is won as it stands.");
-            LevelCompleted();
+            ILevelOutcome.Of(gum.Runtime)?.LevelCompleted();
             return;
         }
         run.Area = area;
@@ -135,7 +131,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         if (run.Table >= run.Gum.endTable)
         {
             run.Finished();
-            LevelCompleted();
+            ILevelOutcome.Of(run.Gum.Runtime)?.LevelCompleted();
             return;
         }
         EatTable(run);

@@ -1,4 +1,3 @@
-using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
 
 namespace GumRunner.Game.Flow;

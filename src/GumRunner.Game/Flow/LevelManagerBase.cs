@@ -11,7 +11,7 @@ namespace GumRunner.Game.Flow;
 /// recorded. <see cref="LevelCompleted"/> and <see cref="GameOver"/> end the level; only the first call while
 /// the game runs has an effect.
 /// </summary>
-public abstract class LevelManagerBase<TSettings> : Component where TSettings : Component
+public abstract class LevelManagerBase<TSettings> : Component, ILevelOutcome where TSettings : Component
 {
     /// <summary>Parent of the level objects, in level order.</summary>
     public SceneObject? levelsParent;
@@ -60,6 +60,7 @@ public abstract class LevelManagerBase<TSettings> : Component where TSettings : 
     protected override void OnCreate()
     {
         ClaimInstance();
+        Runtime.Context.Claim<ILevelOutcome>(this);
         currentLevel = LevelFlow.ChooseLevel(levelsParent, GamePreferences.Of(Runtime), Log);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Ui;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Services.Haptics;
 

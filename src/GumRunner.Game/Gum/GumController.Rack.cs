@@ -1,5 +1,4 @@
 using System.Numerics;
-using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
@@ -36,8 +35,6 @@ public sealed partial class GumController
         TiltForBite(monster);
         return Tweens.LocalJump(monster.Transform, target.Transform.LocalPosition, 0.5f, 1, 0.5f);
     }
-
-    private protected override void LoseLevel() => LevelManager.Instance?.GameOver();
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, nudged back.</summary>
     public override void fragmentParentNuller(string name) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GumRunner.Game.Flow;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
@@ -34,8 +33,6 @@ public sealed partial class GumController2
         var lead = target.Transform.Position + Transform.Forward * (speed * 0.5f);
         return Tweens.Jump(monster.Transform, lead, 2f, 1, 0.5f);
     }
-
-    private protected override void LoseLevel() => LevelManager2.Instance?.GameOver();
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely, thrown up.</summary>
     public override void fragmentParentNuller(string name) =>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Pickups;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using GumRunner.Game.Pickups;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Gum;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Pickups;
-using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Services.Haptics;
 

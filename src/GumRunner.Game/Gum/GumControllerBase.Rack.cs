@@ -50,7 +50,7 @@ public abstract partial class GumControllerBase
     private protected abstract Tween JumpOnto(MonsterBase monster, ToothBase target);
 
     /// <summary>The mode's level manager loses the level.</summary>
-    private protected abstract void LoseLevel();
+    private void LoseLevel() => ILevelOutcome.Of(Runtime)?.GameOver();
 
     /// <summary>Lets the fracture fragments of the object called <paramref name="name"/> fall freely.</summary>
     public abstract void fragmentParentNuller(string name);
@@ -333,6 +333,49 @@ public abstract partial class GumControllerBase
         PrepareEffect(particles, chocolateParticle, PreparedSplashCopies);
         PrepareEffect(particles, toothParticle, PreparedToothEffectCopies);
         PrepareEffect(particles, monsterParticle, PreparedEffectCopies);
+        PrepareKnockTrails();
+    }
+
+    // A level's monsters are seldom knocked aside more often than this.
+    private const int PreparedKnockTrails = 4;
+
+    private readonly Stack<SceneObject> _knockTrails = new(PreparedKnockTrails);
+
+    /// <summary>
+    /// Copies of the trail a knocked-aside monster is given, made switched off at level start: the trail plays
+    /// for as long as the monster lasts, so it cannot go back to the effect pool, but it need not be made in play.
+    /// </summary>
+    private void PrepareKnockTrails()
+    {
+        if (trailParticle == null)
+        {
+            return;
+        }
+        while (_knockTrails.Count < PreparedKnockTrails)
+        {
+            var trail = Runtime.Instantiate(trailParticle.Object);
+            trail.SetActive(false);
+            _knockTrails.Push(trail);
+        }
+    }
+
+    void IKnockingGum.TrailBehind(Transform monster)
+    {
+        if (trailParticle == null)
+        {
+            return;
+        }
+        while (_knockTrails.TryPop(out var trail))
+        {
+            if (!trail.IsDestroyed)
+            {
+                trail.Transform.SetParent(monster, keepWorldPose: false);
+                trail.Transform.SetPositionAndRotation(monster.Position, Quaternion.Identity);
+                trail.SetActive(true);
+                return;
+            }
+        }
+        Runtime.Instantiate(trailParticle.Object, monster.Position, Quaternion.Identity, monster);
     }
 
     private const int PreparedEffectCopies = 2;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Hazards;
-using GumRunner.Game.Pickups;
 using GumRunner.Game.Runner;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Fracture;
@@ -194,8 +192,6 @@ public abstract partial class GumControllerBase : Component, IKnockingGum, IEati
     bool IKnockingGum.MouthClosed => isClosed;
 
     ref bool IKnockingGum.KnockSide => ref isLeft;
-
-    ParticleEffect? IKnockingGum.KnockTrail => trailParticle;
 
     List<Transform> IEatingGum.teeths => teeths;
 

@@ -1,4 +1,3 @@
-using GumRunner.Platform.Particles;
 using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Game.Gum;
@@ -18,6 +17,6 @@ public interface IKnockingGum
     /// <summary>The gum's node: knocks go along its right.</summary>
     Transform Transform { get; }
 
-    /// <summary>The trail a knocked-aside monster is given.</summary>
-    ParticleEffect? KnockTrail { get; }
+    /// <summary>Gives a knocked-aside <paramref name="monster"/> the gum's trail, which follows it from now on.</summary>
+    void TrailBehind(Transform monster);
 }

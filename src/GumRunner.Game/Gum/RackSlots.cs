@@ -5,7 +5,6 @@ using GumRunner.Platform.Core;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
-using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Gum;
 

@@ -114,25 +114,22 @@ public abstract class MonsterBase : Component
         {
             return;
         }
-        KnockAsideBy(ref gum.KnockSide, gum.Transform, gum.KnockTrail);
+        KnockAsideBy(ref gum.KnockSide, gum);
     }
 
     /// <summary>
     /// Flings the monster off the track to the gum's next knock side (<paramref name="gumIsLeft"/>), flips
-    /// that side, and gives it the gum's <paramref name="trail"/>.
+    /// that side, and gives it the gum's trail.
     /// </summary>
-    private protected void KnockAsideBy(ref bool gumIsLeft, Transform gum, ParticleEffect? trail)
+    private protected void KnockAsideBy(ref bool gumIsLeft, IKnockingGum gum)
     {
         Services.Find<IHaptics>()?.Play(HapticKind.LightImpact);
         isLeft = gumIsLeft;
         StopRunning();
-        KnockAside.Throw(rb, isLeft, gum.Right);
+        KnockAside.Throw(rb, isLeft, gum.Transform.Right);
         isUsed = true;
         gumIsLeft = !isLeft;
-        if (trail != null)
-        {
-            Runtime.Instantiate(trail.Object, Transform.Position, Quaternion.Identity, Transform);
-        }
+        gum.TrailBehind(Transform);
         RunRecorder.Count(HazardCounters.KnockAsides);
     }
 }

@@ -27,10 +27,11 @@ public sealed class ResultPanelPop : Component
     /// <summary>Fully in: the shade's fade, which outlasts the card's pop, has ended.</summary>
     public bool Shown => shade == null || shade.Alpha >= 1f;
 
+    private readonly Action _show;
     private UiGroup? _panel;
-    private Func<float>? _readShade;
-    private Action<float>? _writeShade;
-    private Action? _show;
+
+    // Made with the panel: it opens on the frame a run ends, which must make no garbage.
+    public ResultPanelPop() => _show = Show;
 
     /// <summary>Hides the panel, then after <paramref name="delaySeconds"/> (unscaled) shows it: the shade over <paramref name="fadeSeconds"/>, the card in <see cref="PopSeconds"/>.</summary>
     public void Open(float delaySeconds, float fadeSeconds)
@@ -40,22 +41,19 @@ public sealed class ResultPanelPop : Component
         {
             return;
         }
-        // Made once: a panel opens at the end of every run.
-        var s = shade;
-        _readShade ??= () => s.Alpha;
-        _writeShade ??= a => s.Alpha = a;
-        _show ??= () =>
-        {
-            if (_panel != null)
-            {
-                _panel.Alpha = 1f;
-            }
-        };
         _panel.Alpha = 0f;
         shade.Alpha = 0f;
         card.LocalScale = new Vector3(HiddenScale);
         Tweens.DelayedCall(delaySeconds, _show, ignoreTimeScale: true);
-        Tweens.Fade(shade, _readShade, _writeShade, 1f, fadeSeconds).SetDelay(delaySeconds).SetUnscaled();
+        Tweens.Fade(shade, 1f, fadeSeconds).SetDelay(delaySeconds).SetUnscaled();
         Tweens.Scale(card, 1f, PopSeconds).SetDelay(delaySeconds).SetEase(Ease.OutBack).SetUnscaled();
+    }
+
+    private void Show()
+    {
+        if (_panel != null)
+        {
+            _panel.Alpha = 1f;
+        }
     }
 }

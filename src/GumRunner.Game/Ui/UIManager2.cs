@@ -1,4 +1,3 @@
-using System.Globalization;
 using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Mathematics;

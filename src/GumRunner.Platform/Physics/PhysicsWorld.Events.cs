@@ -13,10 +13,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactRecord> _contactEvents = new(WorkingRoom);
     private readonly List<Collider> _movedColliders = new(WorkingRoom);
     private readonly List<Collider> _touchedColliders = new(WorkingRoom);
-    private List<(Collider A, Collider B)> _overlapPairs = new(WorkingRoom);
-    private List<(Collider A, Collider B)> _nextOverlapPairs = new(WorkingRoom);
-    private HashSet<long> _overlapping = new(WorkingRoom);
-    private HashSet<long> _nextOverlapping = new(WorkingRoom);
+    private readonly List<(Collider A, Collider B)> _overlapPairs = new(WorkingRoom);
+    private readonly HashSet<long> _overlapping = new(WorkingRoom);
+    // The pairs of the previous pass taken out to be looked at again: one found overlapping again is no new entry.
+    private readonly HashSet<long> _lookedAgain = new(WorkingRoom);
     private int _triggerPass;
 
     /// <summary>Up to this many triggers, a moved collider that is no trigger checks their boxes one by one.</summary>
@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
     /// for kinematic or static pairs. A pair counts when one side is a trigger and one side has a rigid body;
     /// it is reported when it starts overlapping and again only after it separated. Only a pair with a side
     /// that moved (or changed shape, or came in) since the previous pass can have changed: the moved colliders
-    /// look around themselves, and every other pair keeps its answer. Things standing along the track cost nothing.
+    /// look around themselves, and every other pair keeps its answer where it is, untouched. Things standing along
+    /// the track cost nothing.
     /// </summary>
     private void DetectTriggerOverlaps()
     {
@@ -41,10 +42,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         FindMovedColliders();
-        var now = _nextOverlapping;
-        var nowPairs = _nextOverlapPairs;
-        now.Clear();
-        nowPairs.Clear();
+        TakeOutPairsToLookAt();
         for (int i = 0; i < _movedColliders.Count; i++)
         {
             var moved = _movedColliders[i];
@@ -58,7 +56,7 @@ public sealed partial class PhysicsWorld
                     if (_triggerCandidates[k] is RigidBodyShape otherShape && otherShape != moved.Shape &&
                         _colliderByShape.TryGetValue(otherShape.ShapeId, out var other) && (moved.IsTrigger || other.IsTrigger))
                     {
-                        TestPair(moved, other, in box, now, nowPairs);
+                        TestPair(moved, other, in box);
                     }
                 }
             }
@@ -70,14 +68,12 @@ public sealed partial class PhysicsWorld
                     var trigger = _triggers[k];
                     if (trigger.Shape is { } triggerShape && !JBoundingBox.Disjoint(in box, triggerShape.WorldBoundingBox))
                     {
-                        TestPair(moved, trigger, in box, now, nowPairs);
+                        TestPair(moved, trigger, in box);
                     }
                 }
             }
         }
-        KeepStillPairs(now, nowPairs);
-        (_overlapping, _nextOverlapping) = (now, _overlapping);
-        (_overlapPairs, _nextOverlapPairs) = (nowPairs, _overlapPairs);
+        _lookedAgain.Clear();
         // The tree hands out candidates in an order of its own; hooks go out in the order colliders entered the world.
         if (_triggerEvents.Count > 1)
         {
@@ -85,7 +81,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void TestPair(Collider moved, Collider other, in JBoundingBox box, HashSet<long> now, List<(Collider A, Collider B)> nowPairs)
+    private void TestPair(Collider moved, Collider other, in JBoundingBox box)
     {
         // Two moved colliders meet in both of their looks: the one with the lower id takes the pair.
         if (other.MovedPass == _triggerPass && other.Id < moved.Id)
@@ -104,10 +100,10 @@ public sealed partial class PhysicsWorld
         }
         var pair = moved.Id < other.Id ? (moved, other) : (other, moved);
         long key = PairKey(moved.Id, other.Id);
-        if (now.Add(key))
+        if (_overlapping.Add(key))
         {
-            nowPairs.Add(pair);
-            if (!_overlapping.Contains(key))
+            _overlapPairs.Add(pair);
+            if (!_lookedAgain.Contains(key))
             {
                 _triggerEvents.Add(pair);
             }
@@ -182,21 +178,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Pairs overlapping in the previous pass where neither side moved still overlap, without a new test.</summary>
-    private void KeepStillPairs(HashSet<long> now, List<(Collider A, Collider B)> nowPairs)
+    /// <summary>
+    /// Takes out of the overlapping pairs those with a side that moved (the moved colliders test them again)
+    /// and those that can no longer count (a side left the world, lost its body or its trigger, or its layers no
+    /// longer meet). Pairs where neither side moved still overlap: they stay as they are, without a new test.
+    /// </summary>
+    private void TakeOutPairsToLookAt()
     {
-        for (int i = 0; i < _overlapPairs.Count; i++)
+        for (int i = _overlapPairs.Count - 1; i >= 0; i--)
         {
             var (a, b) = _overlapPairs[i];
-            if (a.MovedPass == _triggerPass || b.MovedPass == _triggerPass || a.World != this || b.World != this ||
-                a.Body == null || b.Body == null || (!a.IsTrigger && !b.IsTrigger) || !LayersCollide(a.Object.Layer, b.Object.Layer))
+            if (a.MovedPass != _triggerPass && b.MovedPass != _triggerPass && a.World == this && b.World == this &&
+                a.Body != null && b.Body != null && (a.IsTrigger || b.IsTrigger) && LayersCollide(a.Object.Layer, b.Object.Layer))
             {
                 continue;
             }
-            if (now.Add(PairKey(a.Id, b.Id)))
-            {
-                nowPairs.Add((a, b));
-            }
+            long key = PairKey(a.Id, b.Id);
+            _overlapping.Remove(key);
+            _lookedAgain.Add(key);
+            int last = _overlapPairs.Count - 1;
+            _overlapPairs[i] = _overlapPairs[last];
+            _overlapPairs.RemoveAt(last);
         }
     }
 
