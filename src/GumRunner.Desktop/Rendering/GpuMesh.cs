@@ -30,6 +30,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The mesh version these buffers were made or last rewritten from.</summary>
     public int Version { get; set; }
 
+    /// <summary>The mesh's topology version when these buffers were made: while it stays, a rewrite of the points will do.</summary>
+    public int TopologyVersion { get; set; }
+
     /// <summary>The frame this mesh was last drawn, so unused meshes can be let go.</summary>
     public long LastUsedFrame { get; set; }
 

@@ -5,7 +5,8 @@ using GumRunner.Platform.Rendering;
 namespace GumRunner.Desktop.Rendering;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU once and uploaded again when their <see cref="Mesh.Version"/> changes.
+/// Engine meshes uploaded to the GPU once and uploaded again when their <see cref="Mesh.Version"/> changes
+/// (only their points rewritten when their <see cref="Mesh.TopologyVersion"/> stayed).
 /// Meshes no longer drawn (their scene was unloaded) are released after a while.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -50,6 +51,13 @@ internal sealed class MeshCache : IDisposable
     {
         if (_uploaded.TryGetValue(mesh, out var gpu))
         {
+            if (gpu.Version != mesh.Version && gpu.TopologyVersion == mesh.TopologyVersion &&
+                gpu.SourceVertexCount == mesh.Vertices.Length && mesh.Normals.Length == mesh.Vertices.Length)
+            {
+                // Only the points moved (a road widening frame by frame): rewrite them in the buffers there are.
+                gpu.Rewrite(mesh.Vertices, mesh.Normals);
+                gpu.Version = mesh.Version;
+            }
             if (gpu.Version == mesh.Version)
             {
                 gpu.LastUsedFrame = _frame;
@@ -64,6 +72,10 @@ internal sealed class MeshCache : IDisposable
         }
         var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : ComputeNormals(mesh.Vertices, mesh.Indices);
         gpu = GpuMesh.Upload(mesh.Vertices, normals, mesh.Colors, mesh.Indices, mesh.Version, dynamic: false);
+        if (gpu != null)
+        {
+            gpu.TopologyVersion = mesh.TopologyVersion;
+        }
         if (gpu == null)
         {
             if (mesh.Vertices.Length > 0 && _unusable.Add(mesh))

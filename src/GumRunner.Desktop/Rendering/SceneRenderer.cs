@@ -31,6 +31,10 @@ internal sealed class SceneRenderer : IDisposable
     // stand-in, when it has one: at that size the two look the same.
     private const float LowDetailPixels = 32f;
 
+    // Two thirds of the way into the fog three quarters of a surface's colour is the fog's: a mesh whose
+    // centre lies past that is drawn from its stand-in whatever its size (a tall column at the far finish).
+    private const float LowDetailShareOfFog = 0.67f;
+
     // A mesh smaller than this radius on screen is not drawn at all: it would cover a pixel or two.
     private const float UnseenPixels = 1.5f;
 
@@ -55,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _engineEye;
     private Vector3 _engineForward;
     private float _pixelsPerUnitAtOne;
+    private float _lowDetailDistance;
     private ViewFrustum _frustum;
 
     public SceneRenderer(DebugLog log, FontLibrary fonts)
@@ -111,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         // Past the fog's end everything is the horizon colour.
         float fogEnd = MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip));
         _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogStart + SightShareOfFog * (fogEnd - fogStart));
+        _lowDetailDistance = fogStart + LowDetailShareOfFog * (fogEnd - fogStart);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
@@ -329,12 +335,12 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (mesh != null)
             {
-                float pixels = ScreenRadius(mesh, obj.Transform.LocalToWorld);
+                float pixels = ScreenRadius(mesh, obj.Transform.LocalToWorld, out float distance);
                 if (pixels < UnseenPixels)
                 {
                     return;
                 }
-                if (pixels < LowDetailPixels && mesh.LowDetail is { } far)
+                if ((pixels < LowDetailPixels || distance > _lowDetailDistance) && mesh.LowDetail is { } far)
                 {
                     mesh = far;
                 }
@@ -363,11 +369,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The radius in pixels that <paramref name="mesh"/>'s bounding sphere shows with on screen.</summary>
-    private float ScreenRadius(Mesh mesh, in Matrix4x4 localToWorld)
+    /// <summary>The radius in pixels that <paramref name="mesh"/>'s bounding sphere shows with on screen, and its centre's distance from the eye.</summary>
+    private float ScreenRadius(Mesh mesh, in Matrix4x4 localToWorld, out float distance)
     {
         float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(localToWorld);
-        float distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
+        distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
         return distance <= radius ? float.PositiveInfinity : radius * _pixelsPerUnitAtOne / distance;
     }
 

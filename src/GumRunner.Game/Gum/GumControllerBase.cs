@@ -201,7 +201,7 @@ public abstract partial class GumControllerBase : Component, IKnockingGum, IEati
         set => endTable = value;
     }
 
-    /// <summary>The mode's game state; not started while the scene has no game manager.</summary>
+    /// <summary>The level's game state; not started while the scene has no game manager.</summary>
     private protected GameState State => GameManagerBase.Of(Runtime)?._gameState ?? GameState.NotStarted;
 
     private protected void Haptic(HapticKind kind) => Services.Find<IHaptics>()?.Play(kind);

@@ -11,8 +11,8 @@ public sealed partial class Runtime
     /// managers' <c>Instance</c>) read <see cref="Context"/> through it. It is per thread, so games driven on
     /// two threads (tests in parallel) never see each other's parts; and it stays set between frames, so test
     /// code reading those accessors between host steps sees the game it is stepping. Code that drives two
-    /// runtimes on one thread sees the one it touched last. Components need none of this: they reach their
-    /// own <see cref="Context"/> through their object's runtime.
+    /// runtimes on one thread sees the one it touched last. A component need not go through it: it reaches its
+    /// own game's <see cref="Context"/> through its object's runtime, as the game's shared base classes do.
     /// </summary>
     public static Runtime? Current => t_current;
 

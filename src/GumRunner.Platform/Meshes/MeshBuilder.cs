@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 
@@ -136,6 +137,11 @@ public sealed class MeshBuilder
         }
     }
 
+    private bool SameTopology(Mesh mesh) =>
+        mesh.Vertices.Length == _positions.Count && mesh.Vertices.Length > 0 && mesh.Normals.Length == _normals.Count &&
+        mesh.Indices.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_indices)) &&
+        (_hasColors ? mesh.Colors != null && mesh.Colors.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_colors)) : mesh.Colors == null);
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
@@ -143,9 +149,21 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    /// <summary>Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it).</summary>
+    /// <summary>
+    /// Replaces the geometry of an existing mesh (its version moves on, so renderers re-upload it). When only
+    /// positions and normals differ (a road widening: the same vertices, triangles and colours, moved), they
+    /// are written into the mesh's own arrays and its <see cref="Mesh.TopologyVersion"/> stays, so a rebuild
+    /// every frame of an animation allocates nothing and a renderer rewrites the points it holds.
+    /// </summary>
     public void WriteTo(Mesh mesh)
     {
+        if (SameTopology(mesh))
+        {
+            CollectionsMarshal.AsSpan(_positions).CopyTo(mesh.Vertices);
+            CollectionsMarshal.AsSpan(_normals).CopyTo(mesh.Normals);
+            mesh.MarkChanged();
+            return;
+        }
         mesh.Normals = _normals.ToArray();
         mesh.Colors = _hasColors ? _colors.ToArray() : null;
         // Indices first, so the new vertices and their bounds come with the final version bump.

@@ -11,6 +11,7 @@ public sealed class Mesh
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private int[] _indices = Array.Empty<int>();
+    private Color4[]? _colors;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -21,6 +22,10 @@ public sealed class Mesh
         get => _vertices;
         set
         {
+            if (value.Length != _vertices.Length)
+            {
+                TopologyVersion++;
+            }
             _vertices = value;
             MarkChanged();
         }
@@ -37,6 +42,7 @@ public sealed class Mesh
                 throw new ArgumentException($"Mesh '{Name}': {value.Length} indices is not a whole number of triangles.", nameof(value));
             }
             _indices = value;
+            TopologyVersion++;
             MarkChanged();
         }
     }
@@ -44,7 +50,15 @@ public sealed class Mesh
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
 
     /// <summary>Optional per-vertex colours, multiplied with the material colour.</summary>
-    public Color4[]? Colors { get; set; }
+    public Color4[]? Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            TopologyVersion++;
+        }
+    }
 
     public List<BlendShape> BlendShapes { get; } = new();
 
@@ -60,6 +74,12 @@ public sealed class Mesh
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Moves on when the triangles, the colours or the number of vertices change, but not when only positions
+    /// and normals do: a renderer holding the mesh rewrites its points instead of uploading it anew.
+    /// </summary>
+    public int TopologyVersion { get; private set; }
 
     public int TriangleCount => _indices.Length / 3;
 

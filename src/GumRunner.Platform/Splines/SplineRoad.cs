@@ -99,10 +99,13 @@ public sealed class SplineRoad : Component
         if (length > 0f)
         {
             _joints.Clear();
-            foreach (var channel in _channels)
+            // Index loops: a rebuild runs every frame of a widening and must not allocate enumerators.
+            for (int c = 0; c < _channels.Count; c++)
             {
-                foreach (var piece in channel.Meshes)
+                var channel = _channels[c];
+                for (int m = 0; m < channel.Meshes.Count; m++)
                 {
+                    var piece = channel.Meshes[m];
                     if (piece.Continuous)
                     {
                         AddStrip(track, channel.MinOffset, piece);

@@ -78,6 +78,44 @@ public class SplineRoadTests
     }
 
     [Fact]
+    public void A_road_widening_frame_by_frame_moves_its_points_in_place_without_allocating_and_keeps_its_topology()
+    {
+        var mesh = _road.Mesh!;
+        var vertices = mesh.Vertices;
+        int topology = mesh.TopologyVersion;
+        // Two widening steps first, so every list a rebuild uses has grown to its size.
+        for (int i = 0; i < 2; i++)
+        {
+            _road.GetChannel(0).GetMesh(0).Scale = new Vector3(14.1f + i * 0.1f, 1, 1);
+            _road.GetChannel(1).MinOffset = new Vector2(-7.1f - i * 0.1f, 0);
+            _road.GetChannel(2).MinOffset = new Vector2(7.1f + i * 0.1f, 0);
+            _host.Frame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 10; i++)
+        {
+            _road.GetChannel(0).GetMesh(0).Scale = new Vector3(14 + i * 0.6f, 1, 1);
+            _road.GetChannel(1).MinOffset = new Vector2(-7 - i * 0.3f, 0);
+            _road.GetChannel(2).MinOffset = new Vector2(7 + i * 0.3f, 0);
+            _host.Frame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal(topology, mesh.TopologyVersion);
+        Assert.Equal(-10.5f, mesh.BoundsMin.X, 3);
+        Assert.Equal(10.5f, mesh.BoundsMax.X, 3);
+
+        // A track twice as long has more pieces: new triangles, a new topology.
+        _road.GetComponent<SplineTrack>()!.SetPoints(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 120) });
+        _host.Frame();
+        Assert.NotEqual(topology, mesh.TopologyVersion);
+        Assert.Equal(120f, mesh.BoundsMax.Z, 3);
+    }
+
+    [Fact]
     public void Moving_a_track_point_bends_the_road_with_it()
     {
         var track = _road.GetComponent<SplineTrack>()!;
