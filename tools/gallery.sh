@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Saves the gallery: the autopilot plays the classic levels with the case finish, the classic levels with the
-# eating finish and the picker levels, each in a window under Xvfb on a fixed clock, and the title, each level's
-# start, middle, finish and result panel land in docs/screens/ (or the folder given as the first argument).
-# A fourth launch plays two levels as a clumsy new player (skill 0), who loses one, for the lose panel.
+# Saves the gallery: the autopilot plays the classic levels with the case finish, the first five classic levels
+# with the eating finish and the picker levels, each in a window under Xvfb on a fixed clock, and the title, each
+# level's start, middle, finish and result panel land in docs/screens/ (or the folder given as the first argument).
+# A fourth launch plays six runs as a clumsy new player (skill 0), who loses some, for the lose panel.
 # Needs xvfb-run (Debian: xvfb, xauth, libgl1-mesa-dri); .ci/run installs them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -27,13 +27,14 @@ play() {
   }
 }
 
-play case 6 0.8 isGirlFinish=0 &
+# Enough runs for every level, and a couple to spare for a level lost and played again.
+play case 17 0.8 isGirlFinish=0 &
 case_pid=$!
-play eating 4 0.8 isGirlFinish=1 &
+play eating 5 0.8 isGirlFinish=1 &
 eating_pid=$!
-play picker 4 0.8 pickerMechs=1 &
+play picker 10 0.8 pickerMechs=1 &
 picker_pid=$!
-play lose 2 0 isGirlFinish=0 &
+play lose 6 0 isGirlFinish=0 &
 lose_pid=$!
 # Each launch's own result: one that failed fails the gallery.
 wait "$case_pid" && wait "$eating_pid" && wait "$picker_pid" && wait "$lose_pid"
@@ -43,5 +44,5 @@ cp "$work"/case/shots/*.png "$out"/
 for f in "$work"/eating/shots/*eating*.png; do cp "$f" "$out"/; done
 cp "$work"/picker/shots/*.png "$out"/
 lost=("$work"/lose/shots/*lose*.png)
-if [ -e "${lost[0]}" ]; then cp "${lost[@]}" "$out"/; else echo "gallery: the clumsy player won both levels: no lose panel" >&2; fi
+if [ -e "${lost[0]}" ]; then cp "${lost[@]}" "$out"/; else echo "gallery: the clumsy player won every run: no lose panel" >&2; fi
 ls "$out" | wc -l | xargs echo "gallery: pictures in $out:"

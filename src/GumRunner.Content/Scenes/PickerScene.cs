@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Templates;
+using GumRunner.Content.Templates.Hazards;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Ui;
@@ -21,6 +22,8 @@ public static class PickerScene
 
         var finish = scene.CreateObject("Finish Object");
         ClassicLevel.FinishGate(finish.Transform, Vector3.Zero);
+        // The finish camera glides in over the gate: once the gum is through it, its banner would cross the view.
+        HazardParts.HideOncePassed(finish);
 
         var levels = scene.CreateObject("LevelManager2");
         var manager = levels.AddComponent<LevelManager2>();

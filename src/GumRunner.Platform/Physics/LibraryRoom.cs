@@ -19,10 +19,10 @@ namespace GumRunner.Platform.Physics;
 internal static class LibraryRoom
 {
     /// <summary>Contacts one body keeps at once at most before its set has to grow.</summary>
-    internal const int Contacts = 16;
+    internal const int Contacts = 32;
 
     /// <summary>Bodies one body touches at once at most before its list has to grow.</summary>
-    internal const int Connections = 16;
+    internal const int Connections = 32;
 
     /// <summary>
     /// Contacts and touching bodies of a body things rest on (a static or kinematic one: the floor, a platform
@@ -34,19 +34,19 @@ internal static class LibraryRoom
     internal const int Shapes = 4;
 
     /// <summary>Bodies resting on one another in one pile before the pile's set has to grow.</summary>
-    internal const int IslandBodies = 32;
+    internal const int IslandBodies = 64;
 
     /// <summary>Piles the library keeps ready: a pile that splits in play takes one instead of making it.</summary>
-    internal const int SpareIslands = 32;
+    internal const int SpareIslands = 64;
 
     /// <summary>Touching pairs each part of the library's pair map holds before it has to grow.</summary>
-    internal const int PairsPerShard = 64;
+    internal const int PairsPerShard = 128;
 
     /// <summary>
     /// Records of touching pairs the library keeps ready, so new contacts in play take one instead of making
     /// it; the step's lists of new, touching and parted pairs have as much room.
     /// </summary>
-    internal const int SparePairs = 256;
+    internal const int SparePairs = 512;
 
     // The pair map is split into parts, and the lists of new and parted pairs are bags, of types that are not
     // public, which field accessors cannot name: they are reached by reflection, on scene loads only.

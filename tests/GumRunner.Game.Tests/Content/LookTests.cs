@@ -200,6 +200,24 @@ public sealed class LookTests
     }
 
     [Fact]
+    public void The_picker_finish_gate_is_not_drawn_once_the_finish_view_glides_in_over_it()
+    {
+        using var level = new ShippedLevel(GameScenes.Picker);
+        var gate = level.World.Runtime.ActiveScene!.Find("Finish Object")!.GetComponent<HideNearCamera>();
+        Assert.NotNull(gate);
+        level.GiveTeeth(3);
+        level.World.TapPlayArea();
+        level.World.Host.RunSeconds(1f);
+        level.PlaceGumBefore(gate!.Transform.Position, 30f);
+
+        // Until the view is halfway to the finish camera: by then the banner would be a few units ahead, across the screen.
+        Assert.True(level.World.Host.RunUntil(() => level.ShownCamera is { BlendInSeconds: > 0f, BlendProgress: >= 0.5f }, 600),
+            "the finish view never glided in");
+        var camera = level.ShownCamera;
+        Assert.True(gate.HiddenFrom(camera.ViewPosition, Vector3.Transform(Vector3.UnitZ, camera.ViewRotation)), $"gate {gate.Transform.Position} eye {camera.ViewPosition} gum {level.GumPosition} cam {camera.Object.Name}");
+    }
+
+    [Fact]
     public void A_cola_bottle_the_gum_runs_into_topples_out_of_the_jaw_instead_of_standing_through_it()
     {
         using var level = new ShippedLevel(GameScenes.Classic, storedLevel: ShippedLevel.FirstHolding(GameScenes.Classic, LevelItemKind.Cola));

@@ -79,6 +79,29 @@ public class SplineRoadReuseTests
     }
 
     [Fact]
+    public void A_road_widened_in_play_is_laid_again_in_its_own_arrays_without_garbage()
+    {
+        var mesh = Road.Mesh!;
+        var piece = Road.GetChannel(0).GetMesh(0);
+        piece.Scale = new Vector3(12f, 1f, 1f);
+        _host.Frame();
+        var vertices = mesh.Vertices;
+        var wider = (Vector3[])vertices.Clone();
+        int version = mesh.Version;
+
+        piece.Scale = new Vector3(16f, 1f, 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.True(mesh.Version > version, "renderers were not told the road changed");
+        Assert.NotEqual(wider, mesh.Vertices);
+        Assert.True(mesh.BoundsSize.X > 15f, $"the road is {mesh.BoundsSize.X} wide");
+    }
+
+    [Fact]
     public void A_road_still_alive_keeps_its_mesh_to_itself()
     {
         var other = HeadlessHost.WithScene(Build);
