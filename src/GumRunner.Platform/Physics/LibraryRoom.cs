@@ -77,8 +77,9 @@ internal static class LibraryRoom
     }
 
     /// <summary>
-    /// Tops the library's pool of piles up to <see cref="SpareIslands"/> and gives every pile, pooled or in use,
-    /// room for <see cref="IslandBodies"/>: piles the library made itself start with no room at all.
+    /// Tops the library's pool of piles up to <see cref="SpareIslands"/>, gives every pile, pooled or in use,
+    /// room for <see cref="IslandBodies"/> (piles the library made itself start with no room at all), and gives
+    /// the pool room to take back every pile in use.
     /// </summary>
     public static void ReserveIslands(World world)
     {
@@ -97,6 +98,8 @@ internal static class LibraryRoom
             BodiesOf(island).EnsureCapacity(IslandBodies);
             pool.Push(island);
         }
+        // Piles that merge go back to the pool: as many as there are bodies, if each was a pile of its own.
+        pool.EnsureCapacity(pool.Count + world.RigidBodies.Count);
     }
 
     /// <summary>
