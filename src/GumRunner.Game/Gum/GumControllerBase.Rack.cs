@@ -219,7 +219,28 @@ public abstract partial class GumControllerBase
         tooth.isStacked = true;
         Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
         tooth.MakeRolling();
+        if (_rollingTeeth.Count == _rollingTeeth.Capacity)
+        {
+            ForgetGoneRollingTeeth();
+        }
         _rollingTeeth.Add(tooth);
+    }
+
+    private static bool StillRolls(ToothBase tooth) => tooth.IsPresent() && tooth.Object.ActiveSelf && tooth.isRollingTooth;
+
+    // Teeth thrown at a gate or broken no longer roll: their places are made free before the list would grow.
+    private void ForgetGoneRollingTeeth()
+    {
+        int kept = 0;
+        for (int i = 0; i < _rollingTeeth.Count; i++)
+        {
+            var tooth = _rollingTeeth[i];
+            if (StillRolls(tooth))
+            {
+                _rollingTeeth[kept++] = tooth;
+            }
+        }
+        _rollingTeeth.RemoveRange(kept, _rollingTeeth.Count - kept);
     }
 
     /// <summary>
@@ -231,7 +252,7 @@ public abstract partial class GumControllerBase
         for (int i = 0; i < _rollingTeeth.Count; i++)
         {
             var tooth = _rollingTeeth[i];
-            if (tooth.IsAbsent() || !tooth.Object.ActiveSelf || !tooth.isRollingTooth)
+            if (!StillRolls(tooth))
             {
                 continue;
             }
