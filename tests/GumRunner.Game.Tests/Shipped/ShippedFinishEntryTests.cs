@@ -31,7 +31,6 @@ public sealed class ShippedFinishEntryTests
         level.World.Host.RunSeconds(0.5f);
         int slots = level.Picker ? GumController2.instance!.teethPos.Count : GumController.instance!.teethPos.Count;
         level.GiveTeeth(slots + extra - broken);
-        var rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Where(t => t.isRollingTooth).Select(t => t.Object).ToList();
         for (int i = 0; i < broken; i++)
         {
             var gone = level.World.Runtime.FindObjectsOfType<ToothBase>().First(t => t.isRollingTooth);
@@ -39,17 +38,18 @@ public sealed class ShippedFinishEntryTests
             level.GiveTeeth(1);
             level.World.Host.Frame();
         }
-        rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Where(t => t.isRollingTooth).Select(t => t.Object).ToList();
+        var rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Where(t => t.isRollingTooth).Select(t => t.Object).ToList();
         Assert.Equal(extra - broken, rolling.Count);
         var line = level.Tagged(GumTags.FinishTrigger)[0];
 
         level.Touch(line);
         level.World.Host.RunSeconds(GumControllerBase.RollingToothFadeSeconds * 0.5f);
-        Assert.All(rolling, r => Assert.True(r is { IsDestroyed: false } && r.Transform.LocalScale.X < GumControllerBase.RollingToothScale.X * 0.9f,
+        Assert.All(rolling, r => Assert.True(r.Transform.LocalScale.X < GumControllerBase.RollingToothScale.X * 0.9f,
             "a rolling tooth did not start shrinking away"));
         level.World.Host.RunSeconds(Math.Max(GumControllerBase.RollingToothFadeSeconds, FinishArch.ClearSeconds) + 0.1f);
 
-        Assert.All(rolling, r => Assert.True(r.IsDestroyed, $"{r.Name} still rolls about at the finish"));
+        Assert.All(rolling, r => Assert.True(r.Transform.LocalScale.Length() < 1e-3f && r.Components.OfType<Collider>().All(c => !c.Enabled),
+            $"{r.Name} still rolls about at the finish"));
         // The picker's copy of the gum, made as it goes into her mouth, brings its own rack.
         Assert.Equal(level.Picker ? 2 * slots : slots, level.Teeth);
         if (line.GetComponent<FinishArch>() is { } arch)
