@@ -2,6 +2,7 @@ using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.Physics;
@@ -55,7 +56,7 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
     /// <summary>The finish camera comes on and the gum's body stops; it has no follower to let go of.</summary>
     private protected override void LeaveTrack(GumController2 gum, FinishArea area)
     {
-        (gum.finishCam ?? area.finishCam)?.SetActive(true);
+        FinishGlide.TakeOver(gum.finishCam ?? area.finishCam, gum.Transform);
         if (gum.rb != null)
         {
             // From here on the gum rides in her mouth on tweens, not on its body.
