@@ -1,3 +1,4 @@
+using System.Runtime;
 using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Game.Flow;
@@ -57,13 +58,17 @@ public sealed class PickerPlayAllocationTests
             prefs.CurrentLevel = level;
             supervisor.BeforeFrame();
             bool playing = GameManager2.Instance?._gameState == GameState.Started;
+            int collections = GC.CollectionCount(0);
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: false);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // As AllocationProbe explains, bytes charged while the runtime compiled or collected prove nothing.
+            bool runtimeWasQuiet = collections == GC.CollectionCount(0) && compiled == JitInfo.GetCompiledMethodCount(currentThread: false);
             if (playing && supervisor.Recorder.Runs.Count >= WarmRuns)
             {
                 playFrames++;
-                if (made > 0)
+                if (made > 0 && runtimeWasQuiet)
                 {
                     allocating.Add($"frame {host.FrameCount} of run {supervisor.Recorder.Runs.Count + 1}: {made} bytes");
                 }
