@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Game.Ui;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Game.Tests.Ui;
 
@@ -28,14 +29,19 @@ public class CounterTextsTests
     [Fact]
     public void Counting_up_by_ones_after_a_jump_makes_no_strings()
     {
-        var texts = new CounterTexts(64);
-        texts.Of(500);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int count = 501; count < 564; count++)
+        long allocated = AllocationProbe.BytesOnFresh(() =>
         {
-            texts.Of(count);
-        }
+            var texts = new CounterTexts(64);
+            texts.Of(500);
+            return () =>
+            {
+                for (int count = 501; count < 564; count++)
+                {
+                    texts.Of(count);
+                }
+            };
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GumRunner.Platform.Core;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Core;
 
@@ -12,13 +13,15 @@ public class InfoLineTests
         var log = DebugLog.Quiet();
         var part = new CountedPart();
         log.Info($"income: {part}");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = AllocationProbe.Bytes(() =>
         {
-            log.Info($"notincome: {i * 10} of {part}");
-        }
+            for (int i = 0; i < 10; i++)
+            {
+                log.Info($"notincome: {i * 10} of {part}");
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(0, part.Formatted);
     }
 

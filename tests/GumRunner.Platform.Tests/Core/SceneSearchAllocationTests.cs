@@ -1,6 +1,7 @@
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Core;
 
@@ -40,12 +41,14 @@ public class SceneSearchAllocationTests
         }
 
         Search();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationProbe.Bytes(() =>
         {
-            Search();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 100; i++)
+            {
+                Search();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Single(found);
     }
 }

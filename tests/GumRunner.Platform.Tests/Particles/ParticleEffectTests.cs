@@ -4,6 +4,7 @@ using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Quality;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Particles;
 
@@ -270,12 +271,14 @@ public class ParticleEffectTests
         confetti.Loop = true;
         confetti.RateOverTime = 100f;
         confetti.Simulate(0.01f, 0.01f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationProbe.Bytes(() =>
         {
-            confetti.Simulate(0.01f, 0.01f);
-        }
-        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 100; i++)
+            {
+                confetti.Simulate(0.01f, 0.01f);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -293,14 +296,15 @@ public class ParticleEffectTests
         }
         // The first play anywhere compiles its code: done on another effect first.
         Shine("warm").Play();
-        var prepared = Shine("prepared");
+        ParticleEffect prepared = null!;
+        long preparedBytes = AllocationProbe.BytesOnFresh(() =>
+        {
+            prepared = Shine("prepared");
+            prepared.Prepare();
+            return prepared.Play;
+        });
         var unprepared = Shine("unprepared");
-        prepared.Prepare();
-
         long before = GC.GetAllocatedBytesForCurrentThread();
-        prepared.Play();
-        long preparedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
         unprepared.Play();
         long unpreparedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -3,6 +3,7 @@ using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using static GumRunner.Platform.Tests.Physics.PhysicsScenes;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Physics;
 
@@ -185,15 +186,19 @@ public class RestTests
         var rb = crate.GetComponent<RigidBody>()!;
         rb.Position = new Vector3(0f, 2f, 0f);
         host.RunSeconds(1f);
-        rb.Position = new Vector3(0f, 2f, 0f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunSeconds(1f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int measuredLandings = 0;
+        long allocated = AllocationProbe.BytesOnFresh(() =>
+        {
+            rb.Position = new Vector3(0f, 2f, 0f);
+            measuredLandings++;
+            return () => host.RunSeconds(1f);
+        });
 
         if (listening)
         {
-            Assert.Equal(3, crate.GetComponent<PhysicsLog>()!.Count("contact:ground"));
+            // The load, the warm-up landing and each measured one: one report a landing.
+            Assert.Equal(2 + measuredLandings, crate.GetComponent<PhysicsLog>()!.Count("contact:ground"));
             Assert.True(allocated > 0, "a listener gets a report of its own");
         }
         else

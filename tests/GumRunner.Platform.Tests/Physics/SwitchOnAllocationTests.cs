@@ -3,6 +3,7 @@ using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
 using static GumRunner.Platform.Tests.Physics.PhysicsScenes;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Physics;
 
@@ -14,25 +15,29 @@ public class SwitchOnAllocationTests
     {
         // Columns: a child of a moving body (its shape is placed in the body's frame) and a static one of its own.
         SceneObject warm = null!, child = null!, loose = null!;
-        var host = HeadlessHost.WithScene(scene =>
+        HeadlessHost host = null!;
+        long allocated = AllocationProbe.BytesOnFresh(() =>
         {
-            var gum = AddBody(Box(scene, "gum", Vector3.Zero, new Vector3(1f)), kinematic: true, gravity: false);
-            warm = Part(gum.Transform, "warm", new Vector3(0f, 0f, 2f));
-            child = Part(gum.Transform, "slot", new Vector3(1.5f, 0.5f, 0f));
-            loose = Box(scene, "pickup", new Vector3(6f, 0f, 0f), new Vector3(0.5f));
-            loose.AddComponent<SphereCollider>().Radius = 0.4f;
-            loose.SetActive(false);
+            host = HeadlessHost.WithScene(scene =>
+            {
+                var gum = AddBody(Box(scene, "gum", Vector3.Zero, new Vector3(1f)), kinematic: true, gravity: false);
+                warm = Part(gum.Transform, "warm", new Vector3(0f, 0f, 2f));
+                child = Part(gum.Transform, "slot", new Vector3(1.5f, 0.5f, 0f));
+                loose = Box(scene, "pickup", new Vector3(6f, 0f, 0f), new Vector3(0.5f));
+                loose.AddComponent<SphereCollider>().Radius = 0.4f;
+                loose.SetActive(false);
+            });
+            host.Frame();
+            // One part on and off again sizes the world's lists, as earlier play would have.
+            warm.SetActive(true);
+            warm.SetActive(false);
+            host.Frame();
+            return () =>
+            {
+                child.SetActive(true);
+                loose.SetActive(true);
+            };
         });
-        host.Frame();
-        // One part on and off again sizes the world's lists, as earlier play would have.
-        warm.SetActive(true);
-        warm.SetActive(false);
-        host.Frame();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        child.SetActive(true);
-        loose.SetActive(true);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         var world = host.Runtime.GetSystem<PhysicsWorld>();

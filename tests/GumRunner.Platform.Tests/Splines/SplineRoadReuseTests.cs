@@ -5,6 +5,7 @@ using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Splines;
 
@@ -89,10 +90,13 @@ public class SplineRoadReuseTests
         var wider = (Vector3[])vertices.Clone();
         int version = mesh.Version;
 
-        piece.Scale = new Vector3(16f, 1f, 1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        float width = 15.5f;
+        long allocated = AllocationProbe.BytesOnFresh(() =>
+        {
+            width += 0.5f;
+            piece.Scale = new Vector3(width, 1f, 1f);
+            return () => _host.Frame();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Same(vertices, mesh.Vertices);

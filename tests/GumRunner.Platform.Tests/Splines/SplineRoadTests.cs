@@ -5,6 +5,7 @@ using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Splines;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Splines;
 
@@ -92,15 +93,16 @@ public class SplineRoadTests
             _host.Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 10; i++)
+        long allocated = AllocationProbe.Bytes(() =>
         {
-            _road.GetChannel(0).GetMesh(0).Scale = new Vector3(14 + i * 0.6f, 1, 1);
-            _road.GetChannel(1).MinOffset = new Vector2(-7 - i * 0.3f, 0);
-            _road.GetChannel(2).MinOffset = new Vector2(7 + i * 0.3f, 0);
-            _host.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 1; i <= 10; i++)
+            {
+                _road.GetChannel(0).GetMesh(0).Scale = new Vector3(14 + i * 0.6f, 1, 1);
+                _road.GetChannel(1).MinOffset = new Vector2(-7 - i * 0.3f, 0);
+                _road.GetChannel(2).MinOffset = new Vector2(7 + i * 0.3f, 0);
+                _host.Frame();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Same(vertices, mesh.Vertices);

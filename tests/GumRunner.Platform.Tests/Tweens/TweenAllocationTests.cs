@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Tweens;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Tweens;
 
@@ -26,9 +27,7 @@ public class TweenAllocationTests
         w.Tweens.DelayedCall(0.1f, () => value++).SetLoops(-1);
         w.Host.Frames(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.Frames(500);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.Bytes(() => w.Host.Frames(500));
 
         Assert.Equal(0, allocated);
         Assert.Equal(12, w.Tweens.ActiveCount);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GumRunner.Platform.Services.Analytics;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Services.Analytics;
 
@@ -63,15 +64,21 @@ public sealed class AnalyticsEventTests : IDisposable
         analytics.ProgressionEvent(ProgressionStatus.Start, "5");
         analytics.Flush();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        analytics.ProgressionEvent(ProgressionStatus.Complete, "5");
-        analytics.ProgressionEvent(ProgressionStatus.Fail, "6");
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var expected = new List<string?> { "Start" };
+        long allocated = AllocationProbe.BytesOnFresh(() =>
+        {
+            expected.AddRange(["Complete", "Fail"]);
+            return () =>
+            {
+                analytics.ProgressionEvent(ProgressionStatus.Complete, "5");
+                analytics.ProgressionEvent(ProgressionStatus.Fail, "6");
+            };
+        });
         analytics.Flush();
 
         Assert.Equal(0, allocated);
         var statuses = File.ReadAllLines(_dir.File("analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("status").GetString());
-        Assert.Equal(["Start", "Complete", "Fail"], statuses);
+        Assert.Equal(expected, statuses);
     }
 }

@@ -3,6 +3,7 @@ using GumRunner.Platform.Hosting;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Services.Preferences;
 using GumRunner.PrefsWriter;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Services.Preferences;
 
@@ -98,12 +99,13 @@ public sealed class PreferencesFrameBatchTests : IDisposable
         SaveInFrame(store, 1);
         store.Flush();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (var diamonds = 2; diamonds < 50; diamonds++)
+        long allocated = AllocationProbe.Bytes(() =>
         {
-            SaveInFrame(store, diamonds);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var diamonds = 2; diamonds < 50; diamonds++)
+            {
+                SaveInFrame(store, diamonds);
+            }
+        });
         store.Flush();
 
         Assert.Equal(0, allocated);
