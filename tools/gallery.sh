@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Saves the gallery: the autopilot plays the classic levels with the case finish, the first five classic levels
 # with the eating finish and the picker levels, each in a window under Xvfb on a fixed clock, and the title, each
-# level's start, middle, finish and result panel land in docs/screens/ (or the folder given as the first argument).
+# level's start, middle and finish, the first result panel of each kind and the first time each thing happens along
+# the levels land in docs/screens/ (or the folder given as the first argument), in place of the pictures there.
 # A fourth launch plays six runs as a clumsy new player (skill 0), who loses some, for the lose panel.
 # Needs xvfb-run (Debian: xvfb, xauth, libgl1-mesa-dri); .ci/run installs them.
 set -euo pipefail
@@ -39,10 +40,38 @@ lose_pid=$!
 # Each launch's own result: one that failed fails the gallery.
 wait "$case_pid" && wait "$eating_pid" && wait "$picker_pid" && wait "$lose_pid"
 
-# The eating launch plays the classic levels again: its pictures are named after the finish they show.
-cp "$work"/case/shots/*.png "$out"/
-for f in "$work"/eating/shots/*eating*.png; do cp "$f" "$out"/; done
-cp "$work"/picker/shots/*.png "$out"/
+# Every picture the launches took goes into one pile; the eating launch plays the classic levels again, and only
+# its pictures of the eating finish are wanted.
+all="$work/all"
+mkdir -p "$all"
+cp "$work"/case/shots/*.png "$all"/
+for f in "$work"/eating/shots/*eating*.png; do cp "$f" "$all"/; done
+cp "$work"/picker/shots/*.png "$all"/
 lost=("$work"/lose/shots/*lose*.png)
-if [ -e "${lost[0]}" ]; then cp "${lost[@]}" "$out"/; else echo "gallery: the clumsy player won every run: no lose panel" >&2; fi
-ls "$out" | wc -l | xargs echo "gallery: pictures in $out:"
+if [ -e "${lost[0]}" ]; then cp "${lost[@]}" "$all"/; else echo "gallery: the clumsy player won every run: no lose panel" >&2; fi
+
+# Kept: the titles, each level's start, middle and finish, the first panel of each kind, the landscape screens, and
+# of what happens along the levels only the first time each thing is met in a mode (the gates count as one
+# thing), so the folder does not swell with near copies.
+rm -f "$out"/*.png
+declare -A first
+for f in "$all"/*.png; do
+  name="$(basename "$f" .png)"
+  case "$name" in
+    *-title | *-landscape | *-[0-9][0-9]-start | *-[0-9][0-9]-mid | *-[0-9][0-9]-case-[ab] | *-[0-9][0-9]-eating-[ab])
+      cp "$f" "$out"/
+      continue
+      ;;
+  esac
+  # MODE-NN-WHAT or MODE-NN-WHAT-x: WHAT met in level NN (a panel, or a moment and its picture x).
+  mode="${name%%-*}"
+  rest="${name#*-}"
+  level="${rest%%-*}"
+  what="${rest#*-}"
+  moment="${what%-?}"
+  kind="$mode-${moment//[0-9]/}"
+  first[$kind]="${first[$kind]:-$level-$moment}"
+  if [ "${first[$kind]}" = "$level-$moment" ]; then cp "$f" "$out"/; fi
+done
+ls "$out"/*.png | wc -l | xargs echo "gallery: pictures in $out:"
+du -sh "$out" | cut -f1 | xargs echo "gallery: their size:"

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Content.Templates.Prototypes;
+using GumRunner.Game.Finish;
 using GumRunner.Game.Prototypes;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Physics;
@@ -9,7 +10,8 @@ namespace GumRunner.Content.Templates;
 
 /// <summary>
 /// The finish line tagged "FinishTrigger": a trigger volume across the whole road, under a chequered arch on
-/// two candy-striped posts, with blinking bulbs and bobbing balloons, unless the scene brings its own.
+/// two candy-striped posts, with blinking bulbs and bobbing balloons, unless the scene brings its own. The arch
+/// sinks away when the gum crosses it.
 /// </summary>
 public static class FinishTemplate
 {
@@ -36,6 +38,7 @@ public static class FinishTemplate
         finish.AddComponent<Platform.Rendering.MeshFilter>().Mesh = Arches.Get(roadWidth);
         finish.AddComponent<Platform.Rendering.MeshRenderer>().SharedMaterial = ModelParts.Lit("Finish", Platform.Mathematics.Color4.White, 0.5f);
         Decorate(finish.Transform, roadWidth);
+        finish.AddComponent<FinishArch>();
         return finish;
     }
 

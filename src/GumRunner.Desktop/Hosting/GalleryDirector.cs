@@ -1,5 +1,6 @@
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.SceneGraph;
@@ -89,13 +90,13 @@ internal sealed class GalleryDirector
             return;
         }
         string level = $"{mode}-{run.Level + 1:00}";
-        if (now - _runStart >= StartAfter && hud.mainMenu is not { ActiveSelf: true })
+        GumControllerBase? gum = runtime.Context.Find<GumController>() ?? (GumControllerBase?)runtime.Context.Find<GumController2>();
+        if (now - _runStart >= StartAfter && hud.mainMenu is not { ActiveSelf: true } && StartShotSettled(gum))
         {
             Save($"{level}-start");
         }
         if (run.Result == null)
         {
-            GumControllerBase? gum = runtime.Context.Find<GumController>() ?? (GumControllerBase?)runtime.Context.Find<GumController2>();
             foreach (var moment in _moments.Due(run, gum, level, now))
             {
                 Save(moment);
@@ -187,6 +188,10 @@ internal sealed class GalleryDirector
             _host.RequestScreenshot(Path.Combine(_folder, name + ".png"));
         }
     }
+
+    // The start picture waits for the camera's glide from the title's framing into play to be over.
+    private static bool StartShotSettled(GumControllerBase? gum) =>
+        gum?.camera?.GetComponent<TitleFraming>() is not { } framing || framing.Settled;
 
     private static HudManager? Live(HudManager? hud) => hud.IsPresent() && hud!.IsActiveAndEnabled ? hud : null;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.SceneGraph;
@@ -95,8 +96,9 @@ public sealed class CaseFinishSequence
         }
         var runtime = gum.Runtime;
 
+        gum.PutAwayRollingTeeth();
         gum.forFinishParentNull?.SetParent(null, keepWorldPose: true);
-        gum.finishCam?.SetActive(true);
+        FinishGlide.TakeOver(gum.finishCam, gum.Transform);
         UIManager.Instance?.levelProgressArea?.SetActive(false);
         if (gum.Follower is { } follower)
         {

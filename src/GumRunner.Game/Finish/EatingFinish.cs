@@ -1,6 +1,7 @@
 using System.Numerics;
 using GumRunner.Game.Flow;
 using GumRunner.Game.Gum;
+using GumRunner.Game.Runner;
 using GumRunner.Game.Ui;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.Tweens;
@@ -46,7 +47,7 @@ public sealed class EatingFinish : EatingFinishBase<GumController>
     private protected override void LeaveTrack(GumController gum, FinishArea area)
     {
         gum.forFinishParentNull?.SetParent(null, keepWorldPose: true);
-        gum.finishCam?.SetActive(true);
+        FinishGlide.TakeOver(gum.finishCam, gum.Transform);
         UIManager.Instance?.levelProgressArea?.SetActive(false);
         if (gum.Follower is { } follower)
         {

@@ -92,6 +92,7 @@ public abstract class EatingFinishBase<TGum> where TGum : Component, IEatingGum
         var tweens = gum.Runtime.GetSystem<TweenEngine>();
 
         LeaveTrack(gum, area);
+        gum.PutAwayRollingTeeth();
         if (area.woman?.GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = false;

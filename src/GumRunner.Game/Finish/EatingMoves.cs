@@ -87,7 +87,7 @@ public static class EatingMoves
 
     /// <summary>
     /// Flies the food of table <paramref name="table"/> into her mouth over T, shrinking it to half: it moves
-    /// under the mouth marker's parent (keeping where it is) and goes to the marker's local position.
+    /// under the mouth marker's parent (keeping where it is) and its middle goes to the marker.
     /// </summary>
     public static void BringFood(TweenEngine tweens, TableFoods? foods, int table, Transform? mouthMarker, float t, DebugLog log)
     {
@@ -100,9 +100,13 @@ public static class EatingMoves
         {
             return;
         }
-        food.Transform.SetParent(mouthMarker.Parent, keepWorldPose: true);
-        tweens.LocalMove(food.Transform, mouthMarker.LocalPosition, t);
-        tweens.Scale(food.Transform, food.Transform.LocalScale * FoodScaleInMouth, t);
+        var node = food.Transform;
+        node.SetParent(mouthMarker.Parent, keepWorldPose: true);
+        var scale = node.LocalScale * FoodScaleInMouth;
+        // A food stands on its bottom: its middle, not its bottom, goes to the mouth, or it lands on her face.
+        var middle = food.GetComponent<MeshFilter>()?.Mesh?.BoundsCenter ?? Vector3.Zero;
+        tweens.LocalMove(node, mouthMarker.LocalPosition - Vector3.Transform(middle * scale, node.LocalRotation), t);
+        tweens.Scale(node, scale, t);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace GumRunner.Game.Finish;
 
 /// <summary>
 /// What the eating finish of either mode needs of the gum: its teeth, the number of tables they pay for, and
-/// the two ways teeth break off at a table's bite.
+/// the two ways teeth break off at a table's bite, and the rolling teeth put away.
 /// </summary>
 public interface IEatingGum
 {
@@ -19,4 +19,7 @@ public interface IEatingGum
 
     /// <summary>Every tooth left breaks off.</summary>
     void explodeAllTeeth();
+
+    /// <summary>The teeth rolling beside the gum shrink away as it leaves the track.</summary>
+    void PutAwayRollingTeeth();
 }

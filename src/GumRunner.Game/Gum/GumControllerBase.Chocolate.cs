@@ -51,6 +51,9 @@ public abstract partial class GumControllerBase
     public const float BlockExplosionForce = 5000f;
     public const float BlockExplosionRadius = 100f;
 
+    /// <summary>How far on the gum's side of the block its burst starts: the pieces fly on ahead, away from the camera behind.</summary>
+    public const float BlockExplosionBehind = 2f;
+
     public const int ChocolateSound = 4;
 
     private readonly Collider?[] _chocolateNearby = new Collider?[ChocolateSearchSize];
@@ -274,7 +277,7 @@ public abstract partial class GumControllerBase
         return fracture.Demolish();
     }
 
-    /// <summary>The block's fragments leave the fracture manager and fly apart from the block's middle under gravity.</summary>
+    /// <summary>The block's fragments leave the fracture manager and fly apart from just before its middle, under gravity.</summary>
     private void ThrowFragments(SceneObject? group, Transform? block)
     {
         if (group == null)
@@ -283,7 +286,7 @@ public abstract partial class GumControllerBase
             return;
         }
         group.Transform.SetParent(null, keepWorldPose: true);
-        var centre = group.Transform.Position;
+        var centre = group.Transform.Position - Transform.Forward * BlockExplosionBehind;
         var bodies = FragmentBodies;
         bodies.Clear();
         group.GetComponentsInChildren(bodies, includeInactive: true);

@@ -1,3 +1,4 @@
+using GumRunner.Game.Finish;
 using GumRunner.Game.Hazards;
 using GumRunner.Game.Pickups;
 using GumRunner.Platform.Physics;
@@ -50,6 +51,10 @@ public abstract partial class GumControllerBase
                 startMonsters(node);
                 return;
             case GumTags.FinishTrigger:
+                if (!isInFinishTrigger)
+                {
+                    obj.GetComponent<FinishArch>()?.Clear();
+                }
                 FinishGame();
                 return;
             case GumTags.GeneratorTrigger:

@@ -26,7 +26,13 @@ public abstract partial class GumControllerBase
     /// <summary>How far a biting monster tips forward (degrees about x) as it jumps.</summary>
     public const float BiteTilt = 70f;
 
+    /// <summary>Seconds the rolling teeth take to shrink away when the finish begins.</summary>
+    public const float RollingToothFadeSeconds = 0.3f;
+
     private readonly Collider?[] _nearby = new Collider?[10];
+
+    // Every tooth that went rolling this run, so the finish can put them away; room made with the gum.
+    private readonly List<ToothBase> _rollingTeeth = new(32);
 
     /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
     private const int PreparedBites = 8;
@@ -213,6 +219,33 @@ public abstract partial class GumControllerBase
         tooth.isStacked = true;
         Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
         tooth.MakeRolling();
+        _rollingTeeth.Add(tooth);
+    }
+
+    /// <summary>
+    /// The finish began: the rolling teeth still about stop, shrink away and go. Left to roll on past the end of
+    /// the track, they came to rest in front of the finish camera and showed there as giant balls.
+    /// </summary>
+    public void PutAwayRollingTeeth()
+    {
+        for (int i = 0; i < _rollingTeeth.Count; i++)
+        {
+            var tooth = _rollingTeeth[i];
+            if (tooth.IsAbsent() || !tooth.Object.ActiveSelf || !tooth.isRollingTooth)
+            {
+                continue;
+            }
+            if (tooth.GetComponent<RigidBody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.IsKinematic = true;
+            }
+            Tweens.Kill(tooth.Transform);
+            Tweens.Scale(tooth.Transform, 0f, RollingToothFadeSeconds);
+            Runtime.Destroy(tooth.Object, RollingToothFadeSeconds);
+        }
+        _rollingTeeth.Clear();
     }
 
     private ToothBase? RollingToothNearby() =>

@@ -24,6 +24,9 @@ public sealed class TitleFraming : Component
     /// <summary>The camera's offset in play, which it glides to.</summary>
     public Vector3 PlayOffset => _playOffset;
 
+    /// <summary>The glide into play is over: the camera rides at its play offset.</summary>
+    public bool Settled => _done;
+
     private VirtualCamera? _view;
     private Vector3 _playOffset;
     private double _glideStart = double.NaN;

@@ -42,6 +42,12 @@ public sealed class Fracturable : Component
     public bool DestroyOriginal;
 
     /// <summary>
+    /// World units ahead of the camera (see <see cref="HideNearCamera"/>) below which a fragment is not drawn; 0
+    /// draws them all. Big pieces flying back past a trailing camera would otherwise fill the view.
+    /// </summary>
+    public float HideFragmentsNearerThan;
+
+    /// <summary>
     /// For an object built of parts: once cut (<see cref="PrepareOwn"/> at level start), the cut is kept while
     /// the same part meshes are shown, however the parts have moved since (a jaw whose halves open and close),
     /// so breaking in play cuts nothing.
@@ -199,6 +205,8 @@ public sealed class Fracturable : Component
             piece.Renderer.SharedMaterial = material;
             piece.Body.Mass = MathF.Max(Mass * shape.Volume / _totalVolume, 1e-4f);
             piece.Body.UseGravity = FragmentsUseGravity;
+            piece.Hide.Distance = HideFragmentsNearerThan;
+            piece.Hide.Enabled = HideFragmentsNearerThan > 0f;
         }
         root.SetActive(true);
         for (int i = 0; i < shapes.Count; i++)

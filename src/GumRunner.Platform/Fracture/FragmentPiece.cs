@@ -4,7 +4,7 @@ using GumRunner.Platform.SceneGraph;
 
 namespace GumRunner.Platform.Fracture;
 
-/// <summary>One fragment object of a group and the parts a demolition sets: mesh, material, body and collider.</summary>
+/// <summary>One fragment object of a group and the parts a demolition sets: mesh, material, body, collider and hiding near the camera.</summary>
 internal sealed class FragmentPiece
 {
     public FragmentPiece(Transform parent, int index)
@@ -14,6 +14,8 @@ internal sealed class FragmentPiece
         Renderer = Object.AddComponent<MeshRenderer>();
         Body = Object.AddComponent<RigidBody>();
         Collider = Object.AddComponent<MeshCollider>();
+        Hide = Object.AddComponent<HideNearCamera>();
+        Hide.Enabled = false;
     }
 
     public SceneObject Object { get; }
@@ -21,4 +23,7 @@ internal sealed class FragmentPiece
     public MeshRenderer Renderer { get; }
     public RigidBody Body { get; }
     public MeshCollider Collider { get; }
+
+    /// <summary>Switched on by a demolition whose fragments are not drawn close to the camera.</summary>
+    public HideNearCamera Hide { get; }
 }

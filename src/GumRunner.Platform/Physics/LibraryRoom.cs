@@ -26,9 +26,9 @@ internal static class LibraryRoom
 
     /// <summary>
     /// Contacts and touching bodies of a body things rest on (a static or kinematic one: the floor, a platform
-    /// a whole rack of teeth is dropped on) before its sets have to grow.
+    /// a whole rack of teeth is dropped on, the stage a finish table's pieces fall on) before its sets have to grow.
     /// </summary>
-    internal const int CarrierContacts = 64;
+    internal const int CarrierContacts = 128;
 
     /// <summary>Shapes one body carries before its list has to grow (the library starts it with room for one).</summary>
     internal const int Shapes = 4;

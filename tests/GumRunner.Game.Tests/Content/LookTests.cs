@@ -76,23 +76,28 @@ public sealed class LookTests
 
     [Theory]
     [MemberData(nameof(Finishes))]
-    public void The_finish_view_glides_on_from_the_run_and_keeps_the_gum_clear_of_the_lens(string girlFinish)
+    public void The_finish_view_moves_on_from_the_run_in_one_glide_that_keeps_the_gum_whole_in_frame_and_clear_of_the_lens(string girlFinish)
     {
         using var world = new GameWorld(new Dictionary<string, string> { ["pickerMechs"] = "0", ["isGirlFinish"] = girlFinish });
         var supervisor = new RunSupervisor(world.Runtime, new RunLimits { Levels = 1 }, new Autopilot(world.Runtime, 0.9f, seed: 3));
         world.Runtime.LoadScene(GameScenes.Boot);
         var director = world.Runtime.GetSystem<CameraDirector>();
         Camera? runCamera = null, finishCamera = null;
+        FinishGlide? glide = null;
         float jump = float.NaN, nearest = float.MaxValue;
+        int framesSeen = 0, framesOut = 0;
+        string firstOut = "";
         bool settled = false;
+        var foodToMouth = new Dictionary<FinishFood, float>();
 
         Assert.True(world.Host.RunUntil(() =>
         {
             supervisor.BeforeFrame();
             var active = director.Active;
-            if (finishCamera == null && active is { BlendInSeconds: > 0f } && runCamera != null && active != runCamera)
+            if (finishCamera == null && active?.GetComponent<FinishGlide>() is { } g && runCamera != null && active != runCamera)
             {
                 finishCamera = active;
+                glide = g;
                 // The first frame of the finish sees from where the run's camera saw.
                 jump = Vector3.Distance(finishCamera.ViewPosition, runCamera.ViewPosition);
             }
@@ -100,11 +105,39 @@ public sealed class LookTests
             {
                 runCamera = active;
             }
-            if (finishCamera != null && GumController.instance is { } gum && gum.IsPresent()
+            if (finishCamera != null && active == finishCamera && GumController.instance is { } gum && gum.IsPresent()
                 && GameManager.Instance?._gameState == GameState.Started)
             {
-                nearest = MathF.Min(nearest, Vector3.Distance(finishCamera.ViewPosition, gum.Transform.Position));
-                settled |= finishCamera.BlendProgress >= 1f;
+                var at = gum.Transform.Position;
+                nearest = MathF.Min(nearest, Vector3.Distance(finishCamera.ViewPosition, at));
+                settled |= glide!.Progress >= 1f;
+                // Whole: the jaw's middle and both its sides are on screen, every frame of the shot.
+                float half = 1.5f * gum.Transform.LossyScale.X;
+                framesSeen++;
+                foreach (var point in new[] { at, at + gum.Transform.Right * half, at - gum.Transform.Right * half })
+                {
+                    var p = finishCamera.WorldToScreenPoint(point);
+                    if (p.Z <= 0f || p.X < 0f || p.X > world.Runtime.Screen.Width || p.Y < 0f || p.Y > world.Runtime.Screen.Height)
+                    {
+                        if (framesOut++ == 0)
+                        {
+                            firstOut = $"{p} at {glide.Progress:0.00} of the glide";
+                        }
+                        break;
+                    }
+                }
+                if (gum.finishSteps is { mouthOfWoman: { } mouth, Foods: { } foods })
+                {
+                    foreach (var food in foods.finishFoodsList)
+                    {
+                        if (food is { IsDestroyed: false } && food.Transform.Parent == mouth.Parent && food.Object.ActiveSelf)
+                        {
+                            var middle = food.Transform.TransformPoint(food.GetComponent<MeshFilter>()!.Mesh!.BoundsCenter);
+                            // Where it is when it shatters at the bite: the last frame it is seen.
+                            foodToMouth[food] = Vector3.Distance(middle, mouth.Position);
+                        }
+                    }
+                }
             }
             return supervisor.Finished;
         }, 120 * 60 * 3));
@@ -114,6 +147,14 @@ public sealed class LookTests
         Assert.InRange(jump, 0f, 0.5f);
         Assert.True(settled, "the view never reached the finish camera");
         Assert.True(nearest > 7f, $"the gum came within {nearest:0.0} of the lens");
+        Assert.True(framesSeen > 120, $"the finish shot lasted only {framesSeen} frames");
+        Assert.True(framesOut == 0, $"the gum was not whole in frame in {framesOut} of {framesSeen} frames, first {firstOut}");
+        if (girlFinish == "1")
+        {
+            // Each food she ate flew with its middle into her mouth, not onto her face above it.
+            Assert.NotEmpty(foodToMouth);
+            Assert.All(foodToMouth, pair => Assert.True(pair.Value < 0.1f, $"{pair.Key.Name} was bitten {pair.Value:0.00} from her mouth"));
+        }
     }
 
     [Fact]
@@ -211,7 +252,7 @@ public sealed class LookTests
         level.PlaceGumBefore(gate!.Transform.Position, 30f);
 
         // Until the view is halfway to the finish camera: by then the banner would be a few units ahead, across the screen.
-        Assert.True(level.World.Host.RunUntil(() => level.ShownCamera is { BlendInSeconds: > 0f, BlendProgress: >= 0.5f }, 600),
+        Assert.True(level.World.Host.RunUntil(() => level.ShownCamera.GetComponent<FinishGlide>() is { Progress: >= 0.5f }, 600),
             "the finish view never glided in");
         var camera = level.ShownCamera;
         Assert.True(gate.HiddenFrom(camera.ViewPosition, Vector3.Transform(Vector3.UnitZ, camera.ViewRotation)), $"gate {gate.Transform.Position} eye {camera.ViewPosition} gum {level.GumPosition} cam {camera.Object.Name}");

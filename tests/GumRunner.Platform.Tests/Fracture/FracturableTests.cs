@@ -113,6 +113,29 @@ public class FracturableTests
     }
 
     [Fact]
+    public void Fragments_hide_near_the_camera_only_for_a_demolition_that_asks_even_in_a_reused_group()
+    {
+        _tooth.FragmentLifetime = 0.5f;
+        _tooth.HideFragmentsNearerThan = 6f;
+        var hiding = _tooth.Demolish()!;
+        var hides = hiding.Transform.Children.Select(c => c.Object.GetComponent<HideNearCamera>()!).ToList();
+        Assert.All(hides, h => Assert.True(h is { Enabled: true, Distance: 6f }));
+        // A fragment 3 ahead of a camera looking its way is not drawn; one 10 ahead is.
+        var at = hiding.Transform.GetChild(0).Position;
+        Assert.True(hides[0].HiddenFrom(at - new Vector3(0f, 2f, 3f), Vector3.UnitZ));
+        Assert.False(hides[0].HiddenFrom(at - new Vector3(0f, 2f, 10f), Vector3.UnitZ));
+
+        // Its group goes back to the pool; a twin that does not hide takes it and must draw every fragment.
+        _host.RunSeconds(0.6f);
+        var twin = _host.Runtime.Instantiate(_tooth.Object, _jaw.Transform).GetComponent<Fracturable>()!;
+        twin.HideFragmentsNearerThan = 0f;
+        twin.Object.SetActive(true);
+        _host.Frame();
+        var drawn = twin.Demolish()!;
+        Assert.All(drawn.Transform.Children, c => Assert.False(c.Object.GetComponent<HideNearCamera>()!.Enabled));
+    }
+
+    [Fact]
     public void A_scene_without_a_manager_gets_one_on_the_first_demolition()
     {
         Fracturable? rock = null;

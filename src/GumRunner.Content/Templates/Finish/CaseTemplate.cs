@@ -3,6 +3,7 @@ using System.Numerics;
 using GumRunner.Game.Finish;
 using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
+using GumRunner.Game.Runner;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Meshes;
 using GumRunner.Platform.Particles;
@@ -48,8 +49,8 @@ public static class CaseTemplate
     /// <summary>How far beyond the end of the track the case stands: its camera stays clear of the finish arch.</summary>
     public const float CaseZ = 14f;
 
-    /// <summary>Seconds the view glides from the run to the case: the gum's pause before it rises, and a little more.</summary>
-    public const float CameraGlideSeconds = 1.3f;
+    /// <summary>Seconds the view glides from the run to the case: the gum's pause before it rises, and its rise.</summary>
+    public const float CameraGlideSeconds = 1.6f;
 
     /// <summary>
     /// Where the gum pours its teeth out, above the platform: right of the middle, so the brushes it holds out
@@ -86,7 +87,7 @@ public static class CaseTemplate
         var shakePoint = new SceneObject("Shake Point", platform.Transform);
         shakePoint.Transform.LocalPosition = ShakePoint;
         caseFinish.shakePoint = shakePoint.Transform;
-        caseFinish.finishCam = Camera(platform.Transform);
+        caseFinish.finishCam = Camera(platform.Transform, shakePoint.Transform);
         caseFinish.resultCam = ResultCamera(platform.Transform);
         caseFinish.playerlight = Light(platform.Transform, "Player Light", Color4.White, 0.45f, new Vector3(50f, 20f, 0f));
         caseFinish.finishlight = Light(platform.Transform, "Finish Light", FinishPalette.FinishLight, 0.9f, new Vector3(40f, -25f, 0f));
@@ -194,22 +195,23 @@ public static class CaseTemplate
     }
 
     /// <summary>
-    /// In front of the case, a little to the left so the marks and the crowned label show whole, just past the
-    /// finish arch and high above where the gum stops, looking down over the arch: the gum rises into view whole
-    /// on its way to the shake point instead of sweeping past the lens. Rides up with the platform. The view
-    /// glides here from the run's camera instead of cutting.
+    /// In front of the case, a little to the left so the marks and the crowned label show whole, above the shake
+    /// point and far enough back that the pouring gum takes half the width, looking down on the platform. Rides up with the platform. The view glides here from the
+    /// run's camera riding with the gum, so the gum stays in frame from the track's end up to the shake point.
     /// </summary>
-    private static SceneObject Camera(Transform platform)
+    private static SceneObject Camera(Transform platform, Transform shakePoint)
     {
         var cam = new SceneObject("Case Camera", platform);
-        var at = new Vector3(-1.6f, 11.5f, -CaseZ + 1.5f);
-        var lookAt = new Vector3(-1.6f, 4.2f, 0f);
+        var at = new Vector3(-1.6f, 12.5f, -CaseZ - 1f);
+        var lookAt = new Vector3(-1.6f, 4.4f, 0f);
         cam.Transform.LocalPosition = at;
         cam.Transform.LocalRotation = Rotations.LookRotation(lookAt - at, Vector3.UnitY);
         var camera = cam.AddComponent<Camera>();
         camera.Priority = 10;
         camera.FieldOfView = 55f;
-        camera.BlendInSeconds = CameraGlideSeconds;
+        var glide = cam.AddComponent<FinishGlide>();
+        glide.destination = shakePoint;
+        glide.glideSeconds = CameraGlideSeconds;
         cam.SetActive(false);
         return cam;
     }

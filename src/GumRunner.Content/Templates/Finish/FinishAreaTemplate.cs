@@ -18,8 +18,11 @@ public static class FinishAreaTemplate
     /// <summary>Enough tables for the most teeth a gum can bring in either mode (the power bar fills at seven).</summary>
     public const int TableCount = 7;
 
-    /// <summary>Seconds the view glides from the run to her: most of the gum's flight into her mouth.</summary>
-    public const float CameraGlideSeconds = 1.3f;
+    /// <summary>Seconds the view glides from the run to her: the gum's flight into her mouth.</summary>
+    public const float CameraGlideSeconds = 1.5f;
+
+    /// <summary>Seconds the view takes to catch up with her: slow enough that her leaning in to bite does not rock it.</summary>
+    public const float FollowSeconds = 0.35f;
 
     public const float TableSpacing = 2.6f;
 
@@ -66,7 +69,7 @@ public static class FinishAreaTemplate
             foods.finishFoodsList[k] = FinishFoodTemplate.Build(foodsObject.Transform, k, TablePosition(k) + new Vector3(0f, TableHeight + 0.1f, -0.1f));
         }
 
-        area.finishCam = Camera(root.Transform, rig.Woman.Transform);
+        area.finishCam = Camera(root.Transform, rig.Woman.Transform, rig.Mouth);
         if (root.Scene is { } scene)
         {
             var (bar, slider) = PowerBarTemplate.Build(scene, "Finish Power Bar");
@@ -101,12 +104,11 @@ public static class FinishAreaTemplate
     }
 
     /// <summary>
-    /// In front of her and well above, past the finish arch and over where the gum stops (so the gum flies into
-    /// her mouth in view instead of past the lens), far enough that her head stays in frame while she leans over
-    /// a table; follows her along the row. Switched on by the finish, it glides there from the run's camera
-    /// instead of cutting.
+    /// In front of her and well above, far enough that her head stays in frame while she leans over a table.
+    /// Switched on by the finish, the view glides here from the run's camera riding with the gum as it flies into
+    /// her mouth, and then rides with her along the row.
     /// </summary>
-    private static SceneObject Camera(Transform root, Transform woman)
+    private static SceneObject Camera(Transform root, Transform woman, Transform mouth)
     {
         var cam = new SceneObject("Finish Camera", root);
         var at = woman.LocalPosition + new Vector3(0f, 9f, -11.5f);
@@ -116,8 +118,12 @@ public static class FinishAreaTemplate
         var camera = cam.AddComponent<Camera>();
         camera.Priority = 10;
         camera.FieldOfView = 55f;
-        camera.BlendInSeconds = CameraGlideSeconds;
-        cam.AddComponent<CameraFollower>().player = woman;
+        var glide = cam.AddComponent<FinishGlide>();
+        glide.destination = mouth;
+        glide.glideSeconds = CameraGlideSeconds;
+        glide.followSeconds = FollowSeconds;
+        glide.lookSeconds = FollowSeconds;
+        glide.lead = 1f;
         cam.SetActive(false);
         return cam;
     }

@@ -45,6 +45,8 @@ public static class ChocolateTemplate
         fracture.FragmentCount = 12;
         fracture.Mass = 60f;
         fracture.FragmentLifetime = 4f;
+        // Shards the gum has run past would sweep huge past the trailing camera.
+        fracture.HideFragmentsNearerThan = HazardParts.PassedHideDistance;
         Squares(block.Transform, width);
         Wrapper(block.Transform, width);
 
