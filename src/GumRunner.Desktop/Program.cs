@@ -2,52 +2,48 @@ using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Hosting;
 using GumRunner.Desktop.Window;
 
-var commandLine = new CommandLineOptions();
-var options = commandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
+// The command line is read and the launch checked on another thread; when the launch will most likely play in
+// the window, the window opens meanwhile, so its first frame shows as soon as a bare window's would.
+var reading = Task.Run(() => LaunchReading.Read(args, Console.Out, Console.Error));
+var opened = WindowLaunch.Expected(args) && DisplayCheck.HasDisplay() ? OpenedWindow.Open() : null;
+var launch = reading.Result;
+var options = launch.Options;
+if (options == null || options.LevelCheck || options.Headless || launch.Startup == null)
+{
+    // Not a window launch after all, or one that failed its checks.
+    opened?.Close();
+}
 if (options == null)
 {
-    return exitCode;
+    return launch.ExitCode;
 }
 if (options.LevelCheck)
 {
     return LevelCheck.Run(Console.Out, Console.Error);
 }
-if (!options.Headless && !DisplayCheck.HasDisplay())
+if (launch.Startup == null)
 {
-    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-    return Startup.FailureExitCode;
+    return launch.ExitCode;
 }
+using var startup = launch.Startup;
 if (options.Headless)
 {
-    using var checkedStartup = Startup.Run(options, Console.Error);
-    if (checkedStartup == null)
-    {
-        return Startup.FailureExitCode;
-    }
-    var runner = new HeadlessRunner(options, checkedStartup);
-    var play = new PlayDirector(options, checkedStartup.DataDirectory, runner.RequestStop);
+    var runner = new HeadlessRunner(options, startup);
+    var play = new PlayDirector(options, startup.DataDirectory, runner.RequestStop);
     runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
     runner.AfterFrame += host => play.AfterFrame(host.Runtime);
-    exitCode = runner.Run();
+    int exitCode = runner.Run();
     return Math.Max(exitCode, play.Finish(runner.Stats));
 }
-// The launch's checks run while the window opens, so its first frame shows as soon as a bare window's would.
-var checks = Task.Run(() => Startup.Run(options, Console.Error));
-var opened = OpenedWindow.Open();
-// The game's code compiles on another thread behind the splash, so play does not stop to compile it.
-_ = CodeWarmUp.Start(typeof(GumRunner.Platform.Core.Runtime).Assembly, typeof(GumRunner.Game.Flow.SplashScene).Assembly,
-    typeof(Jitter2.World).Assembly);
-using var startup = checks.Result;
-if (startup == null)
-{
-    opened?.Close();
-    return Startup.FailureExitCode;
-}
+opened ??= OpenedWindow.Open();
 if (opened == null)
 {
     startup.Log.Error("The window could not be opened.");
     return 1;
 }
+// The game's code compiles on another thread behind the splash, so play does not stop to compile it.
+_ = CodeWarmUp.Start(typeof(GumRunner.Platform.Core.Runtime).Assembly, typeof(GumRunner.Game.Flow.SplashScene).Assembly,
+    typeof(Jitter2.World).Assembly);
 var window = new DesktopHost(options, startup, opened);
 var windowPlay = new PlayDirector(options, startup.DataDirectory, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;
@@ -57,5 +53,5 @@ if (options.GalleryDirectory is { } galleryDirectory)
     var gallery = new GalleryDirector(galleryDirectory, window);
     window.BeforeFrame += gallery.BeforeFrame;
 }
-exitCode = window.Run();
-return Math.Max(exitCode, windowPlay.Finish(window.Stats, opened.FirstFrameSeconds, window.SplashEndSeconds));
+int windowExit = window.Run();
+return Math.Max(windowExit, windowPlay.Finish(window.Stats, opened.FirstFrameSeconds, window.SplashEndSeconds));

@@ -65,6 +65,8 @@ public static class HudCanvas
 
         var label = Rect(menu, "Level Label", Top, new Vector2(0f, -70f), new Vector2(620f, 100f));
         hud.currentLevelText = Text(label, "Level 1", 76f);
+        label.AddComponent<UiGroup>();
+        label.AddComponent<PlayOverlay>();
 
         var area = Rect(menu, "Level Progress Area", Top, new Vector2(0f, -190f), new Vector2(660f, 52f));
         hud.levelProgressArea = area;

@@ -202,14 +202,18 @@ public static class JawModel
         for (int i = 0; i < k.Slots; i++)
         {
             float radians = (-SlotSpreadDegrees + 2f * SlotSpreadDegrees * i / Math.Max(1, k.Slots - 1)) * MathF.PI / 180f;
-            var at = new Vector3(MathF.Sin(radians) * k.Radius, side * TubeRadius * 0.8f, MathF.Cos(radians) * k.Radius);
-            parts.Add(MeshPart.At(bud, at, Quaternion.Identity, new Vector3(1f, 0.55f, 1f), BudColor));
+            // The lower ridge's top faces the camera behind the gum; the upper one's teeth hang from its underside,
+            // out of view, so its sockets sit on the inner edge the camera sees.
+            float across = k.Lower ? 0f : -TubeRadius * 0.62f;
+            var at = new Vector3(MathF.Sin(radians) * (k.Radius + across), side * TubeRadius * (k.Lower ? 0.86f : 0.62f),
+                MathF.Cos(radians) * (k.Radius + across));
+            parts.Add(MeshPart.At(bud, at, Quaternion.Identity, new Vector3(1.1f, 0.35f, 1.1f), BudColor));
         }
         return MeshPrimitives.Combine(k.Name, parts.ToArray());
     }, 16);
 
-    // Multiplies the half's own pink: a paler, warmer pink.
-    private static readonly Color4 BudColor = new(1f, 0.86f, 0.9f);
+    // Multiplies the half's own pink: a deep red, so each empty slot reads as a socket sunk in the gum.
+    private static readonly Color4 BudColor = new(0.62f, 0.3f, 0.4f);
 
     private static void AddPart(Transform look, string name, Mesh mesh, Color4 color, Vector3 worldPosition, Vector3 worldScale, float gloss)
     {

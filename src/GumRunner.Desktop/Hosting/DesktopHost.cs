@@ -4,6 +4,7 @@ using GumRunner.Desktop.Audio;
 using GumRunner.Desktop.CommandLine;
 using GumRunner.Desktop.Input;
 using GumRunner.Desktop.Window;
+using GumRunner.Game.Flow;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
@@ -90,6 +91,8 @@ internal sealed class DesktopHost
         var audio = new RaylibAudioOutput(mixer, log);
         var runtime = new Runtime(GameSession.RuntimeOptionsFor(_options, log));
         using var session = GameSession.Start(runtime, _options, dataDirectory, log, mixer);
+        using var warmUp = PlayWarmUp.Start(_options, dataDirectory, GamePreferences.Of(runtime).CurrentLevel,
+            Array.ConvertAll(clips.Result, c => c.Seconds), log);
         try
         {
             return Loop(session, drawer, new WindowPause(audio, log), audio);

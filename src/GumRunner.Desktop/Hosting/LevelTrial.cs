@@ -2,19 +2,14 @@ using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Content.Sounds;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Ui;
-using GumRunner.Platform.Audio;
-using GumRunner.Platform.Core;
-using GumRunner.Platform.Hosting;
-using GumRunner.Platform.Services;
 using GumRunner.Platform.Splines;
 
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
 /// One level of the shipped scenes played once, headless, by the autopilot from a fresh start (no upgrades
-/// bought, no balance): what a new player of that skill meets on it. Each trial is a game of its own, whose
-/// parts no other trial sees.
+/// bought, no balance): what a new player of that skill meets on it. Each trial is a <see cref="ScratchGame"/>,
+/// whose parts no other trial sees.
 /// </summary>
 internal static class LevelTrial
 {
@@ -27,53 +22,25 @@ internal static class LevelTrial
     /// <summary>Plays the level once; the run as the report has it, and the length of the level's track in world units.</summary>
     public static (RunRecord Run, float TrackLength) Play(LevelMode mode, int level, float skill, int seed)
     {
-        string data = Path.Combine(Path.GetTempPath(), "gumrunner-trial-" + Guid.NewGuid().ToString("N"));
-        var log = DebugLog.Quiet();
-        var host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = seed, RethrowHookErrors = false });
-        var runtime = host.Runtime;
-        var services = new LocalServices(new LocalServicesSettings
+        var remote = new Dictionary<string, string> { [RemoteKeys.PickerMechs.Key] = mode == LevelMode.Picker ? "1" : "0" };
+        using var game = new ScratchGame(remote, level, mode == LevelMode.Picker ? GameScenes.Picker : GameScenes.Classic, skill, seed,
+            RunSeconds, ClipSeconds.Value);
+        var supervisor = game.Supervisor;
+        float trackLength = 0f;
+        int maxFrames = (int)((RunSeconds + 30f) / game.Host.FrameSeconds);
+        game.Host.RunUntil(() =>
         {
-            DataDirectory = data,
-            RemoteOverrides = new Dictionary<string, string> { [RemoteKeys.PickerMechs.Key] = mode == LevelMode.Picker ? "1" : "0" },
-            PreferenceRules = PrefsKeys.Rules,
-        }, log);
-        try
-        {
-            services.RegisterIn(runtime.Services);
-            runtime.Services.Register<IAudioPlayer>(new HeadlessAudioPlayer(ClipSeconds.Value, log));
-            GamePreferences.Of(runtime).CurrentLevel = level;
-            GameContent.Register(runtime);
-            var supervisor = new RunSupervisor(runtime, new RunLimits { RunSeconds = RunSeconds }, new Autopilot(runtime, skill, seed));
-            runtime.LoadScene(mode == LevelMode.Picker ? GameScenes.Picker : GameScenes.Classic);
-            float trackLength = 0f;
-            int maxFrames = (int)((RunSeconds + 30f) / host.FrameSeconds);
-            host.RunUntil(() =>
+            supervisor.BeforeFrame();
+            if (trackLength == 0f)
             {
-                supervisor.BeforeFrame();
-                if (trackLength == 0f)
-                {
-                    trackLength = ActiveTrackLength(mode);
-                }
-                return supervisor.Recorder.Open is { Result: not null } || supervisor.Recorder.Runs.Count > 0;
-            }, maxFrames);
-            supervisor.Close();
-            return supervisor.Recorder.Runs.Count > 0
-                ? (supervisor.Recorder.Runs[0], trackLength)
-                : throw new InvalidOperationException($"Level {level} of the {LevelCatalog.FolderOf(mode)} levels never ended.");
-        }
-        finally
-        {
-            services.Preferences.Flush();
-            services.Analytics.Flush();
-            try
-            {
-                Directory.Delete(data, recursive: true);
+                trackLength = ActiveTrackLength(mode);
             }
-            catch (IOException)
-            {
-                // A scratch folder left behind in the temp directory harms nothing.
-            }
-        }
+            return supervisor.Recorder.Open is { Result: not null } || supervisor.Recorder.Runs.Count > 0;
+        }, maxFrames);
+        supervisor.Close();
+        return supervisor.Recorder.Runs.Count > 0
+            ? (supervisor.Recorder.Runs[0], trackLength)
+            : throw new InvalidOperationException($"Level {level} of the {LevelCatalog.FolderOf(mode)} levels never ended.");
     }
 
     private static float ActiveTrackLength(LevelMode mode)

@@ -5,7 +5,6 @@ using GumRunner.Game.Flow;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Input;
-using GumRunner.Platform.Services.Analytics;
 
 namespace GumRunner.Desktop.Hosting;
 
@@ -83,30 +82,12 @@ internal sealed class PlayDirector
         }
         if (_options.RecordInputPath is { } record)
         {
-            _recorder = new InputRecorder(record, _options.SeedOrDefault, RemoteValuesInPlay());
+            _recorder = new InputRecorder(record, _options.SeedOrDefault, SessionRemoteValues.Read(_dataDirectory, _options));
         }
         if (_options.TracePath is { } trace)
         {
             _trace = new TraceWriter(trace);
         }
-    }
-
-    /// <summary>
-    /// The remote value of every key the game reads as this session serves it (the command line's, else the data
-    /// directory's file, else the default), and any other the two give: a replay then plays with the same ones.
-    /// </summary>
-    private Dictionary<string, string> RemoteValuesInPlay()
-    {
-        var values = RemoteConfigFile.Read(Path.Combine(_dataDirectory, RemoteConfigFile.FileName), DebugLog.Quiet());
-        foreach (var (key, value) in _options.Remote)
-        {
-            values[key] = value;
-        }
-        foreach (var setting in RemoteKeys.All)
-        {
-            values.TryAdd(setting.Key, setting.DefaultText);
-        }
-        return values;
     }
 
     /// <summary>Closes the session and writes the report; returns 1 when the report could not be written or a rack rule broke.</summary>

@@ -6,8 +6,8 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Smooths the 3D view's jagged edges where multisampling is not to be had (a software rasteriser): the view
 /// is drawn into an off-screen picture, which is then copied to the window through a shader that finds
-/// high-contrast edges by their brightness and blends along them. Flat areas leave the shader at once, so it
-/// costs little. The canvases are drawn afterwards, straight to the window, and stay crisp.
+/// high-contrast edges by their brightness and blends along them. Flat areas leave the shader after five
+/// unfiltered reads, so it costs little. The canvases are drawn afterwards, straight to the window, and stay crisp.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -40,11 +40,17 @@ internal sealed class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            // The edge test reads whole texels: unfiltered reads cost a software rasteriser far less than
+            // filtered ones, and only the few pixels on an edge go on to the filtered blend.
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = clamp(ivec2(uv / texel), ivec2(0), last);
+            ivec2 before = max(p - 1, ivec2(0));
+            ivec2 after = min(p + 1, last);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 nw = texelFetch(texture0, before, 0).rgb;
+            vec3 ne = texelFetch(texture0, ivec2(after.x, before.y), 0).rgb;
+            vec3 sw = texelFetch(texture0, ivec2(before.x, after.y), 0).rgb;
+            vec3 se = texelFetch(texture0, after, 0).rgb;
             float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));

@@ -8,7 +8,8 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="WorldTextLabel"/>s inside the 3D pass: each glyph a textured quad of the bundled bold
 /// face, in the label's own plane (its x right, y up, read from behind its +z) or turned to face the camera.
-/// Text is depth-tested against the scene but writes no depth, so letters never cut into one another.
+/// Text is depth-tested against the scene but writes no depth, so letters never cut into one another; a label
+/// marked to be on top is drawn after the rest, untested.
 /// </summary>
 internal sealed unsafe class WorldTextPainter
 {
@@ -30,10 +31,34 @@ internal sealed unsafe class WorldTextPainter
         var cameraForward = Vector3.Normalize(camera.Target - camera.Position);
         var cameraRight = Vector3.Normalize(Vector3.Cross(cameraForward, camera.Up));
         var cameraUp = Vector3.Cross(cameraRight, cameraForward);
+        bool anyOnTop = DrawPass(labels, onTop: false, cameraRight, cameraUp);
+        if (anyOnTop)
+        {
+            // Last and untested, so nothing of the scene or of the other labels cuts into them.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            DrawPass(labels, onTop: true, cameraRight, cameraUp);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the labels drawn on top, or the others; true when some label of the other kind was passed over.</summary>
+    private bool DrawPass(List<WorldTextLabel> labels, bool onTop, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        bool others = false;
         foreach (var label in labels)
         {
             if (string.IsNullOrEmpty(label.Text) || label.FontSize <= 0f || label.Color.A <= 0f)
             {
+                continue;
+            }
+            if (label.OnTop != onTop)
+            {
+                others = true;
                 continue;
             }
             var t = label.Transform;
@@ -52,9 +77,7 @@ internal sealed unsafe class WorldTextPainter
             }
             DrawLabel(label, FrameConversion.Point(t.Position), right, up);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        return others;
     }
 
     /// <summary>The text's lines stacked around <paramref name="origin"/>; one font pixel is <paramref name="right"/>/<paramref name="up"/> times the label's scale per pixel.</summary>

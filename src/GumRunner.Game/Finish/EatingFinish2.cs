@@ -70,14 +70,31 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
     private protected override void GoIntoMouth(GumController2 gum, Transform neck, TweenEngine tweens)
     {
         var mouthPoint = gum.openedTopMouthPos?.Position ?? gum.Transform.Position;
-        var clone = gum.Runtime.Instantiate(gum, mouthPoint, Quaternion.Identity);
-        gum.Runtime.Log.Info($"Crated Object name : {clone.Name}");
+        var twin = gum.FinishTwin;
+        var copy = twin?.Show(gum, mouthPoint, neck);
+        IReadOnlyList<BrushBase> copyBrushes;
+        List<Transform> copyTeeth;
+        if (copy != null)
+        {
+            copyBrushes = twin!.Brushes;
+            copyTeeth = twin.Teeth;
+        }
+        else
+        {
+            // No copy made ahead, or it does not match what the gum carries: a fresh one.
+            var clone = gum.Runtime.Instantiate(gum, mouthPoint, Quaternion.Identity);
+            copy = clone.Transform;
+            copyBrushes = clone.brushes;
+            copyTeeth = clone.teeths;
+            TakeApart(clone);
+        }
+        gum.Runtime.Log.Info($"Crated Object name : {copy.Object.Name}");
         EatingMoves.PutAwayBrushes(tweens, gum.brushes, PoseSeconds);
-        EatingMoves.PutAwayBrushes(tweens, clone.brushes, PoseSeconds);
-        TakeApart(clone, gum);
+        EatingMoves.PutAwayBrushes(tweens, copyBrushes, PoseSeconds);
+        SparkleAndJoin(copyTeeth, gum);
 
         gum.gum1 = gum.Transform;
-        gum.gum2 = clone.Transform;
+        gum.gum2 = copy;
         gum.gum1.SetParent(neck, keepWorldPose: true);
         gum.gum2.SetParent(neck, keepWorldPose: true);
 
@@ -103,25 +120,14 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
         run.Tweens.DelayedCall(run.T, run.Eaten);
     }
 
-    /// <summary>
-    /// Leaves of the copy only a jaw half: no body, no gum behaviour, no collider; its shined teeth sparkle and
-    /// all its teeth join the gum's list.
-    /// </summary>
-    private static void TakeApart(GumController2 clone, GumController2 gum)
+    /// <summary>Leaves of a fresh copy only a jaw half: no body, no gum behaviour, no collider.</summary>
+    private static void TakeApart(GumController2 clone)
     {
-        var runtime = gum.Runtime;
+        var runtime = clone.Runtime;
         if (clone.GetComponent<RigidBody>() is { } body)
         {
             runtime.Destroy(body);
         }
-        foreach (var node in clone.teeths)
-        {
-            if (node.Object.GetComponent<Tooth2>() is { dirtyLevel: DirtyLevel.SHINED } tooth)
-            {
-                (tooth.shinePs ?? tooth.GetComponentInChildren<ParticleEffect>())?.Play();
-            }
-        }
-        gum.teeths.AddRange(clone.teeths);
         if (clone.GetComponent<BoxCollider>() is { } box)
         {
             box.Enabled = false;
@@ -129,5 +135,18 @@ public sealed class EatingFinish2 : EatingFinishBase<GumController2>
         }
         clone.Enabled = false;
         runtime.Destroy(clone);
+    }
+
+    /// <summary>The copy's shined teeth sparkle, and all its teeth join the gum's list.</summary>
+    private static void SparkleAndJoin(List<Transform> copyTeeth, GumController2 gum)
+    {
+        foreach (var node in copyTeeth)
+        {
+            if (node.Object.GetComponent<Tooth2>() is { dirtyLevel: DirtyLevel.SHINED } tooth)
+            {
+                (tooth.shinePs ?? tooth.GetComponentInChildren<ParticleEffect>())?.Play();
+            }
+        }
+        gum.teeths.AddRange(copyTeeth);
     }
 }

@@ -147,6 +147,8 @@ public sealed class MultiplierClimb
     {
         _label!.Text = TopLabel;
         _label.FontSize = TopLabelSize;
+        // Wider than its mark: depth-tested, the marks beside it and the case's platform would bite into it.
+        _label.OnTop = true;
     }
 
     /// <summary>The case finish is won: confetti, the level's win, and the count-up of the finish diamonds.</summary>

@@ -21,8 +21,9 @@ public sealed partial class GumController2
     private protected override bool NotesEmptiedSlots => true;
 
     /// <summary>A collected tooth sits under the gum's slot parent (its slot's own parent if the gum has none).</summary>
-    private protected override Transform? SeatParent(ToothSlot slot) =>
-        Transform.ChildCount > SlotParentIndex ? Transform.GetChild(SlotParentIndex) : slot.Transform.Parent;
+    private protected override Transform? SeatParent(ToothSlot slot) => SeatParent() ?? slot.Transform.Parent;
+
+    private Transform? SeatParent() => Transform.ChildCount > SlotParentIndex ? Transform.GetChild(SlotParentIndex) : null;
 
     /// <summary>
     /// The monster stays unparented and jumps to where its tooth will be half a second later at the gum's speed.

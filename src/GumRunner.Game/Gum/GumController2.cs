@@ -77,7 +77,15 @@ public sealed partial class GumController2 : GumControllerBase
         // copy made at the finish to be the second jaw half never starts, and needs none.
         _firstEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
         _secondEatingRun = new EatingRun<GumController2>(EatingFinish2.Instance, this);
+        var seats = SeatParent();
+        // Collected teeth land under the seat parent, and at the finish the copy's teeth join the rack.
+        seats?.ReserveChildren(seats.ChildCount + RackCapacity);
+        teeths.Capacity = 2 * RackCapacity;
+        FinishTwin = FinishTwin.Prepare(this, seats);
     }
+
+    /// <summary>The second jaw half of the eating finish, made at level start.</summary>
+    internal FinishTwin? FinishTwin { get; private set; }
 
     /// <summary>Appends the marker of every child of <c>BrushPosParent</c> that has one, in child order.</summary>
     private void CollectBrushSlots()

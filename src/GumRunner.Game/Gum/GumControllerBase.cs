@@ -61,7 +61,7 @@ public abstract partial class GumControllerBase : Component, IKnockingGum, IEati
     public List<Transform> teeths = new();
 
     /// <summary>Room the rack list starts with: the larger jaw's slots, so collecting never grows it in play.</summary>
-    private protected const int RackCapacity = 32;
+    public const int RackCapacity = 32;
 
     /// <summary>Kept for content.</summary>
     public int indexCounter;

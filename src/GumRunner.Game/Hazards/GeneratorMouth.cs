@@ -1,4 +1,6 @@
 using System.Numerics;
+using GumRunner.Game.Flow;
+using GumRunner.Game.Gum;
 using GumRunner.Platform.Animation;
 using GumRunner.Platform.Physics;
 using GumRunner.Platform.Rendering;
@@ -166,8 +168,20 @@ public abstract class GeneratorMouth : Component
         }
     }
 
+    /// <summary>
+    /// The gum has reached the finish, or the run is won or lost: a monster dropped now could never reach it,
+    /// and no copy made ahead would be left for it, so the mouth goes on moving but drops nothing.
+    /// </summary>
+    private bool RunOver() =>
+        GumControllerBase.Of(Runtime) is { isInFinishTrigger: true }
+        || GameManagerBase.Of(Runtime)?._gameState is GameState.GameOver or GameState.Win;
+
     private void Spawn()
     {
+        if (RunOver())
+        {
+            return;
+        }
         if (bearSpawner && bears.Length > 0)
         {
             monster = bears[Random.Range(0, bears.Length)];

@@ -62,6 +62,9 @@ public abstract class HudManager : Component
     /// <summary>Opens and closes the settings area through its "open" switch.</summary>
     public UiExpandArea? settingsAreaAnimator;
 
+    /// <summary>A result panel has opened: play's overlays are fading out or gone.</summary>
+    public bool ResultPanelOpened { get; private set; }
+
     /// <summary>1 while the settings area is open.</summary>
     public int settingsStatus;
 
@@ -368,6 +371,9 @@ public abstract class HudManager : Component
     private void OpenResultPanel(SceneObject? panel, UiImage? emoji, Sprite[] sprites, float delaySeconds)
     {
         levelProgressArea?.SetActive(false);
+        ResultPanelOpened = true;
+        // Play's own HUD goes as the shade comes, so nothing of it is left dimmed behind the card.
+        Runtime.Context.Find<PlayOverlays>()?.FadeOut(delaySeconds, WinPanelFadeSeconds);
         if (emoji != null && sprites.Length > 0)
         {
             emoji.Sprite = sprites[Random.Range(0, sprites.Length)];

@@ -53,6 +53,23 @@ public sealed partial class Runtime
         return (T)map[template];
     }
 
+    private readonly TreeStateCopier _stateCopier = new();
+
+    /// <summary>
+    /// Brings <paramref name="target"/>, a tree of the same shape made earlier (a copy of
+    /// <paramref name="source"/> made ahead, say), up to date with <paramref name="source"/>: placement, flags
+    /// and copied fields, as <see cref="Instantiate(SceneObject, Transform?)"/> would copy them, into the
+    /// objects and components that are already there, so it makes nothing. The target may lack components
+    /// its source has. False, with nothing changed, when the shapes differ. <paramref name="map"/> takes each
+    /// source object, transform and component to its counterpart until the next copy.
+    /// </summary>
+    public bool TryCopyState(SceneObject source, SceneObject target, out TreeCopyMap map)
+    {
+        bool copied = _stateCopier.TryCopy(source, target);
+        map = new TreeCopyMap(_stateCopier.Map);
+        return copied;
+    }
+
     private void PlaceAt(SceneObject copy, Vector3 position, Quaternion rotation, Transform? parent)
     {
         // Position and rotation are world values: under a parent they are converted into its space.

@@ -52,5 +52,19 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>Takes every value of <paramref name="other"/>, keeping this instance (an own copy refilled in play makes nothing).</summary>
+    public void CopyFrom(Material other)
+    {
+        Name = other.Name;
+        Shading = other.Shading;
+        Glossiness = other.Glossiness;
+        Emission = other.Emission;
+        _colors.Clear();
+        foreach (var pair in other._colors)
+        {
+            _colors[pair.Key] = pair.Value;
+        }
+    }
+
     public override string ToString() => Name;
 }

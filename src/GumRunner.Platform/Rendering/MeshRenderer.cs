@@ -17,6 +17,9 @@ public class MeshRenderer : Component
     [TemplateField]
     private bool _ownsMaterial;
 
+    // The material this renderer made for itself, kept so a state copy refills it rather than making another.
+    private Material? _ownCopy;
+
     /// <summary>This renderer's own material (copied from the shared one the first time it is asked for).</summary>
     public Material? Material
     {
@@ -24,7 +27,7 @@ public class MeshRenderer : Component
         {
             if (SharedMaterial != null && !_ownsMaterial)
             {
-                SharedMaterial = SharedMaterial.Clone(SharedMaterial.Name + " (own)");
+                SharedMaterial = _ownCopy = SharedMaterial.Clone(SharedMaterial.Name + " (own)");
                 _ownsMaterial = true;
             }
             return SharedMaterial;
@@ -41,7 +44,23 @@ public class MeshRenderer : Component
         // An own material is not shared with the template: the copy gets its own again.
         if (_ownsMaterial && SharedMaterial != null)
         {
-            SharedMaterial = SharedMaterial.Clone(SharedMaterial.Name);
+            SharedMaterial = _ownCopy = SharedMaterial.Clone(SharedMaterial.Name);
         }
+    }
+
+    protected internal override void OnStateCopiedFrom(Component source)
+    {
+        // The source's own material was copied as a reference: take its values into this renderer's own.
+        if (!_ownsMaterial || SharedMaterial == null || SharedMaterial == _ownCopy)
+        {
+            return;
+        }
+        if (_ownCopy == null)
+        {
+            SharedMaterial = _ownCopy = SharedMaterial.Clone(SharedMaterial.Name);
+            return;
+        }
+        _ownCopy.CopyFrom(SharedMaterial);
+        SharedMaterial = _ownCopy;
     }
 }

@@ -21,4 +21,7 @@ public sealed class WorldTextLabel : Component
     public LabelAlignment Alignment = LabelAlignment.Center;
 
     public bool FaceCamera = true;
+
+    /// <summary>Drawn over the scene instead of depth-tested in it: a callout that must read whole.</summary>
+    public bool OnTop;
 }

@@ -167,5 +167,11 @@ public abstract partial class Component
     /// <summary>Called on a fresh copy made from a template after every field was copied and remapped.</summary>
     protected internal virtual void OnCopiedFromTemplate(Component source) { }
 
+    /// <summary>
+    /// Called on a component that already existed after <paramref name="source"/>'s fields were copied into it
+    /// (<see cref="Core.Runtime.TryCopyState"/>): what a fresh copy would make of its own, it keeps and refills.
+    /// </summary>
+    protected internal virtual void OnStateCopiedFrom(Component source) { }
+
     public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
 }

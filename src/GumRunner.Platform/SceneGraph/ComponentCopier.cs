@@ -19,6 +19,7 @@ internal sealed class ComponentCopier
     private readonly Type _type;
     private readonly Func<Component>? _create;
     private readonly Action<Component, Component, Dictionary<object, object>> _copyFields;
+    private Action<Component, Component, Dictionary<object, object>>? _copyFieldsInto;
 
     private ComponentCopier(Type type)
     {
@@ -42,11 +43,19 @@ internal sealed class ComponentCopier
     public void CopyFields(Component from, Component to, Dictionary<object, object> map) => _copyFields(from, to, map);
 
     /// <summary>
+    /// Copies the same fields into a component that already exists: lists and arrays it already has of its
+    /// own are refilled in place (an array only when of the same length), so nothing is made. Compiled on
+    /// first use, since few types are ever copied this way.
+    /// </summary>
+    public void CopyFieldsInto(Component from, Component to, Dictionary<object, object> map) =>
+        (_copyFieldsInto ??= CompileFieldCopy(_type, into: true))(from, to, map);
+
+    /// <summary>
     /// Copied: every public instance field and every field marked <see cref="TemplateFieldAttribute"/>, unless
     /// marked <see cref="NotCopiedAttribute"/> or read-only. Value fields and strings are assigned as they
     /// are; other references go through <see cref="TemplateCloner.Remap"/>.
     /// </summary>
-    private static Action<Component, Component, Dictionary<object, object>> CompileFieldCopy(Type type)
+    private static Action<Component, Component, Dictionary<object, object>> CompileFieldCopy(Type type, bool into = false)
     {
         var from = Expression.Parameter(typeof(Component), "from");
         var to = Expression.Parameter(typeof(Component), "to");
@@ -61,7 +70,11 @@ internal sealed class ComponentCopier
         foreach (var f in CopiedFields(type))
         {
             Expression value = Expression.Field(source, f);
-            if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+            if (into && StateCopies.InPlace(f.FieldType) is { } inPlace)
+            {
+                value = Expression.Call(inPlace, value, Expression.Field(target, f), map);
+            }
+            else if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
             {
                 value = Expression.Convert(Expression.Call(RemapMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
             }

@@ -59,6 +59,9 @@ public sealed class CaseFinishTests
 
         Assert.Equal("High Score", Label(box, 1).Text);
         Assert.Equal(MultiplierClimb.TopLabelSize, Label(box, 1).FontSize);
+        // Grown past its mark's face: drawn over the scene, or the marks beside it would cut into it.
+        Assert.True(Label(box, 1).OnTop);
+        Assert.False(Label(box, 0).OnTop);
         Assert.Equal(Vector3.One, Label(box, 1).Transform.LocalScale);
         Assert.Equal("x1.1", Label(box, 0).Text);
 

@@ -20,6 +20,7 @@ namespace GumRunner.Game.Tests.Support;
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
+    /// <param name="remote">Remote values in effect from the level's start.</param>
     /// <param name="screen">The window's size in pixels; the portrait 540 x 960 when not given.</param>
     /// <param name="storedLevel">The level index the player's progress holds, so the scene plays that level.</param>
     public ShippedLevel(int scene, IReadOnlyDictionary<string, string>? remote = null, (int Width, int Height)? screen = null, int storedLevel = 0)
@@ -36,6 +37,11 @@ public sealed class ShippedLevel : IDisposable
         }
         Recorder = new RunRecorder();
         Recorder.AttachTo(World.Runtime);
+        if (remote != null)
+        {
+            // As after the boot scene: the level reads the given values (the finish's choice among them) at its start.
+            World.WaitForRemoteValues();
+        }
         World.Start(scene);
         World.Host.Frame();
     }

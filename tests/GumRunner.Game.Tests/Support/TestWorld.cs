@@ -91,7 +91,7 @@ public abstract class TestWorld : IDisposable
     }
 
     /// <summary>As the boot scene does: analytics start, and a level is loaded only once the remote values are ready.</summary>
-    protected void WaitForRemoteValues()
+    public void WaitForRemoteValues()
     {
         Services.Analytics.Initialise();
         Host.RunUntil(() => Services.Analytics.IsReady, maxFrames: 1000);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Game.Ui;
 using GumRunner.Platform.SceneGraph;
 using GumRunner.Platform.UI;
 
@@ -12,12 +13,14 @@ public static class PowerBarTemplate
 {
     public const float Max = 100f;
 
-    /// <summary>Under the HUD, so the result panels cover it.</summary>
+    /// <summary>Under the HUD, so the result panels cover it while it fades out.</summary>
     public const int SortOrder = -1;
 
     public static (SceneObject Root, UiSlider Slider) Build(Scene scene, string name)
     {
         var (root, _) = UiFactory.Canvas(scene, name, SortOrder);
+        root.AddComponent<UiGroup>();
+        root.AddComponent<PlayOverlay>();
         var card = UiFactory.Rect(root, "Power Card", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(760f, 170f));
         UiFactory.Panel(card, Palette.Shade, 60f, shadow: true);
         var label = UiFactory.Rect(card, "Power Label", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(640f, 70f));

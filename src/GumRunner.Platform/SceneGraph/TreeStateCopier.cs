@@ -1,0 +1,146 @@
+namespace GumRunner.Platform.SceneGraph;
+
+/// <summary>
+/// Copies the state of one object tree into another tree of the same shape that already exists, so a copy
+/// made ahead (at level start) can be brought up to date in play without making anything. What is copied is
+/// what <see cref="TemplateCloner"/> copies: each object's name, tag, layer, active flag and local placement,
+/// and each component's copied fields and enabled flag, references inside the tree taken to their
+/// counterparts. Lists and arrays are refilled in place where the target already has its own of the right
+/// size. Same shape: the same live children at every node, in order, and each live component of a target
+/// object matched, in order, by one of the same type on its source (a source component the target lacks is
+/// left out, so a copy may be stripped of parts it never needs).
+/// </summary>
+internal sealed class TreeStateCopier
+{
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component From, Component To)> _components = new();
+
+    /// <summary>Each source object, transform and component to its counterpart, as of the last copy.</summary>
+    public Dictionary<object, object> Map => _map;
+
+    /// <summary>Copies <paramref name="source"/>'s state into <paramref name="target"/>; false, with nothing copied, when their shapes differ.</summary>
+    public bool TryCopy(SceneObject source, SceneObject target)
+    {
+        _map.Clear();
+        _components.Clear();
+        if (source.IsDestroyed || target.IsDestroyed || !Pair(source, target))
+        {
+            _map.Clear();
+            _components.Clear();
+            return false;
+        }
+        CopyObject(source, target);
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var (from, to) = _components[i];
+            ComponentCopier.For(from.GetType()).CopyFieldsInto(from, to, _map);
+            to.Enabled = from.Enabled;
+        }
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var (from, to) = _components[i];
+            to.OnStateCopiedFrom(from);
+        }
+        // Last, so that whatever is switched on finds its state already copied.
+        CopyActive(source, target);
+        return true;
+    }
+
+    // Matches the trees node by node, filling the map; false at the first difference in shape.
+    private bool Pair(SceneObject source, SceneObject target)
+    {
+        _map[source] = target;
+        _map[source.Transform] = target.Transform;
+        var sourceComponents = source.Components;
+        var targetComponents = target.Components;
+        int next = 0;
+        for (int i = 0; i < targetComponents.Count; i++)
+        {
+            var to = targetComponents[i];
+            if (to.IsDestroyed)
+            {
+                continue;
+            }
+            while (next < sourceComponents.Count && (sourceComponents[next].IsDestroyed || sourceComponents[next].GetType() != to.GetType()))
+            {
+                next++;
+            }
+            if (next == sourceComponents.Count)
+            {
+                return false;
+            }
+            var from = sourceComponents[next++];
+            _map[from] = to;
+            _components.Add((from, to));
+        }
+        var sourceChildren = source.Transform.Children;
+        var targetChildren = target.Transform.Children;
+        int t = 0;
+        for (int s = 0; s < sourceChildren.Count; s++)
+        {
+            var child = sourceChildren[s].Object;
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+            while (t < targetChildren.Count && targetChildren[t].Object.IsDestroyed)
+            {
+                t++;
+            }
+            if (t == targetChildren.Count || !Pair(child, targetChildren[t++].Object))
+            {
+                return false;
+            }
+        }
+        while (t < targetChildren.Count && targetChildren[t].Object.IsDestroyed)
+        {
+            t++;
+        }
+        return t == targetChildren.Count;
+    }
+
+    private void CopyObject(SceneObject source, SceneObject target)
+    {
+        target.Name = source.Name;
+        target.Tag = source.Tag;
+        target.Layer = source.Layer;
+        var st = source.Transform;
+        target.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        target.Transform.LocalScale = st.LocalScale;
+        var sourceChildren = st.Children;
+        var targetChildren = target.Transform.Children;
+        int t = 0;
+        for (int s = 0; s < sourceChildren.Count; s++)
+        {
+            if (sourceChildren[s].Object.IsDestroyed)
+            {
+                continue;
+            }
+            while (targetChildren[t].Object.IsDestroyed)
+            {
+                t++;
+            }
+            CopyObject(sourceChildren[s].Object, targetChildren[t++].Object);
+        }
+    }
+
+    private static void CopyActive(SceneObject source, SceneObject target)
+    {
+        var sourceChildren = source.Transform.Children;
+        var targetChildren = target.Transform.Children;
+        int t = 0;
+        for (int s = 0; s < sourceChildren.Count; s++)
+        {
+            if (sourceChildren[s].Object.IsDestroyed)
+            {
+                continue;
+            }
+            while (targetChildren[t].Object.IsDestroyed)
+            {
+                t++;
+            }
+            CopyActive(sourceChildren[s].Object, targetChildren[t++].Object);
+        }
+        target.SetActive(source.ActiveSelf);
+    }
+}
