@@ -70,6 +70,8 @@ public static class HudCanvas
 
         var area = Rect(menu, "Level Progress Area", Top, new Vector2(0f, -190f), new Vector2(660f, 52f));
         hud.levelProgressArea = area;
+        area.AddComponent<UiGroup>();
+        area.AddComponent<PlayOverlay>();
         var back = Panel(area, Palette.BarBack, 26f);
         back.BorderWidth = 5f;
         back.BorderColor = new Color4(1f, 1f, 1f, 0.8f);

@@ -14,8 +14,8 @@ internal sealed class GalleryMoments
     // What is pictured, when it has happened, and the seconds after it first did at which each picture is taken.
     private static readonly (string Name, Func<RunRecord, GumControllerBase?, bool> Happened, double[] After)[] Moments =
     [
-        Counted("gatesOpened", 0.05, 0.4),
-        Counted("gatesSoiled", 0.05, 0.5),
+        Counted("gatesOpened", 0.05, 0.4, 0.9),
+        Counted("gatesSoiled", 0.05, 0.5, 1.0),
         Counted("feverStarts", 0.6, 3.0),
         Counted("gumUpgrades", 0.4, 1.5),
         Counted("stacksTaken", 0.3, 1.0, 2.0),

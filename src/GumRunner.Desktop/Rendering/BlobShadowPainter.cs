@@ -34,6 +34,9 @@ internal sealed class BlobShadowPainter
 
     public void AddCaster(BlobShadow caster) => _casters.Add(caster);
 
+    /// <summary>Room for <paramref name="casters"/> casters a frame, made when a scene is prepared.</summary>
+    public void Reserve(int casters) => _casters.EnsureCapacity(casters);
+
     public void SetFloor(ShadowFloor floor) => _floor ??= floor.Height;
 
     /// <summary>Draws the shadows seen by <paramref name="frustum"/>; fades them with the fog towards <paramref name="fogEnd"/>.</summary>

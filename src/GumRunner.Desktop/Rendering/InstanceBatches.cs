@@ -8,29 +8,75 @@ namespace GumRunner.Desktop.Rendering;
 /// heads and tufts, chocolate squares), so each group is one instanced draw instead of one draw per copy: on
 /// a software rasteriser the cost of a draw call, not of its triangles, is what limits small meshes. Copies
 /// whose pose stretches or shears, and groups too small to pay for their per-instance buffer, stay single
-/// draws, in their own order. Holds its buffers from frame to frame, so a steady frame allocates nothing.
+/// draws, in their own order. Holds its groups and buffers for the whole scene, made when the scene is prepared,
+/// so a frame of play allocates nothing.
 /// </summary>
 internal sealed class InstanceBatches
 {
     // Below this many copies the per-instance buffer costs about what the single draws it saves do.
     public const int MinCopies = 3;
 
-    private readonly Dictionary<BatchKey, int> _index = new();
-    private readonly List<Batch> _batches = new();
-    private int _used;
+    // Groups kept ready for combinations no scene part showed when the scene was prepared (a tooth that takes
+    // another condition's material), and the copies each has room for.
+    private const int SpareBatches = 32;
+    private const int SpareRoom = 64;
+
+    // Each mesh chunk and material keeps its own group while its scene lasts, so its room for copies, once
+    // made, is its own: a group handed to whichever combination came first each frame grew again and again.
+    private readonly Dictionary<BatchKey, Batch> _byKey = new();
+    private readonly List<Batch> _frame = new();
+    private readonly Stack<Batch> _spare = new();
     private int[] _batchOfItem = new int[256];
 
-    public int Count => _used;
+    public int Count => _frame.Count;
+
+    /// <summary>A new scene: every group goes back to the spares, and the spares are topped up.</summary>
+    public void BeginScene()
+    {
+        foreach (var batch in _byKey.Values)
+        {
+            batch.Clear();
+            _spare.Push(batch);
+        }
+        _byKey.Clear();
+        _frame.Clear();
+        while (_spare.Count < SpareBatches)
+        {
+            _spare.Push(new Batch());
+        }
+        foreach (var batch in _spare)
+        {
+            batch.Reserve(SpareRoom);
+        }
+    }
+
+    /// <summary>Room for <paramref name="items"/> draws a frame.</summary>
+    public void ReserveItems(int items)
+    {
+        if (_batchOfItem.Length < items)
+        {
+            _batchOfItem = new int[items];
+        }
+        _frame.EnsureCapacity(_byKey.Count + SpareBatches);
+        _byKey.EnsureCapacity(_byKey.Count + SpareBatches);
+    }
+
+    /// <summary>Gives the group of <paramref name="mesh"/>'s chunk with <paramref name="material"/> room for one more copy.</summary>
+    public void Reserve(GpuMesh mesh, int chunk, Material material)
+    {
+        var batch = For(new BatchKey(mesh, chunk, material));
+        batch.Planned++;
+        batch.Reserve(batch.Planned);
+    }
 
     /// <summary>Sorts <paramref name="items"/> into groups; afterwards <see cref="IsSingle"/> tells the draws left alone.</summary>
     public void Build(List<DrawItem> items)
     {
-        _index.Clear();
-        for (int b = 0; b < _used; b++)
+        for (int b = 0; b < _frame.Count; b++)
         {
-            _batches[b].Clear();
+            _frame[b].Count = 0;
         }
-        _used = 0;
+        _frame.Clear();
         if (_batchOfItem.Length < items.Count)
         {
             _batchOfItem = new int[Math.Max(items.Count, _batchOfItem.Length * 2)];
@@ -43,27 +89,33 @@ internal sealed class InstanceBatches
                 _batchOfItem[i] = -1;
                 continue;
             }
-            var key = new BatchKey(item.Mesh, item.Chunk, item.Material);
-            if (!_index.TryGetValue(key, out int b))
+            var batch = For(new BatchKey(item.Mesh, item.Chunk, item.Material));
+            if (batch.Count == 0)
             {
-                b = _used++;
-                if (b == _batches.Count)
-                {
-                    _batches.Add(new Batch());
-                }
-                _batches[b].Start(item.Mesh, item.Chunk, item.Material);
-                _index[key] = b;
+                batch.FrameIndex = _frame.Count;
+                _frame.Add(batch);
             }
-            _batches[b].Add(Matrix4x4.Transpose(item.Model));
-            _batchOfItem[i] = b;
+            batch.Add(Matrix4x4.Transpose(item.Model));
+            _batchOfItem[i] = batch.FrameIndex;
         }
     }
 
+    private Batch For(BatchKey key)
+    {
+        if (!_byKey.TryGetValue(key, out var batch))
+        {
+            batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
+            batch.Start(key.Mesh, key.Chunk, key.Material);
+            _byKey[key] = batch;
+        }
+        return batch;
+    }
+
     /// <summary>Whether item <paramref name="i"/> of the last <see cref="Build"/> is drawn on its own.</summary>
-    public bool IsSingle(int i) => _batchOfItem[i] < 0 || _batches[_batchOfItem[i]].Count < MinCopies;
+    public bool IsSingle(int i) => _batchOfItem[i] < 0 || _frame[_batchOfItem[i]].Count < MinCopies;
 
     /// <summary>Group <paramref name="b"/>; groups under <see cref="MinCopies"/> copies are drawn as single draws instead.</summary>
-    public Batch this[int b] => _batches[b];
+    public Batch this[int b] => _frame[b];
 
     /// <summary>
     /// A pose without stretch or shear (a rotation, a mirror and one scale for all axes): its own upper 3x3
@@ -95,7 +147,13 @@ internal sealed class InstanceBatches
 
         public Material Material { get; private set; } = null!;
 
-        public int Count { get; private set; }
+        public int Count { get; set; }
+
+        /// <summary>Its place among this frame's groups.</summary>
+        public int FrameIndex { get; set; }
+
+        /// <summary>Copies the scene's parts may show of it at once, as counted when the scene was prepared.</summary>
+        public int Planned { get; set; }
 
         public ReadOnlySpan<Matrix4x4> Poses => _poses.AsSpan(0, Count);
 
@@ -105,6 +163,15 @@ internal sealed class InstanceBatches
             Chunk = chunk;
             Material = material;
             Count = 0;
+            Planned = 0;
+        }
+
+        public void Reserve(int copies)
+        {
+            if (_poses.Length < copies)
+            {
+                Array.Resize(ref _poses, copies);
+            }
         }
 
         public void Add(in Matrix4x4 pose)
@@ -116,12 +183,13 @@ internal sealed class InstanceBatches
             _poses[Count++] = pose;
         }
 
-        /// <summary>Lets go of the mesh and material, so a batch left unused keeps nothing of an unloaded scene alive.</summary>
+        /// <summary>Lets go of the mesh and material, so a spare keeps nothing of an unloaded scene alive.</summary>
         public void Clear()
         {
             Mesh = null!;
             Material = null!;
             Count = 0;
+            Planned = 0;
         }
     }
 }

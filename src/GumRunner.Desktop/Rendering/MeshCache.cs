@@ -7,7 +7,7 @@ namespace GumRunner.Desktop.Rendering;
 /// <summary>
 /// Engine meshes uploaded to the GPU once and uploaded again when their <see cref="Mesh.Version"/> changes
 /// (only their points rewritten when their <see cref="Mesh.TopologyVersion"/> stayed).
-/// Meshes no longer drawn (their scene was unloaded) are released after a while.
+/// Meshes no longer drawn, and not used since the scene began (their scene was unloaded), are released after a while.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -18,10 +18,18 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> _expired = new();
     private readonly DebugLog _log;
     private long _frame;
+    private long _sceneStartFrame;
 
     public MeshCache(DebugLog log) => _log = log;
 
     public int Count => _uploaded.Count;
+
+    /// <summary>
+    /// A new scene from <paramref name="frame"/> on: what it uses is kept for as long as it lasts, even when out
+    /// of sight for a while (coming back into view would upload it again in play); what only earlier scenes
+    /// used goes a while later.
+    /// </summary>
+    public void BeginScene(long frame) => _sceneStartFrame = frame;
 
     /// <summary>Starts a frame; every few seconds lets go of meshes that were not drawn for a while.</summary>
     public void BeginFrame(long frame)
@@ -33,7 +41,7 @@ internal sealed class MeshCache : IDisposable
         }
         foreach (var (mesh, gpu) in _uploaded)
         {
-            if (frame - gpu.LastUsedFrame > ReleaseAfterFrames)
+            if (frame - gpu.LastUsedFrame > ReleaseAfterFrames && gpu.LastUsedFrame < _sceneStartFrame)
             {
                 _expired.Add(mesh);
             }

@@ -61,6 +61,9 @@ internal sealed class SceneRenderer : IDisposable
     private float _pixelsPerUnitAtOne;
     private float _lowDetailDistance;
     private ViewFrustum _frustum;
+    // The scene the GPU copies and lists were last made ready for, and the draws its renderers may make.
+    private Scene? _preparedScene;
+    private int _preparedChunks;
 
     public SceneRenderer(DebugLog log, FontLibrary fonts)
     {
@@ -94,6 +97,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.BeginFrame(runtime.Time.FrameCount);
         _skinned.BeginFrame(runtime.Time.FrameCount);
+        if (runtime.ActiveScene != _preparedScene)
+        {
+            Prepare(runtime);
+        }
         var settings = runtime.GetSystem<RenderSettings>();
         var skyTop = SkyGradient.Top(settings);
         var skyBottom = SkyGradient.Bottom(settings);
@@ -151,6 +158,76 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Draw(runtime, view);
         Raylib.EndMode3D();
         DrawnMeshes = _opaque.Count + _transparent.Count;
+    }
+
+    /// <summary>
+    /// The first frame drawn of a scene (its parts have started): every mesh it holds goes to the GPU now and
+    /// stays while it lasts, and the lists and instanced groups get room for all its renderers, so that what
+    /// comes into view in play, or comes back after a while out of sight, makes nothing.
+    /// </summary>
+    private void Prepare(Runtime runtime)
+    {
+        _preparedScene = runtime.ActiveScene;
+        long frame = runtime.Time.FrameCount;
+        _meshes.BeginScene(frame);
+        _skinned.BeginScene(frame);
+        _batches.BeginScene();
+        _preparedChunks = 0;
+        var counts = new ScenePreparation.Counts();
+        if (runtime.ActiveScene is { } scene)
+        {
+            ScenePreparation.Walk(scene.Roots, PrepareRenderer, PrepareMesh, ref counts);
+        }
+        ScenePreparation.Walk(runtime.KeptScene.Roots, PrepareRenderer, PrepareMesh, ref counts);
+        _batches.ReserveItems(_preparedChunks);
+        _opaque.EnsureCapacity(_preparedChunks);
+        _transparent.EnsureCapacity(_preparedChunks);
+        _labels.EnsureCapacity(counts.Labels);
+        _shadows.Reserve(counts.Casters);
+    }
+
+    private void PrepareRenderer(SceneObject obj, MeshRenderer renderer)
+    {
+        if (renderer is SkinnedMeshRenderer skinned)
+        {
+            if (_skinned.Get(skinned) is { } bent)
+            {
+                _preparedChunks += bent.ChunkCount;
+            }
+            return;
+        }
+        if (obj.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
+        {
+            return;
+        }
+        var material = renderer.SharedMaterial ?? Fallback;
+        Reserve(_meshes.Get(mesh), material);
+        if (mesh.LowDetail is { } far)
+        {
+            Reserve(_meshes.Get(far), material);
+        }
+    }
+
+    private void Reserve(GpuMesh? gpu, EngineMaterial material)
+    {
+        if (gpu == null)
+        {
+            return;
+        }
+        _preparedChunks += gpu.ChunkCount;
+        for (int c = 0; c < gpu.ChunkCount; c++)
+        {
+            _batches.Reserve(gpu, c, material);
+        }
+    }
+
+    private void PrepareMesh(Mesh mesh)
+    {
+        _meshes.Get(mesh);
+        if (mesh.LowDetail is { } far)
+        {
+            _meshes.Get(far);
+        }
     }
 
     public void Dispose()

@@ -18,8 +18,16 @@ internal sealed class SkinnedMeshCache : IDisposable
     private readonly HashSet<SkinnedMeshRenderer> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly DebugLog _log;
     private long _frame;
+    private long _sceneStartFrame;
 
     public SkinnedMeshCache(DebugLog log) => _log = log;
+
+    /// <summary>
+    /// A new scene from <paramref name="frame"/> on: what it uses is kept for as long as it lasts, even when out
+    /// of sight for a while (coming back into view would upload it again in play); what only earlier scenes
+    /// used goes a while later.
+    /// </summary>
+    public void BeginScene(long frame) => _sceneStartFrame = frame;
 
     public void BeginFrame(long frame)
     {
@@ -30,7 +38,7 @@ internal sealed class SkinnedMeshCache : IDisposable
         }
         foreach (var (renderer, entry) in _entries)
         {
-            if (frame - entry.Gpu.LastUsedFrame > ReleaseAfterFrames)
+            if (frame - entry.Gpu.LastUsedFrame > ReleaseAfterFrames && entry.Gpu.LastUsedFrame < _sceneStartFrame)
             {
                 _expired.Add(renderer);
             }

@@ -66,7 +66,18 @@ public sealed class SteeringPilot
         var gum = Gum.Find(_runtime);
         if (gum == null || gum.Value.State != GameState.Started)
         {
-            _watchedLevel = null;
+            // What the level holds is listed while it waits to be played, so the run's first look makes nothing.
+            if (gum is { } waiting && waiting.State == GameState.NotStarted)
+            {
+                if (_watchedLevel != waiting.Level)
+                {
+                    Watch(waiting);
+                }
+            }
+            else
+            {
+                _watchedLevel = null;
+            }
             _pressAt = null;
             if (_holding)
             {

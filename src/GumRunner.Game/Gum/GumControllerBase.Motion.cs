@@ -20,6 +20,7 @@ public abstract partial class GumControllerBase
         {
             fragmentParentNuller(name);
         }
+        ShrinkPutAwayTeeth();
     }
 
     /// <summary>The mode's drag steering, every frame.</summary>

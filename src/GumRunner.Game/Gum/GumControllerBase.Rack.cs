@@ -33,6 +33,7 @@ public abstract partial class GumControllerBase
 
     // Every tooth that went rolling this run, so the finish can put them away; room made with the gum.
     private readonly List<ToothBase> _rollingTeeth = new(32);
+    private double _rollingTeethFadeStart = double.NaN;
 
     /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
     private const int PreparedBites = 8;
@@ -219,33 +220,91 @@ public abstract partial class GumControllerBase
         tooth.isStacked = true;
         Tweens.Scale(tooth.Transform, RollingToothScale, 0.1f);
         tooth.MakeRolling();
+        if (_rollingTeeth.Count == _rollingTeeth.Capacity)
+        {
+            ForgetGoneRollingTeeth();
+        }
         _rollingTeeth.Add(tooth);
     }
 
-    /// <summary>
-    /// The finish began: the rolling teeth still about stop, shrink away and go. Left to roll on past the end of
-    /// the track, they came to rest in front of the finish camera and showed there as giant balls.
-    /// </summary>
-    public void PutAwayRollingTeeth()
+    private static bool StillRolls(ToothBase tooth) =>
+        tooth.IsPresent() && tooth.Object.ActiveSelf && tooth.isRollingTooth && tooth.Object.Tag == GumTags.Tooth;
+
+    // Teeth thrown at a gate or broken no longer roll: their places are made free before the list would grow.
+    private void ForgetGoneRollingTeeth()
     {
+        int kept = 0;
         for (int i = 0; i < _rollingTeeth.Count; i++)
         {
             var tooth = _rollingTeeth[i];
-            if (tooth.IsAbsent() || !tooth.Object.ActiveSelf || !tooth.isRollingTooth)
+            if (StillRolls(tooth))
+            {
+                _rollingTeeth[kept++] = tooth;
+            }
+        }
+        _rollingTeeth.RemoveRange(kept, _rollingTeeth.Count - kept);
+    }
+
+    /// <summary>
+    /// The finish began: the rolling teeth still about stop, go solid no more and shrink away over
+    /// <see cref="RollingToothFadeSeconds"/>, left for the level's end to clear. Left to roll on past the end of
+    /// the track, they came to rest in front of the finish camera and showed there as giant balls. The shrinking
+    /// runs in the gum's frame update, so it takes no tweens beyond those the finish was ready for.
+    /// </summary>
+    public void PutAwayRollingTeeth()
+    {
+        int kept = 0;
+        for (int i = 0; i < _rollingTeeth.Count; i++)
+        {
+            var tooth = _rollingTeeth[i];
+            if (!StillRolls(tooth))
             {
                 continue;
             }
-            if (tooth.GetComponent<RigidBody>() is { } body)
+            tooth.Object.Tag = GumTags.Untagged;
+            var components = tooth.Object.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-                body.IsKinematic = true;
+                switch (components[c])
+                {
+                    case Collider collider:
+                        collider.Enabled = false;
+                        break;
+                    case RigidBody body:
+                        body.Velocity = Vector3.Zero;
+                        body.AngularVelocity = Vector3.Zero;
+                        body.IsKinematic = true;
+                        break;
+                }
             }
             Tweens.Kill(tooth.Transform);
-            Tweens.Scale(tooth.Transform, 0f, RollingToothFadeSeconds);
-            Runtime.Destroy(tooth.Object, RollingToothFadeSeconds);
+            _rollingTeeth[kept++] = tooth;
         }
-        _rollingTeeth.Clear();
+        _rollingTeeth.RemoveRange(kept, _rollingTeeth.Count - kept);
+        _rollingTeethFadeStart = Time.Time;
+    }
+
+    // Each frame of the shrinking after PutAwayRollingTeeth: the teeth it kept in the list shrink to nothing.
+    private void ShrinkPutAwayTeeth()
+    {
+        if (double.IsNaN(_rollingTeethFadeStart))
+        {
+            return;
+        }
+        float t = Math.Clamp((float)((Time.Time - _rollingTeethFadeStart) / RollingToothFadeSeconds), 0f, 1f);
+        var scale = RollingToothScale * (1f - t * t);
+        for (int i = 0; i < _rollingTeeth.Count; i++)
+        {
+            if (_rollingTeeth[i].IsPresent())
+            {
+                _rollingTeeth[i].Transform.LocalScale = scale;
+            }
+        }
+        if (t >= 1f)
+        {
+            _rollingTeeth.Clear();
+            _rollingTeethFadeStart = double.NaN;
+        }
     }
 
     private ToothBase? RollingToothNearby() =>

@@ -51,9 +51,6 @@ public sealed class FinishGlide : Component
     private Vector3 _lookVelocity;
     private double _start = double.NaN;
 
-    /// <summary>The gum this shot rides with; null until <see cref="Begin"/>.</summary>
-    public Transform? Subject => _subject;
-
     /// <summary>How far the view has come from the run's, eased: 0 at the start, 1 from the end of the glide on.</summary>
     public float Progress
     {

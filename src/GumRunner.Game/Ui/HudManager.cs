@@ -40,7 +40,7 @@ public abstract class HudManager : Component
     /// <summary>Canvas content; not written.</summary>
     public UiText? nextLevelText;
 
-    /// <summary>Holds the progress bar; hidden when a result panel opens.</summary>
+    /// <summary>Holds the progress bar; hidden when a finish begins, faded out when a result panel opens.</summary>
     public SceneObject? levelProgressArea;
 
     /// <summary>Its fill amount shows the level's progress.</summary>
@@ -370,9 +370,9 @@ public abstract class HudManager : Component
 
     private void OpenResultPanel(SceneObject? panel, UiImage? emoji, Sprite[] sprites, float delaySeconds)
     {
-        levelProgressArea?.SetActive(false);
         ResultPanelOpened = true;
-        // Play's own HUD goes as the shade comes, so nothing of it is left dimmed behind the card.
+        // Play's own HUD (the progress bar when the run ended before its finish hid it, the level label, a
+        // finish's bar) goes as the shade comes, so nothing of it is left dimmed behind the card.
         Runtime.Context.Find<PlayOverlays>()?.FadeOut(delaySeconds, WinPanelFadeSeconds);
         if (emoji != null && sprites.Length > 0)
         {

@@ -4,9 +4,9 @@ using GumRunner.Platform.UI;
 namespace GumRunner.Game.Ui;
 
 /// <summary>
-/// On a piece of the screen that belongs to play (the level label, the eating finish's power bar): it fades out
-/// while a result panel's shade fades in, so the panel is not left with play's HUD showing dimmed behind it.
-/// One switched on after the panel opened stays unseen.
+/// On a piece of the screen that belongs to play (the level label and progress bar, the eating finish's power
+/// bar): it fades out while a result panel's shade fades in, so the panel is not left with play's HUD showing
+/// dimmed behind it. One switched on after the panel opened stays unseen.
 /// </summary>
 public sealed class PlayOverlay : Component
 {

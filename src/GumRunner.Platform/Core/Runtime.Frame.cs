@@ -8,7 +8,7 @@ public sealed partial class Runtime
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaSeconds"/> real seconds, as the thread's running runtime
     /// (<see cref="Current"/>): input; the physics steps due (each: physics-step hooks, simulation, trigger and
-    /// contact hooks); frame updates; routines and delayed calls; tweens; after-all-updates hooks; services; then
+    /// contact hooks); frame updates; routines, delayed calls and destroys asked for later; tweens; after-all-updates hooks; services; then
     /// destroyed objects are removed and a requested scene load happens. The host draws after this returns.
     /// </summary>
     public void Frame(float unscaledDeltaSeconds)
@@ -32,6 +32,7 @@ public sealed partial class Runtime
         _frameList.Walk(this, static c => c.OnFrame());
         Routines.Resume();
         Scheduler.Fire();
+        FireLaterDestroys();
         for (int i = 0; i < _systems.Count; i++)
         {
             _systems[i].AdvanceFrame(Time.DeltaTime, Time.UnscaledDeltaTime);

@@ -122,10 +122,44 @@ public sealed partial class Runtime
         _pendingDestroyComponents.Add(component);
     }
 
-    // The delayed calls live apart from Destroy: a lambda there would cost an allocation on every destroy.
-    private void DestroyLater(SceneObject obj, float delaySeconds) => Scheduler.After(delaySeconds, () => Destroy(obj));
+    // Destroys asked for later wait in a list of their own rather than as delayed calls, which would make a call
+    // and a closure for each (a finish putting away its rolling teeth asks for one per tooth, 32 at most).
+    private readonly List<(object Target, double DueAt)> _laterDestroys = new(64);
 
-    private void DestroyLater(Component component, float delaySeconds) => Scheduler.After(delaySeconds, () => Destroy(component));
+    private void DestroyLater(object target, float delaySeconds) => _laterDestroys.Add((target, Time.Time + delaySeconds));
+
+    /// <summary>With the delayed calls: the destroys whose time has come are asked for, in the order they were.</summary>
+    private void FireLaterDestroys()
+    {
+        double now = Time.Time;
+        int count = _laterDestroys.Count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var entry = _laterDestroys[i];
+            if (now < entry.DueAt - 1e-9)
+            {
+                _laterDestroys[write++] = entry;
+                continue;
+            }
+            switch (entry.Target)
+            {
+                case SceneObject obj:
+                    Destroy(obj);
+                    break;
+                case Component component:
+                    Destroy(component);
+                    break;
+            }
+        }
+        // Destroys asked for later by the destroys just asked for wait behind the survivors.
+        int added = _laterDestroys.Count - count;
+        for (int i = 0; i < added; i++)
+        {
+            _laterDestroys[write + i] = _laterDestroys[count + i];
+        }
+        _laterDestroys.RemoveRange(write + added, _laterDestroys.Count - (write + added));
+    }
 
     /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)

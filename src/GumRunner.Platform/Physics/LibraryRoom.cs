@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using LibraryBody = Jitter2.Dynamics.RigidBody;
 
 namespace GumRunner.Platform.Physics;
@@ -54,6 +55,24 @@ internal static class LibraryRoom
     private static readonly FieldInfo PairMapShards = Required(PairMap.FieldType, "dictionaries");
     private static readonly FieldInfo NewPairs = Required(typeof(World), "deferredArbiters");
     private static readonly FieldInfo BrokenPairs = Required(typeof(World), "brokenArbiters");
+
+    [ThreadStatic] private static bool _solverReady;
+
+    /// <summary>
+    /// The library's solver for deep contacts keeps its working room per thread and makes it (about 36 KB) on
+    /// the thread's first deep contact, which came in play; a contact of two boxes one inside the other makes
+    /// it now, on the thread that steps the world.
+    /// </summary>
+    public static void ReserveSolver()
+    {
+        if (_solverReady)
+        {
+            return;
+        }
+        _solverReady = true;
+        var box = new BoxShape(1f);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _);
+    }
 
     /// <summary>Room for a body's shapes, contacts and connections, and for the pile it is in.</summary>
     public static void Reserve(LibraryBody body, bool carrier)

@@ -96,7 +96,7 @@ public class HudTests
         Assert.Equal(1f, shadeSeen[^1]);
         Assert.Equal(1f, cardScales[^1], 3);
         Assert.Equal(1f, hud.winPanel.GetComponent<UiGroup>()!.Alpha);
-        Assert.False(hud.levelProgressArea!.ActiveSelf);
+        Assert.DoesNotContain(ui.BuildDrawList(), item => item.Element.Transform.IsChildOf(hud.levelProgressArea!.Transform));
         Assert.Contains(hud.winEmoji!.Sprite, SpriteLibrary.WinFaces());
         Assert.Equal(new[] { UIManager.WinSound }, world.Audio.Played);
     }

@@ -9,7 +9,10 @@ using GumRunner.Platform.UI;
 
 namespace GumRunner.Game.Tests.Ui;
 
-/// <summary>Play's own HUD (the level label, the eating finish's power bar) leaves the screen as a result panel comes in.</summary>
+/// <summary>
+/// Play's own HUD (the level label, the progress bar, the eating finish's power bar) leaves the screen as a result
+/// panel comes in, on the shipped scenes.
+/// </summary>
 public sealed class PlayOverlayTests
 {
     // Columns: scene, remote "isGirlFinish" (the classic eating finish), whether the finish has a power bar.
@@ -62,7 +65,7 @@ public sealed class PlayOverlayTests
     }
 
     [Fact]
-    public void A_lost_run_takes_the_level_label_away_under_the_lose_panel_and_a_restart_brings_it_back()
+    public void A_lost_run_fades_the_level_label_and_progress_bar_out_under_the_lose_panel_and_a_restart_brings_them_back()
     {
         using var level = new ShippedLevel(GameScenes.Classic);
         var ui = level.World.Runtime.GetSystem<UiSystem>();
@@ -73,9 +76,15 @@ public sealed class PlayOverlayTests
         GumController.instance!.explodeAllTeeth();
         Assert.True(level.World.Host.RunUntil(() => level.State == GameState.GameOver, 120 * 40));
         var hud = HudManager.Of(level.World.Runtime)!;
-        level.World.Host.RunSeconds(1.5f);
+        var bar = hud.levelProgressArea!.Transform;
+        Assert.True(Drawn(ui, bar), "the progress bar was not on screen as the run ended");
+        level.World.Host.RunSeconds(0.5f);
+        // Mid-fade: the bar goes with the label, not at once.
+        Assert.InRange(AlphaOf(ui, bar), 0.2f, 0.8f);
+        level.World.Host.RunSeconds(1f);
 
         Assert.False(Drawn(ui, hud.currentLevelText!.Transform));
+        Assert.False(Drawn(ui, bar));
         Assert.True(Drawn(ui, hud.losePanel!.GetComponent<ResultPanelPop>()!.card!));
 
         level.World.Tap(hud.restartButtons[1]);
@@ -83,6 +92,7 @@ public sealed class PlayOverlayTests
         var fresh = HudManager.Of(level.World.Runtime)!;
         Assert.NotSame(hud, fresh);
         Assert.True(Drawn(ui, fresh.currentLevelText!.Transform), "the restarted level has no level label");
+        Assert.True(Drawn(ui, fresh.levelProgressArea!.Transform), "the restarted level has no progress bar");
     }
 
     /// <summary>The root of the power bar's canvas when any of it is drawn.</summary>

@@ -161,4 +161,40 @@ public class TimingTests
             SeenDelta = Time.DeltaTime;
         }
     }
+
+    [Fact]
+    public void A_destroy_asked_for_later_happens_at_its_game_time_and_asking_makes_nothing()
+    {
+        var (host, comp) = Make();
+        var runtime = host.Runtime;
+        // Columns: seconds of delay, an object or only its component.
+        var asked = new (float Delay, bool Whole)[] { (0.5f, true), (0.1f, false), (0.3f, true), (0.1f, true) };
+        var objects = asked.Select((a, i) => runtime.CreateObject($"later {i}")).ToArray();
+        var parts = objects.Select(o => o.AddComponent<Host>()).ToArray();
+        host.Frame();
+        var asks = new Action[asked.Length];
+        for (int i = 0; i < asked.Length; i++)
+        {
+            int k = i;
+            asks[k] = asked[k].Whole ? () => runtime.Destroy(objects[k], asked[k].Delay) : () => runtime.Destroy(parts[k], asked[k].Delay);
+        }
+        double start = runtime.Time.Time;
+        long made = AllocationProbe.Bytes(() =>
+        {
+            foreach (var ask in asks)
+            {
+                ask();
+            }
+        });
+
+        Assert.Equal(0, made);
+        foreach (var (at, gone) in new[] { (0.05, 0), (0.15, 2), (0.35, 3), (0.55, 4) })
+        {
+            host.RunUntil(() => runtime.Time.Time - start >= at);
+            int destroyed = Enumerable.Range(0, asked.Length).Count(i => asked[i].Whole ? objects[i].IsDestroyed : parts[i].IsDestroyed);
+            Assert.True(gone == destroyed, $"{destroyed} destroyed by {at} s, not {gone}");
+        }
+        Assert.False(objects[1].IsDestroyed);
+        Assert.False(comp.IsDestroyed);
+    }
 }

@@ -196,8 +196,9 @@ public static class CaseTemplate
 
     /// <summary>
     /// In front of the case, a little to the left so the marks and the crowned label show whole, above the shake
-    /// point and far enough back that the pouring gum takes half the width, looking down on the platform. Rides up with the platform. The view glides here from the
-    /// run's camera riding with the gum, so the gum stays in frame from the track's end up to the shake point.
+    /// point and far enough back that the pouring gum takes about half the width, looking down on the platform.
+    /// Rides up with the platform. The view glides here from the run's camera riding with the gum, so the gum
+    /// stays in frame from the track's end up to the shake point.
     /// </summary>
     private static SceneObject Camera(Transform platform, Transform shakePoint)
     {

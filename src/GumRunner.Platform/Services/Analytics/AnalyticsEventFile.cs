@@ -32,6 +32,13 @@ internal sealed class AnalyticsEventFile : BackgroundFileWork
         _sessionId = sessionId;
         _log = log;
         _json = new Utf8JsonWriter(_waiting);
+        // The first event written makes the writer's escaping tables (about 36 KB): a line written aside here,
+        // with the file, makes them rather than the frame that starts the first run.
+        using var scratch = new Utf8JsonWriter(new ArrayBufferWriter<byte>(256));
+        scratch.WriteStartObject();
+        scratch.WriteString("time", DateTime.UtcNow);
+        scratch.WriteString("event", "progression");
+        scratch.WriteEndObject();
     }
 
     protected override bool HasWaiting => _waiting.WrittenCount > 0;
