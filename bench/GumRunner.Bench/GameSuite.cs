@@ -23,7 +23,7 @@ public sealed class GameSuite : IBenchSuite
 
     public void Run(BenchReport report)
     {
-        int level = HeaviestLevel(LevelMode.Classic);
+        int level = LevelCatalog.Heaviest(LevelMode.Classic);
         var session = Play(LevelMode.Classic, level, eatingFinish: false);
         var samples = session.Samples;
         report.Figure("game.level", level + 1, "number");
@@ -49,7 +49,7 @@ public sealed class GameSuite : IBenchSuite
         report.Figure("game.eating_finish_max_frame_alloc_bytes", eating.MaxPlayFrameBytes, "bytes");
         report.Figure("game.eating_finish_worst_frame_ms", eating.WorstPlayMs, "ms");
         report.Figure("game.eating_finish_allocating_play_frames", eating.AllocatingPlayShare, "%");
-        var picker = Play(LevelMode.Picker, HeaviestLevel(LevelMode.Picker), eatingFinish: true).Samples;
+        var picker = Play(LevelMode.Picker, LevelCatalog.Heaviest(LevelMode.Picker), eatingFinish: true).Samples;
         report.Figure("game.picker_alloc_bytes_per_frame", picker.PlayAllocBytesPerFrame, "bytes");
         report.Figure("game.picker_max_frame_alloc_bytes", picker.MaxPlayFrameBytes, "bytes");
         report.Figure("game.picker_worst_frame_ms", picker.WorstPlayMs, "ms");
@@ -87,21 +87,6 @@ public sealed class GameSuite : IBenchSuite
         }
     }
 
-    /// <summary>The level of <paramref name="mode"/> with the most things along its track.</summary>
-    private static int HeaviestLevel(LevelMode mode)
-    {
-        var levels = LevelCatalog.Levels(mode);
-        int best = 0, most = -1;
-        for (int i = 0; i < levels.Count; i++)
-        {
-            int things = levels[i].Items.Sum(item => item.Kind is LevelItemKind.Tooth or LevelItemKind.MonsterGroup ? item.Count : 1);
-            if (things > most)
-            {
-                (best, most) = (i, things);
-            }
-        }
-        return best;
-    }
 
     private struct Share
     {

@@ -41,9 +41,6 @@ if (opened == null)
     startup.Log.Error("The window could not be opened.");
     return 1;
 }
-// The game's code compiles on another thread behind the splash, so play does not stop to compile it.
-_ = CodeWarmUp.Start(typeof(GumRunner.Platform.Core.Runtime).Assembly, typeof(GumRunner.Game.Flow.SplashScene).Assembly,
-    typeof(Jitter2.World).Assembly);
 var window = new DesktopHost(options, startup, opened);
 var windowPlay = new PlayDirector(options, startup.DataDirectory, window.RequestStop);
 window.BeforeFrame += windowPlay.BeforeFrame;

@@ -18,6 +18,29 @@ public static class LevelCatalog
     public static IReadOnlyList<LevelData> Levels(LevelMode mode) =>
         mode == LevelMode.Picker ? PickerLevels.Value : ClassicLevels.Value;
 
+    /// <summary>
+    /// The index of <paramref name="mode"/>'s level with the most things along its track (a group's monsters and
+    /// a row's teeth counted one by one): the one the benchmarks and the allocation tests play.
+    /// </summary>
+    public static int Heaviest(LevelMode mode)
+    {
+        var levels = Levels(mode);
+        int best = 0, most = -1;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int things = 0;
+            foreach (var item in levels[i].Items)
+            {
+                things += item.Kind is LevelItemKind.Tooth or LevelItemKind.MonsterGroup ? item.Count : 1;
+            }
+            if (things > most)
+            {
+                (best, most) = (i, things);
+            }
+        }
+        return best;
+    }
+
     /// <summary>Reads every file of both modes: the first fault found, or null when all of them play.</summary>
     public static LevelFileException? FirstFault()
     {

@@ -11,13 +11,14 @@ using GumRunner.Platform.Services.Numbers;
 namespace GumRunner.Desktop.Hosting;
 
 /// <summary>
-/// Behind the splash, on a thread of its own, the window's game is played ahead in <see cref="ScratchGame"/>s
-/// with the same remote values (so the same mode and finish): the level the window is about to play, won by the
-/// autopilot into the next level's start; then the mode's level with the most kinds of parts, won, and lost to a
-/// monster at an empty rack. Code runs compiled from then on, in every game of the process, so the first pickup,
-/// bite, gate burst, stack, finish or lost run of the window's game does not stop its frame to compile code it
-/// runs for the first time (generic code over value types and the physics library's containers, which no
-/// precompiled image holds). It stops within a frame when the game quits.
+/// Behind the splash, the window's game is played ahead in two <see cref="ScratchGame"/>s, each on a thread of
+/// its own and with the same remote values (so the same mode and finish): the level the window is about to
+/// play, won by the autopilot into the next level's start; and the mode's level with the most kinds of parts,
+/// lost near its end to a monster at an empty rack. Code runs compiled from then on, in every game of the
+/// process, so the first pickup, bite, gate burst, stack, finish or lost run of the window's game does not stop
+/// its frame to compile code it runs for the first time (generic code over value types and the physics
+/// library's containers, which no precompiled image holds). Both are done soon after the splash; quitting stops
+/// them after the frame under way.
 /// </summary>
 internal sealed class PlayWarmUp : IDisposable
 {
@@ -27,47 +28,62 @@ internal sealed class PlayWarmUp : IDisposable
     /// <summary>Game seconds played on after a run has ended: its result panel, and after a win the next level's start.</summary>
     private const float AfterRunSeconds = 1.5f;
 
-    /// <summary>Game seconds into the run to be lost before its rack is emptied: its first pickups and gates come first.</summary>
-    private const float LossAfterSeconds = 3f;
+    /// <summary>How far through the level to be lost its rack is emptied: nearly all its parts are met first.</summary>
+    private const float LossAtProgress = 0.85f;
 
     private const float Skill = LevelCheck.AttentiveSkill;
 
     private readonly CancellationTokenSource _stop = new();
-    private readonly Thread _thread;
     private readonly IReadOnlyDictionary<string, string> _remote;
-    private readonly int _level;
     private readonly IReadOnlyList<float> _clipSeconds;
     private readonly DebugLog _log;
-    private readonly List<RunRecord> _played = new();
+    private readonly RunRecord?[] _played = new RunRecord?[2];
+    private readonly Thread[] _threads;
+    private readonly long _start = Stopwatch.GetTimestamp();
+    private int _running;
 
     private PlayWarmUp(IReadOnlyDictionary<string, string> remote, int level, IReadOnlyList<float> clipSeconds, DebugLog log)
     {
         _remote = remote;
-        _level = level;
         _clipSeconds = clipSeconds;
         _log = log;
-        _thread = new Thread(Run) { IsBackground = true, Name = "play warm-up" };
+        // The mode as the boot scene will choose it from the same values.
+        var mode = ConfigNumbers.ParseInt(remote.GetValueOrDefault(RemoteKeys.PickerMechs.Key), RemoteKeys.PickerMechs.DefaultText,
+            RemoteKeys.PickerMechs.Key, DebugLog.Quiet()) == 1 ? LevelMode.Picker : LevelMode.Classic;
+        int richest = RichestLevel(mode);
+        _threads =
+        [
+            new Thread(() => Run(0, level, lose: false)) { IsBackground = true, Name = "warm-up: the stored level" },
+            new Thread(() => Run(1, richest, lose: true)) { IsBackground = true, Name = "warm-up: a lost run" },
+        ];
+        _running = _threads.Length;
     }
 
     /// <summary>Starts playing ahead the stored <paramref name="level"/> of the launch's game; <paramref name="log"/> gets one line at the end.</summary>
     public static PlayWarmUp Start(LaunchOptions options, string dataDirectory, int level, IReadOnlyList<float> clipSeconds, DebugLog log)
     {
         var warmUp = new PlayWarmUp(SessionRemoteValues.Read(dataDirectory, options), level, clipSeconds, log);
-        warmUp._thread.Start();
+        foreach (var thread in warmUp._threads)
+        {
+            thread.Start();
+        }
         return warmUp;
     }
 
-    /// <summary>The runs played to their end so far; read once <see cref="Wait"/> says the warm-up has ended.</summary>
-    internal IReadOnlyList<RunRecord> Played => _played;
+    /// <summary>The runs played to their end so far, the stored level's first; read once <see cref="Wait"/> says the warm-up has ended.</summary>
+    internal IReadOnlyList<RunRecord> Played => _played.OfType<RunRecord>().ToArray();
 
     /// <summary>Waits up to <paramref name="timeout"/> for the warm-up to end by itself; true when it has.</summary>
-    internal bool Wait(TimeSpan timeout) => _thread.Join(timeout);
+    internal bool Wait(TimeSpan timeout) => _threads.All(t => t.Join(timeout));
 
-    /// <summary>Stops the warm-up after its current frame and waits for it.</summary>
+    /// <summary>Stops the warm-up after the frames under way and waits for it.</summary>
     public void Dispose()
     {
         _stop.Cancel();
-        _thread.Join();
+        foreach (var thread in _threads)
+        {
+            thread.Join();
+        }
         _stop.Dispose();
     }
 
@@ -87,37 +103,32 @@ internal sealed class PlayWarmUp : IDisposable
         return richest;
     }
 
-    private void Run()
+    /// <summary>Plays one run into its own <paramref name="slot"/> of what was played.</summary>
+    private void Run(int slot, int level, bool lose)
     {
-        long start = Stopwatch.GetTimestamp();
         try
         {
-            // The mode as the boot scene will choose it from the same values.
-            var mode = ConfigNumbers.ParseInt(_remote.GetValueOrDefault(RemoteKeys.PickerMechs.Key), RemoteKeys.PickerMechs.DefaultText,
-                RemoteKeys.PickerMechs.Key, DebugLog.Quiet()) == 1 ? LevelMode.Picker : LevelMode.Classic;
-            int richest = RichestLevel(mode);
-            Play(_level, lose: false);
-            Play(richest, lose: false);
-            Play(richest, lose: true);
-            if (!_stop.IsCancellationRequested)
-            {
-                _log.Info($"The warm-up game played {_played.Count} runs ({string.Join(", ", _played.Select(r => r.Result))}) in "
-                    + $"{Stopwatch.GetElapsedTime(start).TotalSeconds:0.00} s.");
-            }
+            _played[slot] = Play(level, lose);
         }
         catch (Exception e)
         {
             // The window's game goes on unharmed: it only compiles its code as it first runs it.
-            _log.Warning($"The warm-up game stopped early: {e.GetType().Name}: {e.Message}");
+            _log.Warning($"A warm-up game stopped early: {e.GetType().Name}: {e.Message}");
+        }
+        if (Interlocked.Decrement(ref _running) == 0 && !_stop.IsCancellationRequested)
+        {
+            var results = Played.Select(r => $"level {r.Level + 1} {r.Result}");
+            _log.Info($"The warm-up games played {string.Join(" and ", results)} in {Stopwatch.GetElapsedTime(_start).TotalSeconds:0.00} s.");
         }
     }
 
     /// <summary>
-    /// One run of <paramref name="level"/> from the boot scene, as the window plays it. With <paramref name="lose"/>
-    /// the rack is emptied a few seconds in and a monster of the level reaches the gum, which loses the run and
-    /// shatters the gum (a level without monsters is lost at its next gate or its finish).
+    /// One run of <paramref name="level"/> from the boot scene, as the window plays it; null when stopped first.
+    /// With <paramref name="lose"/> the rack is emptied near the level's end and a monster of the level reaches
+    /// the gum, which loses the run and shatters the gum (a level without monsters is lost at its next gate or
+    /// its finish).
     /// </summary>
-    private void Play(int level, bool lose)
+    private RunRecord? Play(int level, bool lose)
     {
         using var game = new ScratchGame(_remote, level, GameScenes.Boot, Skill, seed: 1, RunSeconds, _clipSeconds);
         var recorder = game.Supervisor.Recorder;
@@ -127,8 +138,8 @@ internal sealed class PlayWarmUp : IDisposable
         bool bitten = false;
         for (int frame = 0; frame < maxFrames && !_stop.IsCancellationRequested; frame++)
         {
-            if (lose && recorder.Open is { Result: null } run && game.Runtime.Time.Time - run.StartTime >= LossAfterSeconds
-                && ((GumControllerBase?)GumController.instance ?? GumController2.instance) is { } gum)
+            if (lose && recorder.Open is { Result: null } && ((GumControllerBase?)GumController.instance ?? GumController2.instance) is { } gum
+                && Progress(gum) >= LossAtProgress)
             {
                 if (gum.teeths.Count > 0)
                 {
@@ -147,9 +158,15 @@ internal sealed class PlayWarmUp : IDisposable
             }
             if (ended >= 0 && frame - ended >= framesAfterRun)
             {
-                _played.Add(recorder.Runs.Count > 0 ? recorder.Runs[0] : recorder.Open!);
-                return;
+                return recorder.Runs.Count > 0 ? recorder.Runs[0] : recorder.Open;
             }
         }
+        return null;
+    }
+
+    private static float Progress(GumControllerBase gum)
+    {
+        var position = gum.Transform.Position;
+        return LevelManager.Instance?.CalculateProgressBarRatio(position) ?? LevelManager2.Instance?.CalculateProgressBarRatio(position) ?? 0f;
     }
 }

@@ -12,8 +12,9 @@ using GumRunner.Platform.Tweens;
 namespace GumRunner.Game.Finish;
 
 /// <summary>
-/// The picker mode's eating finish. A copy of the gum becomes the second jaw half, so the finish character
-/// gets both jaws' teeth; the two halves sit in her mouth and each runs its own eating routine. The two
+/// The picker mode's eating finish. A copy of the gum, made at level start (<see cref="FinishTwin"/>), becomes the
+/// second jaw half, so the finish character gets both jaws' teeth; the two halves sit in her mouth and each runs
+/// its own eating routine. The two
 /// routines go in lockstep on the same tables, so every table breaks off ten teeth, shatters its food twice
 /// and plays two bite sounds, while the power bar gains one step. The number of tables is the teeth divided
 /// by a number drawn from 7 to 10. The jaws do not move at a bite, which comes at 2T − 0.45, a table every 2T.

@@ -14,6 +14,8 @@ internal sealed class TreeStateCopier
 {
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _components = new();
+    // The object pairs, each parent before its children.
+    private readonly List<(SceneObject From, SceneObject To)> _objects = new();
 
     /// <summary>Each source object, transform and component to its counterpart, as of the last copy.</summary>
     public Dictionary<object, object> Map => _map;
@@ -23,13 +25,18 @@ internal sealed class TreeStateCopier
     {
         _map.Clear();
         _components.Clear();
+        _objects.Clear();
         if (source.IsDestroyed || target.IsDestroyed || !Pair(source, target))
         {
             _map.Clear();
             _components.Clear();
+            _objects.Clear();
             return false;
         }
-        CopyObject(source, target);
+        foreach (var (from, to) in _objects)
+        {
+            CopyObject(from, to);
+        }
         for (int i = 0; i < _components.Count; i++)
         {
             var (from, to) = _components[i];
@@ -41,14 +48,19 @@ internal sealed class TreeStateCopier
             var (from, to) = _components[i];
             to.OnStateCopiedFrom(from);
         }
-        // Last, so that whatever is switched on finds its state already copied.
-        CopyActive(source, target);
+        // Last, children before their parents, so that whatever is switched on finds its state already copied
+        // and a subtree coming alive comes alive once.
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            _objects[i].To.SetActive(_objects[i].From.ActiveSelf);
+        }
         return true;
     }
 
     // Matches the trees node by node, filling the map; false at the first difference in shape.
     private bool Pair(SceneObject source, SceneObject target)
     {
+        _objects.Add((source, target));
         _map[source] = target;
         _map[source.Transform] = target.Transform;
         var sourceComponents = source.Components;
@@ -99,7 +111,7 @@ internal sealed class TreeStateCopier
         return t == targetChildren.Count;
     }
 
-    private void CopyObject(SceneObject source, SceneObject target)
+    private static void CopyObject(SceneObject source, SceneObject target)
     {
         target.Name = source.Name;
         target.Tag = source.Tag;
@@ -107,40 +119,5 @@ internal sealed class TreeStateCopier
         var st = source.Transform;
         target.Transform.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
         target.Transform.LocalScale = st.LocalScale;
-        var sourceChildren = st.Children;
-        var targetChildren = target.Transform.Children;
-        int t = 0;
-        for (int s = 0; s < sourceChildren.Count; s++)
-        {
-            if (sourceChildren[s].Object.IsDestroyed)
-            {
-                continue;
-            }
-            while (targetChildren[t].Object.IsDestroyed)
-            {
-                t++;
-            }
-            CopyObject(sourceChildren[s].Object, targetChildren[t++].Object);
-        }
-    }
-
-    private static void CopyActive(SceneObject source, SceneObject target)
-    {
-        var sourceChildren = source.Transform.Children;
-        var targetChildren = target.Transform.Children;
-        int t = 0;
-        for (int s = 0; s < sourceChildren.Count; s++)
-        {
-            if (sourceChildren[s].Object.IsDestroyed)
-            {
-                continue;
-            }
-            while (targetChildren[t].Object.IsDestroyed)
-            {
-                t++;
-            }
-            CopyActive(sourceChildren[s].Object, targetChildren[t++].Object);
-        }
-        target.SetActive(source.ActiveSelf);
     }
 }

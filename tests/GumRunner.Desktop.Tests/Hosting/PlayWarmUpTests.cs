@@ -14,7 +14,7 @@ public sealed class PlayWarmUpTests
     private static LaunchOptions Options(params string[] args) => new CommandLineOptions().Parse(args, TextWriter.Null, TextWriter.Null, out _)!;
 
     [Fact]
-    public void The_warm_up_wins_the_stored_level_and_wins_and_loses_the_richest_one_in_a_game_of_its_own()
+    public void The_warm_up_wins_the_stored_level_and_loses_the_richest_one_to_a_bite_in_a_game_of_its_own()
     {
         using var data = new TempDirectory();
         var warnings = new List<string>();
@@ -35,9 +35,8 @@ public sealed class PlayWarmUpTests
 
         Assert.True(warmUp.Wait(TimeSpan.FromMinutes(3)), "the warm-up never ended");
         Assert.Empty(warnings);
-        Assert.Equal([(1, RunResult.Win), (richest, RunResult.Win), (richest, RunResult.GameOver)],
-            warmUp.Played.Select(r => (r.Level, r.Result!.Value)));
-        Assert.Equal(LossReason.BittenEmpty, warmUp.Played[2].LossReason);
+        Assert.Equal([(1, RunResult.Win), (richest, RunResult.GameOver)], warmUp.Played.Select(r => (r.Level, r.Result!.Value)));
+        Assert.Equal(LossReason.BittenEmpty, warmUp.Played[1].LossReason);
         Assert.All(warmUp.Played, r => Assert.Equal("classic", r.Mode));
         // The launch's own data directory is the window's game's alone.
         Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));
@@ -61,7 +60,7 @@ public sealed class PlayWarmUpTests
         // Only the frame under way (or the scene build it is in) is finished; the runs not yet played never are.
         warmUp.Dispose();
 
-        Assert.True(warmUp.Played.Count < 3);
+        Assert.True(warmUp.Played.Count < 2);
         Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));
     }
 }

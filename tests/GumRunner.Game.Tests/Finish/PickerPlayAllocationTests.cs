@@ -29,7 +29,7 @@ public sealed class PickerPlayAllocationTests
     [Fact]
     public void Steady_play_of_the_heaviest_picker_level_allocates_nothing_in_any_frame()
     {
-        int level = Heaviest(LevelMode.Picker);
+        int level = LevelCatalog.Heaviest(LevelMode.Picker);
         Assert.True(LevelCatalog.Levels(LevelMode.Picker)[level].Items.Any(i => i.Kind == LevelItemKind.Generator), "the heaviest picker level drops no monsters");
         // Set up as the command line's headless autoplay is: a test world's log and sound recorders would
         // themselves allocate as they fill.
@@ -81,20 +81,5 @@ public sealed class PickerPlayAllocationTests
 
         Assert.True(playFrames > 4_000, $"only {playFrames} frames of play were measured");
         Assert.Empty(allocating);
-    }
-
-    private static int Heaviest(LevelMode mode)
-    {
-        var levels = LevelCatalog.Levels(mode);
-        int best = 0, most = -1;
-        for (int i = 0; i < levels.Count; i++)
-        {
-            int things = levels[i].Items.Sum(item => item.Kind is LevelItemKind.Tooth or LevelItemKind.MonsterGroup ? item.Count : 1);
-            if (things > most)
-            {
-                (best, most) = (i, things);
-            }
-        }
-        return best;
     }
 }
