@@ -18,15 +18,25 @@ namespace GumRunner.Bench;
 /// </summary>
 public sealed class WindowSuite : IBenchSuite
 {
-    private static readonly double PlaySeconds =
-        double.TryParse(Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_SECONDS"), CultureInfo.InvariantCulture, out double s) ? s : 20;
+    // A pair of window runs takes a few seconds more than it plays, so by default three levels are played for
+    // six seconds each and the suite keeps to a minute: the first classic level and each mode's level with the
+    // most kinds of parts. GUMRUNNER_WINDOW_LEVELS=all plays every shipped level (about 20 s a level at 6 s).
+    private static readonly string[] SampleLevels = ["classic_01", "classic_15", "picker_08"];
 
-    // A comma-separated list such as "classic_01,picker_03" plays only those levels, for a quick look.
-    private static readonly string[]? OnlyLevels = Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_LEVELS")?.Split(',');
+    private static readonly double PlaySeconds =
+        double.TryParse(Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_SECONDS"), CultureInfo.InvariantCulture, out double s) ? s : 6;
+
+    // "all", or a comma-separated list such as "classic_01,picker_03".
+    private static readonly string[]? OnlyLevels = Environment.GetEnvironmentVariable("GUMRUNNER_WINDOW_LEVELS") switch
+    {
+        null or "" => SampleLevels,
+        "all" => null,
+        var list => list.Split(','),
+    };
 
     public string Name => "window";
 
-    public string Description => "every level in the game's window against a bare raylib program drawing the same meshes: fps, triangles, start-up, memory (needs a display)";
+    public string Description => "levels in the game's window (three by default, GUMRUNNER_WINDOW_LEVELS=all for every one) against a bare raylib program drawing the same meshes: fps, triangles, start-up, memory (needs a display)";
 
     public void Run(BenchReport report)
     {

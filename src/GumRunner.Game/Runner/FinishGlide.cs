@@ -56,14 +56,14 @@ public sealed class FinishGlide : Component
     {
         get
         {
-            if (double.IsNaN(_start))
-            {
-                return 0f;
-            }
-            float t = GameMath.Clamp01((float)((Time.Time - _start) / Math.Max(glideSeconds, 1e-3f)));
+            float t = Progress01();
             return t * t * (3f - 2f * t);
         }
     }
+
+    // The share of the glide's time gone, not eased.
+    private float Progress01() =>
+        double.IsNaN(_start) ? 0f : GameMath.Clamp01((float)((Time.Time - _start) / Math.Max(glideSeconds, 1e-3f)));
 
     /// <summary>
     /// Switches <paramref name="shot"/> on in place of the camera shown now; with a glide on it the view moves
@@ -124,7 +124,9 @@ public sealed class FinishGlide : Component
         var at = _subject.Position;
         if (destination != null && lead > 0f)
         {
-            at = Vector3.Lerp(at, destination.Position, lead * Progress);
+            // Eased out, not in and out: the gum flies off at once, and the shot is to meet it there, not trail it.
+            float t = 1f - Progress01();
+            at = Vector3.Lerp(at, destination.Position, lead * (1f - t * t));
         }
         _focus = GameMath.SmoothDamp(_focus, at, ref _focusVelocity, followSeconds, Time.DeltaTime);
         _lookFocus = GameMath.SmoothDamp(_lookFocus, at, ref _lookVelocity, lookSeconds, Time.DeltaTime);
