@@ -1,5 +1,6 @@
 using System.Numerics;
 using GumRunner.Platform.Core;
+using GumRunner.Platform.Fracture;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
@@ -179,6 +180,8 @@ internal sealed class SceneRenderer : IDisposable
             ScenePreparation.Walk(scene.Roots, PrepareRenderer, PrepareMesh, ref counts);
         }
         ScenePreparation.Walk(runtime.KeptScene.Roots, PrepareRenderer, PrepareMesh, ref counts);
+        // The pieces a break will show, cut at level start.
+        runtime.GetSystem<FragmentCache>().ForEachFragmentMesh(PrepareMesh);
         _batches.ReserveItems(_preparedChunks);
         _opaque.EnsureCapacity(_preparedChunks);
         _transparent.EnsureCapacity(_preparedChunks);

@@ -47,6 +47,34 @@ public sealed class FragmentCache : EngineSystem
         return shapes;
     }
 
+    /// <summary>Calls <paramref name="visit"/> with the mesh of every fragment cut so far (a renderer readies them ahead of the breaks).</summary>
+    public void ForEachFragmentMesh(Action<Mesh> visit)
+    {
+        ArgumentNullException.ThrowIfNull(visit);
+        foreach (var (_, cuts) in _cuts)
+        {
+            foreach (var cut in cuts)
+            {
+                Visit(cut.Shapes, visit);
+            }
+        }
+        foreach (var (_, cuts) in _combinedCuts)
+        {
+            foreach (var cut in cuts)
+            {
+                Visit(cut.Shapes, visit);
+            }
+        }
+    }
+
+    private static void Visit(IReadOnlyList<FragmentShape> shapes, Action<Mesh> visit)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            visit(shapes[i].Mesh);
+        }
+    }
+
     /// <summary>The unmirrored fragments of <paramref name="mesh"/> in its own units.</summary>
     public IReadOnlyList<FragmentShape> Get(Mesh mesh, int count, int seed) => Get(mesh, count, seed, Vector3.One);
 

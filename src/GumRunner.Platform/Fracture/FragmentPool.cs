@@ -52,6 +52,14 @@ public sealed class FragmentPool : EngineSystem
             group.Grow(fragments);
             _idle.Add(group);
         }
+        // Each piece takes its body in the physics library now, so the first breaks of play make none.
+        foreach (var group in _idle)
+        {
+            for (int i = 0; i < group.Capacity; i++)
+            {
+                group[i].Body.PrepareBody();
+            }
+        }
     }
 
     /// <summary>
