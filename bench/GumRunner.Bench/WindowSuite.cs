@@ -82,6 +82,12 @@ public sealed class WindowSuite : IBenchSuite
                 report.Figure(name + ".splash_end_s", game.SplashEndSeconds ?? double.NaN, "s");
                 report.Figure(name + ".worst_frame_ms", game.WorstFrameMs, "ms");
                 report.Figure(name + ".max_frame_alloc_bytes", game.MaxFrameAllocBytes, "bytes");
+                if (game.Loads is { } loads)
+                {
+                    report.Figure(name + ".load_frames", loads.Frames, "frames");
+                    report.Figure(name + ".worst_load_frame_ms", loads.WorstFrameMs, "ms");
+                    report.Figure(name + ".max_load_frame_alloc_bytes", loads.MaxFrameAllocBytes, "bytes");
+                }
                 worstFrame = Math.Max(worstFrame, game.WorstFrameMs);
                 maxFrameAlloc = Math.Max(maxFrameAlloc, game.MaxFrameAllocBytes);
                 report.Figure(name + ".bare_peak_memory_mib", baseline.PeakMemoryMiB, "MiB");
@@ -99,7 +105,10 @@ public sealed class WindowSuite : IBenchSuite
     }
 
     private sealed record Figures(double Fps, double FrameMsP99, int Triangles, double FirstFrameSeconds, double PeakMemoryMiB,
-        double? SplashEndSeconds, double WorstFrameMs, long MaxFrameAllocBytes);
+        double? SplashEndSeconds, double WorstFrameMs, long MaxFrameAllocBytes, Loads? Loads);
+
+    /// <summary>The game's scene loads after the splash (a level after NEXT or RETRY), counted apart from play.</summary>
+    private sealed record Loads(int Frames, double WorstFrameMs, long MaxFrameAllocBytes);
 
     private static Figures PlayGame(LevelMode mode, int level)
     {
@@ -158,7 +167,17 @@ public sealed class WindowSuite : IBenchSuite
         return new Figures(frames.GetProperty("fpsMedian").GetDouble(), frames.GetProperty("frameMsP99").GetDouble(),
             frames.GetProperty("trianglesInView").GetInt32(), process.GetProperty("firstFrameSeconds").GetDouble(),
             process.GetProperty("peakMemoryMiB").GetDouble(), splashEnd, frames.GetProperty("worstFrameMs").GetDouble(),
-            frames.GetProperty("maxFrameAllocBytes").GetInt64());
+            frames.GetProperty("maxFrameAllocBytes").GetInt64(), ReadLoads(json.RootElement));
+    }
+
+    private static Loads? ReadLoads(JsonElement root)
+    {
+        if (!root.TryGetProperty("loads", out var loads) || loads.GetProperty("frames").GetInt32() == 0)
+        {
+            return null;
+        }
+        return new Loads(loads.GetProperty("frames").GetInt32(), loads.GetProperty("worstFrameMs").GetDouble(),
+            loads.GetProperty("maxFrameAllocBytes").GetInt64());
     }
 
     private static string Lower(LevelMode mode) => mode == LevelMode.Picker ? "picker" : "classic";

@@ -51,4 +51,4 @@ if (options.GalleryDirectory is { } galleryDirectory)
     window.BeforeFrame += gallery.BeforeFrame;
 }
 int windowExit = window.Run();
-return Math.Max(windowExit, windowPlay.Finish(window.Stats, opened.FirstFrameSeconds, window.SplashEndSeconds));
+return Math.Max(windowExit, windowPlay.Finish(window.Stats, opened.FirstFrameSeconds, window.SplashEndSeconds, window.LoadStats));

@@ -47,9 +47,16 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Costs of the frames played after the splash, from the first frame after a scene other than the boot
-    /// scene was first shown (the paused ones are not counted).
+    /// scene was first shown (the paused ones are not counted, nor those in <see cref="LoadStats"/>).
     /// </summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Costs of the frames after the splash that loaded a scene (a level after NEXT or RETRY) or drew a newly
+    /// loaded one for the first time (its meshes go to the graphics card then): counted apart from play, as
+    /// the picture before them stays on screen while they run.
+    /// </summary>
+    public FrameStats LoadStats { get; } = new();
 
     /// <summary>Seconds from the process's start to the first frame of a scene after the boot scene; null until one was shown.</summary>
     public double? SplashEndSeconds { get; private set; }
@@ -118,6 +125,7 @@ internal sealed class DesktopHost
         session.Log.Info($"Playing in a {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window.");
         _wallClock.Start();
         long lastPresented = 0;
+        bool sceneNotYetDrawn = false;
         while (!Raylib.WindowShouldClose())
         {
             _input.Read();
@@ -147,6 +155,8 @@ internal sealed class DesktopHost
             // (the last frame of a session is always drawn, for its screenshot).
             bool holdPicture = runtime.ActiveScene != sceneBefore && !_stopRequested && !_options.LimitReached(_framesRun, secondsRun);
             bool afterSplash = SplashEndSeconds != null;
+            bool loading = runtime.ActiveScene != sceneBefore || (sceneNotYetDrawn && !holdPicture);
+            sceneNotYetDrawn = holdPicture;
             double? drawMs = null;
             long presented = 0;
             if (!holdPicture)
@@ -167,8 +177,18 @@ internal sealed class DesktopHost
 
             if (!paused && afterSplash)
             {
-                Stats.Record(simMs, drawMs, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, runtime.Time.PhysicsStepsThisFrame);
-                if (!holdPicture && lastPresented != 0)
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (loading)
+                {
+                    // A load's cost is its whole frame: the scene's build, or its first picture's uploads.
+                    LoadStats.Record(simMs + (drawMs ?? 0), drawMs, bytes, runtime.Time.PhysicsStepsThisFrame);
+                }
+                else
+                {
+                    Stats.Record(simMs, drawMs, bytes, runtime.Time.PhysicsStepsThisFrame);
+                }
+                // The wait before a loaded scene's first picture is the load's, not a frame of play.
+                if (!holdPicture && lastPresented != 0 && !loading)
                 {
                     Stats.RecordPresented(Stopwatch.GetElapsedTime(lastPresented, presented).TotalMilliseconds, drawer.DrawnTriangles);
                 }

@@ -10,10 +10,11 @@ internal static class RunReport
     /// <summary>
     /// Writes the report. <paramref name="firstFrameSeconds"/> is the window's time from process start to its
     /// first frame, <paramref name="splashEndSeconds"/> to the first frame after the splash (both null
-    /// headless); the process's peak memory is read as the report is written.
+    /// headless); <paramref name="loadStats"/> are the window's scene loads after the splash, counted apart from
+    /// play (null headless); the process's peak memory is read as the report is written.
     /// </summary>
     public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats, double? firstFrameSeconds,
-        double? splashEndSeconds = null)
+        double? splashEndSeconds = null, FrameStats? loadStats = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -42,6 +43,14 @@ internal static class RunReport
         WriteOrNull(json, "frameMsP99", stats.FrameMsP99);
         WriteOrNull(json, "trianglesInView", stats.PresentedIntervals == 0 ? null : stats.MaxTriangles);
         json.WriteEndObject();
+        if (loadStats != null)
+        {
+            json.WriteStartObject("loads");
+            json.WriteNumber("frames", loadStats.Frames);
+            json.WriteNumber("worstFrameMs", Math.Round(loadStats.WorstSimMs, 3));
+            json.WriteNumber("maxFrameAllocBytes", loadStats.MaxFrameAllocBytes);
+            json.WriteEndObject();
+        }
         json.WriteStartObject("process");
         WriteOrNull(json, "firstFrameSeconds", firstFrameSeconds is { } first ? Math.Round(first, 3) : null);
         WriteOrNull(json, "splashEndSeconds", splashEndSeconds is { } end ? Math.Round(end, 3) : null);
