@@ -67,6 +67,8 @@ public sealed class FinishTwin
         {
             animator.Prepare();
         }
+        // The copy with every spare in it is the most the finish copies into.
+        runtime.ReserveStateCopy(holder);
         var twin = new FinishTwin(holder, copy, teeth, brushes);
         twin.Brushes.Capacity = brushes.Count;
         return twin;

@@ -70,6 +70,12 @@ public sealed partial class Runtime
         return copied;
     }
 
+    /// <summary>
+    /// Makes room for <see cref="TryCopyState"/> into trees as large as <paramref name="tree"/> (everything under
+    /// it counted), so the first copy in play makes nothing.
+    /// </summary>
+    public void ReserveStateCopy(SceneObject tree) => _stateCopier.Reserve(tree);
+
     private void PlaceAt(SceneObject copy, Vector3 position, Quaternion rotation, Transform? parent)
     {
         // Position and rotation are world values: under a parent they are converted into its space.

@@ -74,7 +74,8 @@ public class TreeStateCopyTests
         grand.SetActive(false);
         child.Object.GetComponent<Marker>()!.Enabled = false;
 
-        Assert.True(runtime.TryCopyState(source, target, out _));
+        // Room made ahead, as at level start: the first copy in play grows nothing either.
+        runtime.ReserveStateCopy(holder);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(runtime.TryCopyState(source, target, out var map));
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
