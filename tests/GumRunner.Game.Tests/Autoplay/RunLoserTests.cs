@@ -35,7 +35,7 @@ public sealed class RunLoserTests
         }
         if (atProgress > 0f)
         {
-            Assert.True(level.State == GameState.Started, $"{level.Recorder.Open!.LossReason} teeth {level.Teeth} at {level.GumPosition}");
+            Assert.True(level.State == GameState.Started, $"the run was lost at the level's start ({level.Recorder.Open!.LossReason})");
             Assert.True(level.Teeth >= 3, $"the rack was emptied at the level's start ({level.Teeth} teeth)");
             var finish = level.TaggedInScene(FinishTemplate.Tag).Single(o => o.ActiveInHierarchy);
             level.PlaceGumBefore(finish.Transform.Position, 5f);
