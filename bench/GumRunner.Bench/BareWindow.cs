@@ -15,7 +15,8 @@ namespace GumRunner.Bench;
 /// The baseline of the window suite, run in a process of its own: a plain raylib window that plays the same
 /// level headless with the same autopilot and draws, every frame, every active mesh of the scene with the
 /// same transforms through raylib's default material, with nothing else (no sky, no lighting shader, no
-/// culling, no canvas, no particles). Its first frame is shown right after the window opens, as a bare
+/// culling, no canvas, no particles). Each mesh is drawn in the version (itself or a coarser stand-in) the
+/// game's window would choose for it, so both draw the same meshes. Its first frame is shown right after the window opens, as a bare
 /// program's would be. It writes the same report figures as the game's window.
 /// </summary>
 internal static class BareWindow
@@ -80,6 +81,7 @@ internal static class BareWindow
         private readonly SkinnedMeshCache _skinned;
         private readonly Raylib_cs.Material _material;
         private int _triangles;
+        private DetailView _detail;
 
         public Drawer(DebugLog log)
         {
@@ -99,6 +101,7 @@ internal static class BareWindow
             {
                 return 0;
             }
+            _detail = SceneRenderer.DetailFor(camera, Raylib.GetScreenHeight(), SceneRenderer.FogRange(runtime, camera));
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(SceneRenderer.ToRaylibCamera(camera));
             if (runtime.ActiveScene is { } scene)
@@ -111,6 +114,14 @@ internal static class BareWindow
             }
             Raylib.EndMode3D();
             return _triangles;
+        }
+
+        private GumRunner.Platform.Rendering.Mesh Version(MeshRenderer renderer, GumRunner.Platform.Rendering.Mesh mesh)
+        {
+            int level = renderer.DetailLevel;
+            var version = _detail.Pick(mesh, renderer.Object.Transform.LocalToWorld, ref level, out _);
+            renderer.DetailLevel = level;
+            return version;
         }
 
         public void Dispose()
@@ -129,7 +140,7 @@ internal static class BareWindow
             if (obj.GetComponent<MeshRenderer>() is { Enabled: true } renderer)
             {
                 var gpu = renderer is SkinnedMeshRenderer skinned ? _skinned.Get(skinned)
-                    : obj.GetComponent<MeshFilter>()?.Mesh is { } mesh ? _meshes.Get(mesh) : null;
+                    : obj.GetComponent<MeshFilter>()?.Mesh is { } mesh ? _meshes.Get(Version(renderer, mesh)) : null;
                 if (gpu != null)
                 {
                     var model = FrameConversion.Model(obj.Transform.LocalToWorld);

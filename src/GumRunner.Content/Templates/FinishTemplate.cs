@@ -79,7 +79,8 @@ public static class FinishTemplate
     private static Platform.Rendering.Mesh ArchMesh(float roadWidth)
     {
         float postX = PostX(roadWidth);
-        var stripe = SharedShapes.Cylinder(0.42f, 0.42f, 0.6f, 16);
+        // The stripes' ends lie against each other, the road and the ball on top: none shows.
+        var stripe = SharedShapes.Tube(0.42f, 0.6f, 16);
         var ball = SharedShapes.Sphere(0.6f, 16, 10);
         var parts = new List<MeshPart>();
         foreach (float x in new[] { -postX, postX })

@@ -2,9 +2,8 @@ using System.Diagnostics;
 using GumRunner.Content;
 using GumRunner.Content.LevelFiles;
 using GumRunner.Desktop.CommandLine;
+using GumRunner.Game.Autoplay;
 using GumRunner.Game.Flow;
-using GumRunner.Game.Gum;
-using GumRunner.Game.Hazards;
 using GumRunner.Platform.Core;
 using GumRunner.Platform.Services.Numbers;
 
@@ -124,9 +123,7 @@ internal sealed class PlayWarmUp : IDisposable
 
     /// <summary>
     /// One run of <paramref name="level"/> from the boot scene, as the window plays it; null when stopped first.
-    /// With <paramref name="lose"/> the rack is emptied near the level's end and a monster of the level reaches
-    /// the gum, which loses the run and shatters the gum (a level without monsters is lost at its next gate or
-    /// its finish).
+    /// With <paramref name="lose"/> the game's <see cref="RunLoser"/> loses it near the level's end.
     /// </summary>
     private RunRecord? Play(int level, bool lose)
     {
@@ -135,22 +132,10 @@ internal sealed class PlayWarmUp : IDisposable
         int maxFrames = (int)((RunSeconds + 10f) / game.Host.FrameSeconds);
         int framesAfterRun = (int)(AfterRunSeconds / game.Host.FrameSeconds);
         int ended = -1;
-        bool bitten = false;
+        var loser = lose ? new RunLoser(game.Runtime, LossAtProgress) : null;
         for (int frame = 0; frame < maxFrames && !_stop.IsCancellationRequested; frame++)
         {
-            if (lose && recorder.Open is { Result: null } && ((GumControllerBase?)GumController.instance ?? GumController2.instance) is { } gum
-                && Progress(gum) >= LossAtProgress)
-            {
-                if (gum.teeths.Count > 0)
-                {
-                    gum.explodeAllTeeth();
-                }
-                else if (!bitten && game.Runtime.FindObjectOfType<MonsterBase>() is { } monster)
-                {
-                    gum.damageTooth(monster.Transform);
-                    bitten = true;
-                }
-            }
+            loser?.BeforeFrame();
             game.Frame();
             if (ended < 0 && (recorder.Open is { Result: not null } || recorder.Runs.Count > 0))
             {
@@ -162,11 +147,5 @@ internal sealed class PlayWarmUp : IDisposable
             }
         }
         return null;
-    }
-
-    private static float Progress(GumControllerBase gum)
-    {
-        var position = gum.Transform.Position;
-        return LevelManager.Instance?.CalculateProgressBarRatio(position) ?? LevelManager2.Instance?.CalculateProgressBarRatio(position) ?? 0f;
     }
 }

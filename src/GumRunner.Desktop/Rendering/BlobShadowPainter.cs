@@ -59,7 +59,7 @@ internal sealed class BlobShadowPainter
             {
                 continue;
             }
-            float radius = caster.Radius * SceneRenderer.MaxScale(localToWorld);
+            float radius = caster.Radius * DetailView.MaxScale(localToWorld);
             var centre = new Vector3(position.X, floor + Lift, position.Z);
             if (radius <= 0f || !frustum.Sees(centre, radius))
             {

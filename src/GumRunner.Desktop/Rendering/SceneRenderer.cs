@@ -28,10 +28,6 @@ internal sealed class SceneRenderer : IDisposable
     // depth is drawn, so the finish at the far end of a straight track costs nothing at the start.
     private const float SightShareOfFog = 0.9f;
 
-    // A mesh whose bounding sphere shows smaller than this radius on screen is drawn from its low-detail
-    // stand-in, when it has one: at that size the two look the same.
-    private const float LowDetailPixels = 32f;
-
     // Two thirds of the way into the fog three quarters of a surface's colour is the fog's: a mesh whose
     // centre lies past that is drawn from its stand-in whatever its size (a tall column at the far finish).
     private const float LowDetailShareOfFog = 0.67f;
@@ -59,8 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private Vector3 _engineEye;
     private Vector3 _engineForward;
-    private float _pixelsPerUnitAtOne;
-    private float _lowDetailDistance;
+    private DetailView _detail;
     private ViewFrustum _frustum;
     // The scene the GPU copies and lists were last made ready for, and the draws its renderers may make.
     private Scene? _preparedScene;
@@ -117,18 +112,14 @@ internal sealed class SceneRenderer : IDisposable
         _engineEye = camera.ViewPosition;
         _engineForward = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
         _eye = FrameConversion.Point(_engineEye);
-        _pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * GameMath.Deg2Rad * 0.5f);
         var quality = runtime.Services.Find<IQualitySettings>();
-        float viewDistance = quality?.Current.ViewDistance ?? QualityLevel.FullViewDistance;
-        float fogStart = viewDistance * FogStartShare;
-        // Past the fog's end everything is the horizon colour.
-        float fogEnd = MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip));
+        var fogRange = FogRange(runtime, camera);
+        float fogStart = fogRange.X, fogEnd = fogRange.Y;
         _frustum = new ViewFrustum(camera, height == 0 ? 1f : (float)width / height, fogStart + SightShareOfFog * (fogEnd - fogStart));
-        _lowDetailDistance = fogStart + LowDetailShareOfFog * (fogEnd - fogStart);
+        _detail = DetailFor(camera, height, fogRange);
         Collect(runtime);
 
         var ambient = settings.AmbientLight;
-        var fogRange = new Vector2(fogStart, fogEnd);
         var lightQuality = quality?.Active.Light ?? LightQuality.PerPixel;
         foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
         {
@@ -206,10 +197,9 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var material = renderer.SharedMaterial ?? Fallback;
-        Reserve(_meshes.Get(mesh), material);
-        if (mesh.LowDetail is { } far)
+        for (var version = mesh; version != null; version = version.LowDetail)
         {
-            Reserve(_meshes.Get(far), material);
+            Reserve(_meshes.Get(version), material);
         }
     }
 
@@ -228,10 +218,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void PrepareMesh(Mesh mesh)
     {
-        _meshes.Get(mesh);
-        if (mesh.LowDetail is { } far)
+        for (var version = mesh; version != null; version = version.LowDetail)
         {
-            _meshes.Get(far);
+            _meshes.Get(version);
         }
     }
 
@@ -243,6 +232,19 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.Dispose();
         _shader.Dispose();
     }
+
+    /// <summary>Where the fog starts and where it is whole, from the eye, at the quality level's view distance.</summary>
+    internal static Vector2 FogRange(Runtime runtime, EngineCamera camera)
+    {
+        float viewDistance = runtime.Services.Find<IQualitySettings>()?.Current.ViewDistance ?? QualityLevel.FullViewDistance;
+        float fogStart = viewDistance * FogStartShare;
+        // Past the fog's end everything is the horizon colour.
+        return new Vector2(fogStart, MathF.Max(fogStart + 1f, MathF.Min(viewDistance, camera.FarClip)));
+    }
+
+    /// <summary>The choice of mesh versions for <paramref name="camera"/>'s view <paramref name="height"/> pixels tall.</summary>
+    internal static DetailView DetailFor(EngineCamera camera, int height, Vector2 fogRange) =>
+        new(camera.ViewPosition, camera.FieldOfView, height, fogRange.X + LowDetailShareOfFog * (fogRange.Y - fogRange.X));
 
     /// <summary>The engine camera as raylib's, through the one frame conversion.</summary>
     internal static Camera3D ToRaylibCamera(EngineCamera camera)
@@ -417,14 +419,12 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (mesh != null)
             {
-                float pixels = ScreenRadius(mesh, obj.Transform.LocalToWorld, out float distance);
+                int level = renderer.DetailLevel;
+                mesh = _detail.Pick(mesh, obj.Transform.LocalToWorld, ref level, out float pixels);
+                renderer.DetailLevel = level;
                 if (pixels < UnseenPixels)
                 {
                     return;
-                }
-                if ((pixels < LowDetailPixels || distance > _lowDetailDistance) && mesh.LowDetail is { } far)
-                {
-                    mesh = far;
                 }
             }
             gpu = mesh == null ? null : _meshes.Get(mesh);
@@ -437,7 +437,7 @@ internal sealed class SceneRenderer : IDisposable
         bool seeThrough = material.Shading == ShadingKind.Transparent || material.Color.A < 0.999f;
         var localToWorld = obj.Transform.LocalToWorld;
         var model = FrameConversion.Model(localToWorld);
-        float scale = MaxScale(localToWorld);
+        float scale = DetailView.MaxScale(localToWorld);
         for (int c = 0; c < gpu.ChunkCount; c++)
         {
             var (center, radius) = gpu.Bounds(c);
@@ -450,17 +450,4 @@ internal sealed class SceneRenderer : IDisposable
             (seeThrough ? _transparent : _opaque).Add(item);
         }
     }
-
-    /// <summary>The radius in pixels that <paramref name="mesh"/>'s bounding sphere shows with on screen, and its centre's distance from the eye.</summary>
-    private float ScreenRadius(Mesh mesh, in Matrix4x4 localToWorld, out float distance)
-    {
-        float radius = mesh.BoundsSize.Length() * 0.5f * MaxScale(localToWorld);
-        distance = Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, localToWorld), _engineEye);
-        return distance <= radius ? float.PositiveInfinity : radius * _pixelsPerUnitAtOne / distance;
-    }
-
-    /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
-    internal static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }

@@ -28,6 +28,9 @@ public sealed class CaseFinishSequence
     public const float DropImpulse = 10f;
     public const float ClimbDelay = 0.5f;
 
+    /// <summary>Seconds the level label takes to fade as the finish begins.</summary>
+    public const float LevelLabelFadeSeconds = 0.3f;
+
     /// <summary>Marks climbed per tooth.</summary>
     public const int MarksPerTooth = 2;
 
@@ -100,6 +103,8 @@ public sealed class CaseFinishSequence
         gum.forFinishParentNull?.SetParent(null, keepWorldPose: true);
         FinishGlide.TakeOver(gum.finishCam, gum.Transform);
         UIManager.Instance?.levelProgressArea?.SetActive(false);
+        // The finish camera brings the multiplier tower up under the level label: the label goes with the bar.
+        UIManager.Instance?.currentLevelText?.GetComponent<PlayOverlay>()?.FadeOut(0f, LevelLabelFadeSeconds);
         if (gum.Follower is { } follower)
         {
             follower.Spline = null;

@@ -20,7 +20,6 @@ public abstract partial class GumControllerBase
         {
             fragmentParentNuller(name);
         }
-        ShrinkPutAwayTeeth();
     }
 
     /// <summary>The mode's drag steering, every frame.</summary>

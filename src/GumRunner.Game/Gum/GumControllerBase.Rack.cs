@@ -32,8 +32,13 @@ public abstract partial class GumControllerBase
     private readonly Collider?[] _nearby = new Collider?[10];
 
     // Every tooth that went rolling this run, so the finish can put them away; room made with the gum.
-    private readonly List<ToothBase> _rollingTeeth = new(32);
-    private double _rollingTeethFadeStart = double.NaN;
+    private const int RollingTeethRoom = 32;
+    private readonly List<ToothBase> _rollingTeeth = new(RollingTeethRoom);
+
+    // The shipped levels have at most 29 tweens under way at once (autopilot, every level and finish); room
+    // to spare above that, and at the finish a shrink for every rolling tooth, whose own tween may end in that
+    // same frame.
+    private const int PreparedTweens = 48 + 2 * RollingTeethRoom;
 
     /// <summary>Bites a gum is ready for at once without making anything when monsters land.</summary>
     private const int PreparedBites = 8;
@@ -248,12 +253,10 @@ public abstract partial class GumControllerBase
     /// <summary>
     /// The finish began: the rolling teeth still about stop, go solid no more and shrink away over
     /// <see cref="RollingToothFadeSeconds"/>, left for the level's end to clear. Left to roll on past the end of
-    /// the track, they came to rest in front of the finish camera and showed there as giant balls. The shrinking
-    /// runs in the gum's frame update, so it takes no tweens beyond those the finish was ready for.
+    /// the track, they came to rest in front of the finish camera and showed there as giant balls.
     /// </summary>
     public void PutAwayRollingTeeth()
     {
-        int kept = 0;
         for (int i = 0; i < _rollingTeeth.Count; i++)
         {
             var tooth = _rollingTeeth[i];
@@ -278,33 +281,10 @@ public abstract partial class GumControllerBase
                 }
             }
             Tweens.Kill(tooth.Transform);
-            _rollingTeeth[kept++] = tooth;
+            // Slow at first, so the tooth is still seen stopping before it goes.
+            Tweens.Scale(tooth.Transform, 0f, RollingToothFadeSeconds).SetEase(Ease.InQuad);
         }
-        _rollingTeeth.RemoveRange(kept, _rollingTeeth.Count - kept);
-        _rollingTeethFadeStart = Time.Time;
-    }
-
-    // Each frame of the shrinking after PutAwayRollingTeeth: the teeth it kept in the list shrink to nothing.
-    private void ShrinkPutAwayTeeth()
-    {
-        if (double.IsNaN(_rollingTeethFadeStart))
-        {
-            return;
-        }
-        float t = Math.Clamp((float)((Time.Time - _rollingTeethFadeStart) / RollingToothFadeSeconds), 0f, 1f);
-        var scale = RollingToothScale * (1f - t * t);
-        for (int i = 0; i < _rollingTeeth.Count; i++)
-        {
-            if (_rollingTeeth[i].IsPresent())
-            {
-                _rollingTeeth[i].Transform.LocalScale = scale;
-            }
-        }
-        if (t >= 1f)
-        {
-            _rollingTeeth.Clear();
-            _rollingTeethFadeStart = double.NaN;
-        }
+        _rollingTeeth.Clear();
     }
 
     private ToothBase? RollingToothNearby() =>
@@ -411,11 +391,13 @@ public abstract partial class GumControllerBase
     }
 
     /// <summary>
-    /// Copies of the gum's one-shot effects made at level start, so spawning them in play makes none; and the
-    /// gum's own breaking cut and its fragments ready, so losing to a monster cuts and makes nothing.
+    /// Copies of the gum's one-shot effects made at level start, so spawning them in play makes none; the
+    /// gum's own breaking cut and its fragments ready, so losing to a monster cuts and makes nothing; and the
+    /// tweens of the level's busiest moment, so the first finish of a session makes none.
     /// </summary>
     private protected void PrepareEffects()
     {
+        Tweens.Reserve(PreparedTweens);
         if (!gumRigid.IsAbsent())
         {
             gumRigid!.PrepareOwn();

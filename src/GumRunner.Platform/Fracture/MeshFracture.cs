@@ -69,9 +69,18 @@ public static class MeshFracture
                 piece.Unsplittable = true;
             }
         }
+        // A source with a coarser stand-in gives each fragment one too: the stand-in's part in the same piece of space.
+        var coarse = source.LowDetail is { } standIn ? new Solid(standIn, scale) : null;
         for (int i = 0; i < pieces.Count; i++)
         {
-            result.Add(pieces[i].ToShape($"{source.Name} fragment {i}", solid));
+            var piece = pieces[i];
+            string name = $"{source.Name} fragment {i}";
+            var mesh = piece.ToMesh(name, solid, piece.Centroid);
+            if (coarse?.Wrap(piece.Cell) is { } far && far.Hull.TriangleCount < piece.Hull.TriangleCount)
+            {
+                mesh.LowDetail = far.ToMesh(name + " far", coarse, piece.Centroid);
+            }
+            result.Add(new FragmentShape(mesh, piece.Centroid, piece.Volume));
         }
         return result;
     }
@@ -117,13 +126,14 @@ public static class MeshFracture
         public Vector3 Centroid { get; } = centroid;
         public bool Unsplittable { get; set; }
 
-        public FragmentShape ToShape(string name, Solid solid)
+        /// <summary>The hull as a mesh centred on <paramref name="centre"/>, coloured from <paramref name="solid"/>.</summary>
+        public Mesh ToMesh(string name, Solid solid, Vector3 centre)
         {
             var vertices = Hull.Vertices;
             var centred = new Vector3[vertices.Length];
             for (int i = 0; i < vertices.Length; i++)
             {
-                centred[i] = vertices[i] - Centroid;
+                centred[i] = vertices[i] - centre;
             }
             var mesh = new Mesh(name)
             {
@@ -132,7 +142,7 @@ public static class MeshFracture
             };
             mesh.Vertices = centred;
             mesh.Indices = (int[])Hull.Indices.Clone();
-            return new FragmentShape(mesh, Centroid, Volume);
+            return mesh;
         }
     }
 

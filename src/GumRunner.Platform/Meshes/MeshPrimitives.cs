@@ -106,13 +106,14 @@ public static class MeshPrimitives
 
     /// <summary>
     /// A box whose edges and corners are rounded with <paramref name="radius"/> (capped at the smallest half
-    /// extent), each rounded edge made of <paramref name="segments"/> steps.
+    /// extent), each half of a rounded edge made of <paramref name="segments"/> steps. With 0 segments each face
+    /// is four quads meeting the edges' and corners' middles, a coarse stand-in for a box rounded almost to a ball.
     /// </summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4, string name = "rounded box")
     {
         ThrowIfNotPositive(size, nameof(size));
         ArgumentOutOfRangeException.ThrowIfNegative(radius);
-        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(segments);
         var half = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         if (radius <= 0f)
@@ -231,6 +232,20 @@ public static class MeshPrimitives
         return Revolve(profile, segments, name);
     }
 
+    /// <summary>
+    /// The side of a cylinder along y without its ends, for bands stacked into a striped post, where each
+    /// band's ends lie against its neighbours' and would never show.
+    /// </summary>
+    public static Mesh Tube(float radius = 0.5f, float height = 1f, int segments = 24, string name = "tube")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        float h = height * 0.5f;
+        var side = new Vector2(1f, 0f);
+        return Revolve([new ProfilePoint(radius, -h, side), new ProfilePoint(radius, h, side)], segments, name);
+    }
+
     /// <summary>A cone along y, its base at -height/2 and its tip at +height/2.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24, string name = "cone") =>
         Cylinder(radius, 0f, height, segments, name);
@@ -334,8 +349,10 @@ public static class MeshPrimitives
 
     /// <summary>
     /// The parts in one mesh (for example a tooth crown and its root). When any part has a
-    /// <see cref="Mesh.LowDetail"/> stand-in, the result has one too: the parts combined from their stand-ins,
-    /// without the parts too small to see at the distance it is drawn from.
+    /// <see cref="Mesh.LowDetail"/> stand-in, the result has stand-ins too: each part turns to its own stand-in
+    /// where the whole shows so small that the part, at its share of the whole's size, would, and the parts too
+    /// small to see from the first stand-in's distance are left out. Parts that turn at about the same size turn
+    /// in the same stand-in of the whole.
     /// </summary>
     public static Mesh Combine(string name, params ReadOnlySpan<MeshPart> parts)
     {
@@ -347,21 +364,112 @@ public static class MeshPrimitives
             anyLowDetail |= part.Mesh.LowDetail != null;
         }
         var mesh = b.ToMesh(name);
-        if (anyLowDetail)
+        if (!anyLowDetail)
         {
-            var whole = mesh.BoundsSize;
-            float smallest = FarSmallestPart * MathF.Max(whole.X, MathF.Max(whole.Y, whole.Z));
-            var low = new MeshBuilder();
-            foreach (var part in parts)
+            return mesh;
+        }
+        var whole = mesh.BoundsSize;
+        float wholeRadius = whole.Length() * 0.5f;
+        float smallest = FarSmallestPart * MathF.Max(whole.X, MathF.Max(whole.Y, whole.Z));
+        // Where, in pixels of the whole's radius on screen, each part turns to each of its stand-ins (or, for a
+        // speck, is left out), largest first.
+        var turns = new List<float>[parts.Length];
+        var all = new List<float>();
+        for (int p = 0; p < parts.Length; p++)
+        {
+            turns[p] = PartTurns(parts[p], wholeRadius, smallest);
+            all.AddRange(turns[p]);
+        }
+        all.Sort((x, y) => y.CompareTo(x));
+        var finer = mesh;
+        int standIns = 0;
+        for (int i = 0; i < all.Count;)
+        {
+            // The turns within a small step below this one happen together, at the smallest of them.
+            float first = all[i], at = first;
+            while (i < all.Count && all[i] >= first / TurnsTogether)
             {
-                if (PlacedExtent(part) >= smallest)
+                at = all[i++];
+            }
+            var low = new MeshBuilder();
+            for (int p = 0; p < parts.Length; p++)
+            {
+                int rank = 0;
+                while (rank < turns[p].Count && turns[p][rank] >= at)
                 {
-                    low.Append(part.Mesh.LowDetail ?? part.Mesh, part.Transform, part.Color);
+                    rank++;
+                }
+                bool speck = PlacedExtent(parts[p]) < smallest;
+                if (!speck)
+                {
+                    low.Append(Version(parts[p].Mesh, rank), parts[p].Transform, parts[p].Color);
+                }
+                else if (rank == 0)
+                {
+                    low.Append(parts[p].Mesh, parts[p].Transform, parts[p].Color);
                 }
             }
-            mesh.LowDetail = low.VertexCount == 0 ? null : low.ToMesh(name + " far");
+            if (low.VertexCount == 0)
+            {
+                break;
+            }
+            standIns++;
+            finer.LowDetail = low.ToMesh(standIns == 1 ? name + " far" : $"{name} far {standIns}");
+            finer.LowDetailPixels = at;
+            finer = finer.LowDetail;
         }
         return mesh;
+    }
+
+    // Turns of parts closer than this ratio in size on screen are made in one stand-in, so a whole of many parts
+    // does not get a stand-in for every few triangles saved.
+    private const float TurnsTogether = 1.3f;
+
+    /// <summary>
+    /// Where a part turns to each of its stand-ins, in pixels of the whole's radius, largest first: its own
+    /// thresholds scaled by how much larger the whole shows than the part. A speck is left out once at the
+    /// size where it covers a pixel or two.
+    /// </summary>
+    private static List<float> PartTurns(in MeshPart part, float wholeRadius, float smallest)
+    {
+        var turns = new List<float>();
+        if (PlacedExtent(part) < smallest)
+        {
+            turns.Add(Mesh.DefaultLowDetailPixels);
+            return turns;
+        }
+        float partRadius = PlacedRadius(part);
+        // A turned part's placed bounds can reach past the whole's: it never shows larger than the whole.
+        float scale = partRadius > 0f ? MathF.Max(1f, wholeRadius / partRadius) : 1f;
+        float last = float.PositiveInfinity;
+        for (var version = part.Mesh; version.LowDetail != null; version = version.LowDetail)
+        {
+            last = MathF.Min(last, version.LowDetailPixels * scale);
+            turns.Add(last);
+        }
+        return turns;
+    }
+
+    /// <summary><paramref name="mesh"/>'s stand-in of <paramref name="rank"/> (0 the mesh itself), or its coarsest.</summary>
+    public static Mesh Version(Mesh mesh, int rank)
+    {
+        var version = mesh;
+        for (int r = 0; r < rank && version.LowDetail != null; r++)
+        {
+            version = version.LowDetail;
+        }
+        return version;
+    }
+
+    /// <summary>The radius of a part's bounding sphere once placed.</summary>
+    private static float PlacedRadius(in MeshPart part)
+    {
+        var size = part.Mesh.BoundsSize;
+        var t = part.Transform;
+        var x = new Vector3(t.M11, t.M12, t.M13) * size.X;
+        var y = new Vector3(t.M21, t.M22, t.M23) * size.Y;
+        var z = new Vector3(t.M31, t.M32, t.M33) * size.Z;
+        return (Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z)).Length() * 0.5f;
     }
 
     /// <summary>The largest extent of a part's bounds once placed.</summary>
@@ -385,7 +493,11 @@ public static class MeshPrimitives
         var moved = b.ToMesh(name);
         if (mesh.LowDetail != null)
         {
-            moved.LowDetail = Transformed(mesh.LowDetail, transform, name + " far");
+            // A threshold is in pixels of the mesh's own bounds on screen, which move and scale with it.
+            var standIn = mesh.LowDetail;
+            moved.LowDetail = Transformed(standIn, transform,
+                standIn.Name.StartsWith(mesh.Name, StringComparison.Ordinal) ? name + standIn.Name[mesh.Name.Length..] : name + " far");
+            moved.LowDetailPixels = mesh.LowDetailPixels;
         }
         return moved;
     }
@@ -448,6 +560,10 @@ public static class MeshPrimitives
     // end, the bevel in equal angle steps up to 45 degrees (the neighbouring face covers the other 45).
     private static float[] BevelledSteps(float inner, float radius, int segments)
     {
+        if (segments == 0)
+        {
+            return [-(inner + radius), 0f, inner + radius];
+        }
         var steps = new float[2 * segments + 2];
         for (int k = 0; k <= segments; k++)
         {

@@ -64,9 +64,19 @@ public sealed class Mesh
 
     /// <summary>
     /// A coarser stand-in of the same shape, size and colours, drawn instead when the mesh covers only a few
-    /// pixels (far down the track); null draws this mesh at every distance.
+    /// pixels (far down the track); null draws this mesh at every distance. A stand-in may have its own, coarser
+    /// still, for when it shows smaller again (see <see cref="DetailView"/>).
     /// </summary>
     public Mesh? LowDetail { get; set; }
+
+    /// <summary>
+    /// The radius in pixels of the mesh's bounding sphere on screen below which <see cref="LowDetail"/> looks the
+    /// same and is drawn instead.
+    /// </summary>
+    public float LowDetailPixels { get; set; } = DefaultLowDetailPixels;
+
+    /// <summary>The threshold of a stand-in that says nothing of its own: at this size a few-pixel part or facet reads the same.</summary>
+    public const float DefaultLowDetailPixels = 32f;
 
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }

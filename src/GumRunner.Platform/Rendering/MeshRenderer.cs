@@ -14,6 +14,12 @@ public class MeshRenderer : Component
     /// <summary>Shadows are not drawn; kept so content can state it.</summary>
     public bool CastShadows = true;
 
+    /// <summary>
+    /// The version of its mesh it was last drawn with (0 the mesh itself, 1 its stand-in, ...), kept by the
+    /// renderer so the choice near a threshold holds steady (see <see cref="DetailView"/>).
+    /// </summary>
+    public int DetailLevel { get; set; }
+
     [TemplateField]
     private bool _ownsMaterial;
 

@@ -27,6 +27,29 @@ public sealed partial class TweenEngine : EngineSystem
     /// <summary>Ended tweens kept for reuse.</summary>
     public int PooledCount => _pool.Count;
 
+    /// <summary>
+    /// Tweens the engine holds, running or pooled: as many can be under way at once before it makes more. A
+    /// tween ended in a frame goes back to the pool only at the end of that frame's tween turn, so a tween
+    /// killed and made again in one frame takes two.
+    /// </summary>
+    public int Capacity => _tweens.Count + _pool.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> tweens under way at once (see <see cref="Capacity"/>), so that
+    /// starting them allocates nothing: the busiest moment of a level would otherwise grow the pool in play.
+    /// Does nothing where there is room already.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _tweens.EnsureCapacity(count);
+        _pool.EnsureCapacity(count);
+        for (int made = Capacity; made < count; made++)
+        {
+            _pool.Push(new TweenState(this));
+        }
+    }
+
     /// <summary>Kills every tween of <paramref name="target"/> (the object it moves, or the id it was given); returns how many.</summary>
     /// <remarks>A scene object and its transform count as the same target.</remarks>
     public int Kill(object target, bool complete = false)

@@ -37,6 +37,10 @@ public sealed class PlayWarmUpTests
         Assert.Empty(warnings);
         Assert.Equal([(1, RunResult.Win), (richest, RunResult.GameOver)], warmUp.Played.Select(r => (r.Level, r.Result!.Value)));
         Assert.Equal(LossReason.BittenEmpty, warmUp.Played[1].LossReason);
+        // Lost near its end: the teeth met along the level are collected first, and broken as the rack empties.
+        var lost = warmUp.Played[1].Counters;
+        Assert.True(lost.GetValueOrDefault("teethCollected") > 0 && lost.GetValueOrDefault("teethBroken") > 0,
+            $"the lost run met too little of its level: {string.Join(", ", lost.Where(c => c.Value > 0))}");
         Assert.All(warmUp.Played, r => Assert.Equal("classic", r.Mode));
         // The launch's own data directory is the window's game's alone.
         Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));

@@ -231,12 +231,17 @@ public sealed class TemplateTests
     {
         foreach (var mesh in new[] { ToothMeshes.First, ToothMeshes.Mid, ToothMeshes.Last, MonsterMeshes.Classic, MonsterMeshes.Picker })
         {
-            var far = mesh.LowDetail;
-            Assert.NotNull(far);
-            Assert.True(far!.TriangleCount * 5 < mesh.TriangleCount * 3, $"{mesh.Name}: {far.TriangleCount} against {mesh.TriangleCount}");
-            Assert.True(Vector3.Distance(far.BoundsSize, mesh.BoundsSize) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
-            Assert.True(Vector3.Distance(far.BoundsCenter, mesh.BoundsCenter) < mesh.BoundsSize.Length() * 0.1f, mesh.Name);
-            Assert.NotNull(far.Colors);
+            // What a tooth or a monster a little under the stand-ins' size on screen is drawn with.
+            int level = 0;
+            var far = DetailView.Choose(mesh, Mesh.DefaultLowDetailPixels - 1f, far: false, ref level);
+            Assert.NotSame(mesh, far);
+            Assert.True(far.TriangleCount * 5 < mesh.TriangleCount * 3, $"{mesh.Name}: {far.TriangleCount} against {mesh.TriangleCount}");
+            for (var version = mesh.LowDetail; version != null; version = version.LowDetail)
+            {
+                Assert.True(Vector3.Distance(version.BoundsSize, mesh.BoundsSize) < mesh.BoundsSize.Length() * 0.1f, version.Name);
+                Assert.True(Vector3.Distance(version.BoundsCenter, mesh.BoundsCenter) < mesh.BoundsSize.Length() * 0.1f, version.Name);
+                Assert.NotNull(version.Colors);
+            }
         }
     }
 

@@ -5,6 +5,7 @@ using GumRunner.Game.Gum;
 using GumRunner.Game.Pickups;
 using GumRunner.Game.Tests.Support;
 using GumRunner.Platform.Physics;
+using GumRunner.Platform.Tweens;
 
 namespace GumRunner.Game.Tests.Shipped;
 
@@ -41,6 +42,8 @@ public sealed class ShippedFinishEntryTests
         var rolling = level.World.Runtime.FindObjectsOfType<ToothBase>().Where(t => t.isRollingTooth).Select(t => t.Object).ToList();
         Assert.Equal(extra - broken, rolling.Count);
         var line = level.Tagged(GumTags.FinishTrigger)[0];
+        var tweens = level.World.Runtime.GetSystem<TweenEngine>();
+        int tweenRoom = tweens.Capacity;
 
         level.Touch(line);
         level.World.Host.RunSeconds(GumControllerBase.RollingToothFadeSeconds * 0.5f);
@@ -50,6 +53,7 @@ public sealed class ShippedFinishEntryTests
 
         Assert.All(rolling, r => Assert.True(r.Transform.LocalScale.Length() < 1e-3f && r.Components.OfType<Collider>().All(c => !c.Enabled),
             $"{r.Name} still rolls about at the finish"));
+        Assert.Equal(tweenRoom, tweens.Capacity);
         // The picker's copy of the gum, made as it goes into her mouth, brings its own rack.
         Assert.Equal(level.Picker ? 2 * slots : slots, level.Teeth);
         if (line.GetComponent<FinishArch>() is { } arch)

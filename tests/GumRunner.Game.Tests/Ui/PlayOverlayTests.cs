@@ -15,17 +15,19 @@ namespace GumRunner.Game.Tests.Ui;
 /// </summary>
 public sealed class PlayOverlayTests
 {
-    // Columns: scene, remote "isGirlFinish" (the classic eating finish), whether the finish has a power bar.
-    public static TheoryData<int, string, bool> Finishes => new()
+    // Columns: scene, remote "isGirlFinish" (the classic eating finish), whether the finish has a power bar,
+    // whether the level label stays through the finish (the case finish's tower rises under it).
+    public static TheoryData<int, string, bool, bool> Finishes => new()
     {
-        { GameScenes.Classic, "1", true },
-        { GameScenes.Classic, "0", false },
-        { GameScenes.Picker, "1", true },
+        { GameScenes.Classic, "1", true, true },
+        { GameScenes.Classic, "0", false, false },
+        { GameScenes.Picker, "1", true, true },
     };
 
     [Theory]
     [MemberData(nameof(Finishes))]
-    public void After_a_won_finish_the_win_panel_is_shown_without_the_level_label_or_the_power_bar(int scene, string girlFinish, bool powerBar)
+    public void After_a_won_finish_the_win_panel_is_shown_without_the_level_label_or_the_power_bar(int scene, string girlFinish, bool powerBar,
+        bool labelThroughFinish)
     {
         using var level = new ShippedLevel(scene, new Dictionary<string, string> { ["isGirlFinish"] = girlFinish });
         var hud = HudManager.Of(level.World.Runtime)!;
@@ -34,11 +36,14 @@ public sealed class PlayOverlayTests
         level.GiveTeeth(3);
         level.PlaceGumBefore(gate.Transform.Position, 10f);
         level.World.Host.Tap(new System.Numerics.Vector2(270f, 691f));
-        Assert.True(level.World.Host.RunUntil(() => level.State == GameState.Win, 120 * 40));
         var label = hud.currentLevelText!.Transform;
+        Assert.True(level.World.Host.RunUntil(() => GumControllerBase.Of(level.World.Runtime)!.isInFinishTrigger, 120 * 10));
+        Assert.True(Drawn(ui, label), "the level label was not on screen as the finish began");
+        Assert.True(level.World.Host.RunUntil(() => level.State == GameState.Win, 120 * 40));
         var bar = PowerBarOnScreen(ui);
         Assert.Equal(powerBar, bar != null);
-        Assert.True(Drawn(ui, label), "the level label was not on screen during the finish");
+        Assert.True(labelThroughFinish == Drawn(ui, label),
+            labelThroughFinish ? "the level label was not on screen during the finish" : "the level label is left over the case finish's tower");
 
         var pop = hud.winPanel!.GetComponent<ResultPanelPop>()!;
         float shadeAtHalf = float.NaN, labelAtHalf = float.NaN;
@@ -54,7 +59,10 @@ public sealed class PlayOverlayTests
         }, 120 * 10));
         level.World.Host.Frame();
 
-        Assert.InRange(labelAtHalf, 1f - shadeAtHalf - 0.05f, 1f - shadeAtHalf + 0.05f);
+        if (labelThroughFinish)
+        {
+            Assert.InRange(labelAtHalf, 1f - shadeAtHalf - 0.05f, 1f - shadeAtHalf + 0.05f);
+        }
         Assert.False(Drawn(ui, label), "the level label is left under the win panel");
         if (bar != null)
         {

@@ -41,6 +41,26 @@ public class MeshFractureTests
     }
 
     [Fact]
+    public void Fragments_of_a_mesh_with_a_stand_in_have_one_cut_from_it_in_the_same_place()
+    {
+        var ball = MeshPrimitives.Sphere(0.5f, 24, 12);
+        ball.LowDetail = MeshPrimitives.Sphere(0.5f, 6, 3);
+
+        var fragments = MeshFracture.Split(ball, new Vector3(2f), 6, seed: 5);
+
+        foreach (var f in fragments)
+        {
+            var far = f.Mesh.LowDetail;
+            Assert.NotNull(far);
+            Assert.True(far!.TriangleCount < f.Mesh.TriangleCount, $"{far.TriangleCount} against {f.Mesh.TriangleCount}");
+            // Centred on the fine piece, so it stands where the piece does: within the facets' difference of it.
+            Assert.True(Vector3.Distance(far.BoundsCenter, f.Mesh.BoundsCenter) < 0.15f, $"{far.BoundsCenter} against {f.Mesh.BoundsCenter}");
+            Assert.True(MeshChecks.IsClosedAndConsistent(far, out var problem), problem);
+        }
+        Assert.All(MeshFracture.Split(MeshPrimitives.Cube(), Vector3.One, 4, seed: 5), f => Assert.Null(f.Mesh.LowDetail));
+    }
+
+    [Fact]
     public void Pieces_are_real_parts_that_do_not_overlap()
     {
         var mesh = MeshPrimitives.Cube();

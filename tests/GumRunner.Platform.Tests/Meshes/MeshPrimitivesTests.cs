@@ -114,11 +114,45 @@ public class MeshPrimitivesTests
         var moved = MeshPrimitives.Transformed(combined, Matrix4x4.CreateTranslation(0, 5, 0), "pair moved");
 
         Assert.Equal(sphere.TriangleCount + 2 * box.TriangleCount, combined.TriangleCount);
-        // The far pair is the far sphere and the box itself (it has no stand-in), in the same places, without the glint.
-        Assert.Equal(sphere.LowDetail.TriangleCount + box.TriangleCount, combined.LowDetail!.TriangleCount);
-        Assert.InRange(combined.LowDetail.BoundsMin.X, combined.BoundsMin.X, combined.BoundsMin.X + 0.2f);
-        Assert.Equal(combined.LowDetail.TriangleCount, moved.LowDetail!.TriangleCount);
-        Assert.Equal(5f, moved.LowDetail.BoundsCenter.Y, 3);
+        // The farthest pair is the far sphere and the box itself (it has no stand-in), in the same places, without the glint.
+        var far = MeshPrimitives.Version(combined, 10);
+        var movedFar = MeshPrimitives.Version(moved, 10);
+        Assert.Equal(sphere.LowDetail.TriangleCount + box.TriangleCount, far.TriangleCount);
+        Assert.InRange(far.BoundsMin.X, combined.BoundsMin.X, combined.BoundsMin.X + 0.2f);
+        Assert.Equal(far.TriangleCount, movedFar.TriangleCount);
+        Assert.Equal(5f, movedFar.BoundsCenter.Y, 3);
+        Assert.Equal(combined.LowDetailPixels, moved.LowDetailPixels);
         Assert.Null(MeshPrimitives.Combine("plain", MeshPart.At(box, Vector3.Zero)).LowDetail);
+    }
+
+    [Fact]
+    public void Each_part_of_a_combined_mesh_turns_to_its_stand_ins_where_it_would_at_its_share_of_the_whole()
+    {
+        // A ball with two stand-ins (under 40, then 15 pixels of its own radius) and a rod with one (under 32).
+        var ball = MeshPrimitives.Sphere(0.5f, 24, 12, "ball");
+        ball.LowDetail = MeshPrimitives.Sphere(0.5f, 8, 4, "ball far");
+        ball.LowDetailPixels = 40f;
+        ball.LowDetail.LowDetail = MeshPrimitives.Sphere(0.5f, 4, 2, "ball coarse");
+        ball.LowDetail.LowDetailPixels = 15f;
+        var rod = MeshPrimitives.Cylinder(0.5f, 0.5f, 1f, 24, "rod");
+        rod.LowDetail = MeshPrimitives.Cylinder(0.5f, 0.5f, 1f, 6, "rod far");
+        // The rod fills the whole; the ball, beside it inside the rod's bounds, shows at a third of its size.
+        var combined = MeshPrimitives.Combine("pair", MeshPart.At(rod, Vector3.Zero, Quaternion.Identity, new Vector3(3f)),
+            MeshPart.At(ball, new Vector3(0f, 0f, 0.9f)));
+
+        // Columns of the chain: the triangles of each version and the size under which the next is drawn.
+        var versions = new List<Mesh>();
+        for (var v = combined; v != null; v = v.LowDetail)
+        {
+            versions.Add(v);
+        }
+        Assert.Equal(
+            [rod.TriangleCount + ball.TriangleCount, rod.TriangleCount + ball.LowDetail.TriangleCount,
+                rod.TriangleCount + ball.LowDetail.LowDetail.TriangleCount, rod.LowDetail.TriangleCount + ball.LowDetail.LowDetail.TriangleCount],
+            versions.Select(v => v.TriangleCount));
+        // The ball turns at three times its own thresholds, the rod at its own.
+        Assert.InRange(versions[0].LowDetailPixels, 110f, 130f);
+        Assert.InRange(versions[1].LowDetailPixels, 41f, 49f);
+        Assert.InRange(versions[2].LowDetailPixels, 31f, 35f);
     }
 }

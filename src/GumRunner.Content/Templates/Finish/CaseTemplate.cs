@@ -178,13 +178,16 @@ public static class CaseTemplate
             MeshPart.At(SharedShapes.RoundedBox(new Vector3(PlatformSize + 1.6f, 0.5f, PlatformSize + 1.2f), 0.2f, 3), new Vector3(0f, h + 0.25f, 0f), FinishPalette.CaseFrame),
             MeshPart.At(SharedShapes.Sphere(0.7f, 16, 8), new Vector3(0f, h + 1.1f, 0f), FinishPalette.CasePlatform),
         };
-        var pillar = SharedShapes.Cylinder(0.22f, 0.22f, 1f, 12);
+        // Only the top band's end can show: the others lie against their neighbours and the plinth.
+        var band = SharedShapes.Tube(0.22f, 1f, 12);
+        var topBand = SharedShapes.Cylinder(0.22f, 0.22f, 1f, 12);
         int bands = (int)MathF.Ceiling(h);
         foreach (float x in new[] { -half, half })
         {
             for (int i = 0; i < bands; i++)
             {
-                parts.Add(MeshPart.At(pillar, new Vector3(x, i + 0.5f, half - 0.1f), i % 2 == 0 ? FinishPalette.Dress : FinishPalette.Cream));
+                parts.Add(MeshPart.At(i == bands - 1 ? topBand : band, new Vector3(x, i + 0.5f, half - 0.1f),
+                    i % 2 == 0 ? FinishPalette.Dress : FinishPalette.Cream));
             }
         }
         for (int i = 0; i < bands; i += 3)
