@@ -58,6 +58,12 @@ internal static class LibraryRoom
     private static readonly FieldInfo PairMapShards = Required(PairMap.FieldType, "dictionaries");
     private static readonly FieldInfo NewPairs = Required(typeof(World), "deferredArbiters");
     private static readonly FieldInfo BrokenPairs = Required(typeof(World), "brokenArbiters");
+    private static readonly FieldInfo BodySet = Required(typeof(World), "bodies");
+    private static readonly FieldInfo PileSet = Required(typeof(World), "islands");
+    private static readonly FieldInfo BoxSet = Required(typeof(DynamicTree), "proxies");
+
+    /// <summary>The least room the sets of bodies, piles and boxes are given.</summary>
+    private const int MinimumSetRoom = 1024;
 
     [ThreadStatic] private static bool _solverReady;
 
@@ -144,6 +150,33 @@ internal static class LibraryRoom
         RetiredPairsOf(world).EnsureCapacity(SparePairs);
         GrowBag(NewPairs.GetValue(world)!, SparePairs);
         GrowBag(BrokenPairs.GetValue(world)!, SparePairs);
+    }
+
+    /// <summary>
+    /// Gives the library's sets of bodies, of piles and of the broad phase's boxes room for twice what they hold:
+    /// a set that is full doubles its array when the next body comes in, which a monster switched on in play
+    /// did (96 KB in one frame) once the fragment pieces' parked bodies had filled them.
+    /// </summary>
+    public static void ReserveSets(World world)
+    {
+        GrowSet(BodySet.GetValue(world)!);
+        GrowSet(PileSet.GetValue(world)!);
+        GrowSet(BoxSet.GetValue(world.DynamicTree)!);
+    }
+
+    // A partitioned set is an array and counts: a longer array with the same items in front gives it room.
+    private static void GrowSet(object set)
+    {
+        var items = Required(set.GetType(), "elements");
+        var array = (Array)items.GetValue(set)!;
+        int count = (int)set.GetType().GetProperty("Count")!.GetValue(set)!;
+        int wanted = Math.Max(2 * count, MinimumSetRoom);
+        if (array.Length < wanted)
+        {
+            var grown = Array.CreateInstance(array.GetType().GetElementType()!, wanted);
+            Array.Copy(array, grown, array.Length);
+            items.SetValue(set, grown);
+        }
     }
 
     // A bag is an array and a count: a longer array with the same items in front gives it room.

@@ -307,6 +307,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         LibraryRoom.ReserveIslands(_world);
         LibraryRoom.ReservePairs(_world);
+        LibraryRoom.ReserveSets(_world);
         LibraryRoom.ReserveSolver();
         // Parts that come on later in play (a pickup's slot, the thrower, a level's far end) have their shapes ready.
         _scratchPrepared.Clear();
