@@ -27,12 +27,10 @@ internal sealed class BenchGame
     public readonly record struct Frame(double Ms, long Bytes, FrameKind Kind, int PhysicsSteps);
 
     private readonly AutoplayGame _game;
-    private readonly LevelMode _mode;
     private readonly int? _level;
 
     public BenchGame(string dataDirectory, LevelMode mode, int? level, bool eatingFinish, float skill = 0.8f)
     {
-        _mode = mode;
         _level = level;
         var audio = new HeadlessAudioPlayer(Enumerable.Repeat(0.25f, SoundControl.CueCount).ToArray(), DebugLog.Quiet());
         _game = new AutoplayGame(dataDirectory, mode, eatingFinish, audio, skill, new RunLimits());
@@ -98,6 +96,5 @@ internal sealed class BenchGame
         return count;
     }
 
-    private bool Playing() =>
-        (_mode == LevelMode.Picker ? GameManager2.Instance?._gameState : GameManager.Instance?._gameState) == GameState.Started;
+    private bool Playing() => GameManagerBase.Of(Host.Runtime)?._gameState == GameState.Started;
 }

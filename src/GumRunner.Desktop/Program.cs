@@ -33,7 +33,7 @@ if (options.Headless)
     runner.BeforeFrame += host => play.BeforeFrame(host.Runtime);
     runner.AfterFrame += host => play.AfterFrame(host.Runtime);
     int exitCode = runner.Run();
-    return Math.Max(exitCode, play.Finish(runner.Stats));
+    return Math.Max(exitCode, play.Finish(runner.Stats, playStats: runner.PlayStats));
 }
 opened ??= OpenedWindow.Open();
 if (opened == null)

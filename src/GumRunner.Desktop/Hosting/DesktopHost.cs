@@ -36,6 +36,10 @@ internal sealed class DesktopHost
     private bool _stopRequested;
     private long _framesRun;
 
+    // What a scripted player (the autopilot reading a new level, a replay) made before this frame: not the
+    // game's, so the frame figures leave it out, as the game bench does.
+    private long _scriptedPlayerBytes;
+
     public DesktopHost(LaunchOptions options, Startup startup, OpenedWindow window)
     {
         _options = options;
@@ -137,6 +141,7 @@ internal sealed class DesktopHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var sceneBefore = runtime.ActiveScene;
             double simMs = 0;
+            _scriptedPlayerBytes = 0;
             if (!paused)
             {
                 // A fixed step, when asked for, makes the window's frames as repeatable as the headless ones.
@@ -177,7 +182,7 @@ internal sealed class DesktopHost
 
             if (!paused && afterSplash)
             {
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - _scriptedPlayerBytes;
                 if (loading)
                 {
                     // A load's cost is its whole frame: the scene's build, or its first picture's uploads.
@@ -246,7 +251,9 @@ internal sealed class DesktopHost
             _input.SwallowCurrentPress();
         }
         _input.Feed(runtime.Input, runtime.Time.FrameCount);
+        long scriptedBefore = GC.GetAllocatedBytesForCurrentThread();
         BeforeFrame?.Invoke(runtime);
+        _scriptedPlayerBytes = GC.GetAllocatedBytesForCurrentThread() - scriptedBefore;
         long start = Stopwatch.GetTimestamp();
         runtime.Frame(dt);
         double simMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GumRunner.Content.Sounds;
 using GumRunner.Desktop.CommandLine;
+using GumRunner.Game.Flow;
 using GumRunner.Platform.Audio;
 using GumRunner.Platform.Hosting;
 
@@ -22,7 +23,14 @@ internal sealed class HeadlessRunner
         _startup = startup;
     }
 
+    /// <summary>Costs of every frame of the session.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Costs of the frames that began with a run under way, the frame that wins or loses it included: the play
+    /// that must not hitch or allocate, apart from the menus, finishes and level loads around it.
+    /// </summary>
+    public FrameStats PlayStats { get; } = new();
 
     /// <summary>Ends the run before the next frame.</summary>
     public void RequestStop() => _stopRequested = true;
@@ -40,17 +48,31 @@ internal sealed class HeadlessRunner
         var clips = GameSoundBank.CreateAll();
         var audio = new HeadlessAudioPlayer(Array.ConvertAll(clips, c => c.Seconds), log);
         using var session = GameSession.Start(host.Runtime, _options, _startup.DataDirectory, log, audio);
-        host.BeforeFrame += h => BeforeFrame?.Invoke(h);
+        long scriptedPlayerBytes = 0;
+        host.BeforeFrame += h =>
+        {
+            // What a scripted player makes before a frame is not the game's: the figures leave it out.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BeforeFrame?.Invoke(h);
+            scriptedPlayerBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        };
         Console.CancelKeyPress += OnCancel;
         try
         {
             while (!_stopRequested && !_options.LimitReached(host.FrameCount, host.FrameCount * (double)host.FrameSeconds))
             {
+                bool playing = GameManagerBase.Of(host.Runtime)?._gameState == GameState.Started;
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 host.Frame();
-                Stats.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
-                    host.Runtime.Time.PhysicsStepsThisFrame);
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - scriptedPlayerBytes;
+                int steps = host.Runtime.Time.PhysicsStepsThisFrame;
+                Stats.Record(ms, null, bytes, steps);
+                if (playing)
+                {
+                    PlayStats.Record(ms, null, bytes, steps);
+                }
                 AfterFrame?.Invoke(host);
             }
         }

@@ -91,7 +91,8 @@ internal sealed class PlayDirector
     }
 
     /// <summary>Closes the session and writes the report; returns 1 when the report could not be written or a rack rule broke.</summary>
-    public int Finish(FrameStats stats, double? firstFrameSeconds = null, double? splashEndSeconds = null, FrameStats? loadStats = null)
+    public int Finish(FrameStats stats, double? firstFrameSeconds = null, double? splashEndSeconds = null, FrameStats? loadStats = null,
+        FrameStats? playStats = null)
     {
         _recorder?.Dispose();
         _trace?.Dispose();
@@ -107,7 +108,7 @@ internal sealed class PlayDirector
         }
         try
         {
-            RunReport.Write(path, _supervisor.Recorder.Runs, stats, firstFrameSeconds, splashEndSeconds, loadStats);
+            RunReport.Write(path, _supervisor.Recorder.Runs, stats, firstFrameSeconds, splashEndSeconds, loadStats, playStats);
             _runtime?.Log.Info($"Report of {_supervisor.Recorder.Runs.Count} runs written to '{path}'.");
             return exitCode;
         }

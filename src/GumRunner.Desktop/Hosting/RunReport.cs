@@ -11,10 +11,12 @@ internal static class RunReport
     /// Writes the report. <paramref name="firstFrameSeconds"/> is the window's time from process start to its
     /// first frame, <paramref name="splashEndSeconds"/> to the first frame after the splash (both null
     /// headless); <paramref name="loadStats"/> are the window's scene loads after the splash, counted apart from
-    /// play (null headless); the process's peak memory is read as the report is written.
+    /// play (null headless); <paramref name="playStats"/> are the headless frames with a run under way (null in the
+    /// window, whose frames after the splash are play already); the process's peak memory is read as the report is
+    /// written.
     /// </summary>
     public static void Write(string path, IReadOnlyList<RunRecord> runs, FrameStats stats, double? firstFrameSeconds,
-        double? splashEndSeconds = null, FrameStats? loadStats = null)
+        double? splashEndSeconds = null, FrameStats? loadStats = null, FrameStats? playStats = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -46,9 +48,14 @@ internal static class RunReport
         if (loadStats != null)
         {
             json.WriteStartObject("loads");
-            json.WriteNumber("frames", loadStats.Frames);
-            json.WriteNumber("worstFrameMs", Math.Round(loadStats.WorstSimMs, 3));
-            json.WriteNumber("maxFrameAllocBytes", loadStats.MaxFrameAllocBytes);
+            WriteWorst(json, loadStats);
+            json.WriteEndObject();
+        }
+        if (playStats != null)
+        {
+            json.WriteStartObject("play");
+            WriteWorst(json, playStats);
+            json.WriteNumber("allocBytesPerFrame", Math.Round(playStats.AllocBytesPerFrame, 1));
             json.WriteEndObject();
         }
         json.WriteStartObject("process");
@@ -60,6 +67,13 @@ internal static class RunReport
         }
         json.WriteEndObject();
         json.WriteEndObject();
+    }
+
+    private static void WriteWorst(Utf8JsonWriter json, FrameStats stats)
+    {
+        json.WriteNumber("frames", stats.Frames);
+        json.WriteNumber("worstFrameMs", Math.Round(stats.WorstSimMs, 3));
+        json.WriteNumber("maxFrameAllocBytes", stats.MaxFrameAllocBytes);
     }
 
     private static void WriteOrNull(Utf8JsonWriter json, string name, double? value)

@@ -192,6 +192,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (obj.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
         {
+            // No mesh yet (a pooled fragment waiting for a break): one draw once it shows one.
+            _preparedChunks++;
             return;
         }
         var material = renderer.SharedMaterial ?? Fallback;

@@ -22,8 +22,12 @@ public sealed class Fracturable : Component
 {
     public const string PiecesSuffix = "_pieces";
 
-    /// <summary>Groups a level is ready for without making any when it starts breaking things.</summary>
-    public const int PreparedGroups = 8;
+    /// <summary>
+    /// Groups a level is ready for without making any when it starts breaking things: fragments stay out for
+    /// their lifetime, and the most out at once over every level, at any skill, was 15 (teeth breaking one after
+    /// another under a clumsy player, then the jaw).
+    /// </summary>
+    public const int PreparedGroups = 20;
 
     public int FragmentCount = 8;
 
@@ -163,8 +167,15 @@ public sealed class Fracturable : Component
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(look);
         CheckFragmentCount();
-        runtime.GetSystem<FragmentCache>().Get(look, FragmentCount, Seed);
-        runtime.GetSystem<FragmentPool>().Reserve(PreparedGroups, FragmentCount);
+        var shapes = runtime.GetSystem<FragmentCache>().Get(look, FragmentCount, Seed);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            MeshCollider.PrepareUnitHull(runtime, shapes[i].Mesh);
+        }
+        var pool = runtime.GetSystem<FragmentPool>();
+        pool.Reserve(PreparedGroups, FragmentCount);
+        // The scale the look breaks at is not known yet: each piece wraps the ready hull now, and only stretches it then.
+        pool.PrepareHulls(shapes, Vector3.One);
         FractureManager.For(runtime);
     }
 

@@ -18,6 +18,9 @@ public sealed class FragmentPool : EngineSystem
 
     private const int MaxRootNames = 64;
 
+    /// <summary>What a game may put under a demolition's group beside its fragments (a splash on each tooth a burst soils).</summary>
+    private const int ChildrenBesideFragments = 64;
+
     // Room for every pooled group from the start: a burst of breaks in play would otherwise grow these lists.
     private readonly List<FragmentGroup> _idle = new(MaxGroups);
     private readonly List<FragmentGroup> _busy = new(MaxGroups);
@@ -214,6 +217,7 @@ public sealed class FragmentPool : EngineSystem
     {
         var root = new SceneObject("fragments", parent);
         root.SetActive(false);
+        root.Transform.ReserveChildren(MeshFracture.MaxFragments + ChildrenBesideFragments);
         return new FragmentGroup(root, pooled);
     }
 

@@ -21,6 +21,17 @@ internal sealed class EffectPool
 
     public int IdleCopies(SceneObject template) => _idle.TryGetValue(template, out var idle) ? idle.Count : 0;
 
+    /// <summary>Copies waiting, of every template.</summary>
+    public int IdleCopies()
+    {
+        int count = 0;
+        foreach (var idle in _idle.Values)
+        {
+            count += idle.Count;
+        }
+        return count;
+    }
+
     public SceneObject Spawn(Runtime runtime, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (_idle.TryGetValue(template, out var idle))
@@ -53,7 +64,9 @@ internal sealed class EffectPool
                 runtime.Destroy(copy);
                 return;
             }
-            idle.Push(copy.GetComponent<ParticleEffect>()!);
+            var effect = copy.GetComponent<ParticleEffect>()!;
+            effect.TakeRoomWhileIdle();
+            idle.Push(effect);
         }
     }
 

@@ -200,11 +200,17 @@ public sealed class ParticleEffect : Component
         if (_world != null)
         {
             _world.Remove(this);
-            // Nothing lives in it now: the next effect to play takes it instead of a fresh one.
-            _world.ReturnBuffer(_particles);
-            _particles = Array.Empty<Particle>();
+            // A pooled copy keeps its room for its next spawn; any other effect's goes to the next one to play.
+            if (PoolTemplate == null)
+            {
+                _world.ReturnBuffer(_particles);
+                _particles = Array.Empty<Particle>();
+            }
         }
     }
+
+    /// <summary>Takes the particle room of a pooled copy waiting switched off, so its first spawn makes none.</summary>
+    internal void TakeRoomWhileIdle() => EnsureCapacity();
 
     internal void Simulate(float deltaTime, float unscaledDeltaTime)
     {

@@ -95,6 +95,8 @@ public sealed class ParticleWorld : EngineSystem
         ArgumentNullException.ThrowIfNull(template);
         ArgumentOutOfRangeException.ThrowIfNegative(copies);
         _pool.Prepare(Runtime, template, copies);
+        // Every copy waiting may be playing at once, each on the list of enabled effects.
+        _effects.EnsureCapacity(_effects.Count + _pool.IdleCopies());
     }
 
     /// <summary>Copies of <paramref name="template"/> waiting for a spawn.</summary>

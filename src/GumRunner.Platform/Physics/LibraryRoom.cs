@@ -34,8 +34,11 @@ internal static class LibraryRoom
     /// <summary>Shapes one body carries before its list has to grow (the library starts it with room for one).</summary>
     internal const int Shapes = 4;
 
-    /// <summary>Bodies resting on one another in one pile before the pile's set has to grow.</summary>
-    internal const int IslandBodies = 64;
+    /// <summary>
+    /// Bodies resting on one another in one pile before the pile's set has to grow: at the eating finish the
+    /// food's pieces, a jaw's and the teeth's fragments have made piles of more than 64.
+    /// </summary>
+    internal const int IslandBodies = 128;
 
     /// <summary>Piles the library keeps ready: a pile that splits in play takes one instead of making it.</summary>
     internal const int SpareIslands = 64;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GumRunner.Platform.Core;
 using GumRunner.Platform.Rendering;
 using GumRunner.Platform.SceneGraph;
 using Jitter2.Collision.Shapes;
@@ -16,8 +17,12 @@ public sealed class MeshCollider : Collider
     /// <summary>Beyond this many distinct vertices the hull is sampled, to keep support queries cheap.</summary>
     private const int MaximumHullPoints = 256;
 
-    /// <summary>Meshes whose stretched hull a collider keeps; past this many the oldest goes.</summary>
-    private const int MaximumStretchedUnits = 8;
+    /// <summary>
+    /// Meshes whose stretched hull a collider keeps; past this many the oldest goes. A pooled fragment shows one
+    /// piece of every cut of its level (each look of each kind of tooth, gates, bars, the jaw): with fewer, it
+    /// wrapped them again and again in play.
+    /// </summary>
+    private const int MaximumStretchedUnits = 32;
 
     [TemplateField] private Mesh? _sharedMesh;
 
@@ -58,6 +63,17 @@ public sealed class MeshCollider : Collider
         {
             CreateShape(Vector3.Abs(lossyScale));
         }
+    }
+
+    /// <summary>
+    /// Builds <paramref name="mesh"/>'s own-size hull in <paramref name="runtime"/>'s physics now (while a level
+    /// loads), so a collider that first shows the mesh in play, at whatever scale, only stretches it.
+    /// </summary>
+    public static void PrepareUnitHull(Runtime runtime, Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(mesh);
+        runtime.GetSystem<PhysicsWorld>().Hulls.Unit(mesh, BuildUnitHull);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

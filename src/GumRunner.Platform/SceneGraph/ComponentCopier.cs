@@ -48,7 +48,11 @@ internal sealed class ComponentCopier
     /// first use, since few types are ever copied this way.
     /// </summary>
     public void CopyFieldsInto(Component from, Component to, Dictionary<object, object> map) =>
-        (_copyFieldsInto ??= CompileFieldCopy(_type, into: true))(from, to, map);
+        PrepareCopyInto()(from, to, map);
+
+    /// <summary>Compiles the copy into an existing component now (compiling it makes a great deal), ahead of play.</summary>
+    public Action<Component, Component, Dictionary<object, object>> PrepareCopyInto() =>
+        _copyFieldsInto ??= CompileFieldCopy(_type, into: true);
 
     /// <summary>
     /// Copied: every public instance field and every field marked <see cref="TemplateFieldAttribute"/>, unless

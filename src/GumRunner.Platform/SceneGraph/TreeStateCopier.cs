@@ -20,24 +20,32 @@ internal sealed class TreeStateCopier
     /// <summary>Each source object, transform and component to its counterpart, as of the last copy.</summary>
     public Dictionary<object, object> Map => _map;
 
-    /// <summary>Makes room for copying into trees as large as <paramref name="tree"/>, so the first copy in play makes nothing.</summary>
+    /// <summary>
+    /// Makes room for copying into trees as large as <paramref name="tree"/>, and has the copy of each of its
+    /// component types compiled, so the first copy in play makes nothing.
+    /// </summary>
     public void Reserve(SceneObject tree)
     {
         int objects = 0, components = 0;
-        Count(tree.Transform, ref objects, ref components);
+        Survey(tree.Transform, ref objects, ref components);
         // An entry for each object, its transform and each of its components.
         _map.EnsureCapacity(2 * objects + components);
         _objects.EnsureCapacity(objects);
         _components.EnsureCapacity(components);
     }
 
-    private static void Count(Transform transform, ref int objects, ref int components)
+    private static void Survey(Transform transform, ref int objects, ref int components)
     {
         objects++;
-        components += transform.Object.Components.Count;
+        var own = transform.Object.Components;
+        components += own.Count;
+        for (int i = 0; i < own.Count; i++)
+        {
+            ComponentCopier.For(own[i].GetType()).PrepareCopyInto();
+        }
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            Count(transform.GetChild(i), ref objects, ref components);
+            Survey(transform.GetChild(i), ref objects, ref components);
         }
     }
 

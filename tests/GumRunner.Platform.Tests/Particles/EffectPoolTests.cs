@@ -3,6 +3,7 @@ using GumRunner.Platform.Hosting;
 using GumRunner.Platform.Mathematics;
 using GumRunner.Platform.Particles;
 using GumRunner.Platform.SceneGraph;
+using GumRunner.Tests.Support;
 
 namespace GumRunner.Platform.Tests.Particles;
 
@@ -48,6 +49,51 @@ public class EffectPoolTests
 
         Assert.Equal(EffectPool.MaxIdlePerTemplate, World.IdleCopies(_burst));
         Assert.Equal(many - EffectPool.MaxIdlePerTemplate, spawned.Count(s => s.IsDestroyed));
+    }
+
+    [Fact]
+    public void Prepared_copies_spawned_all_at_once_for_the_first_time_make_nothing_and_keep_their_room_when_back()
+    {
+        // A burst of splashes: more copies at once than any one that played out could lend its room to.
+        const int copies = 6;
+        // The first spawns anywhere compile their code and give the scene's lists room for that many more parts:
+        // done first with a template of a size of its own, so no room it leaves behind fits the splashes.
+        var warm = ParticleKinds.Burst(new SceneObject("warm").AddComponent<ParticleEffect>(), Color4.Red, 35).Object;
+        for (int i = 0; i < copies; i++)
+        {
+            World.Spawn(warm, Vector3.Zero, Quaternion.Identity);
+        }
+        _host.RunSeconds(1.5f);
+        var spawned = new List<SceneObject>();
+        long bytes = AllocationProbe.BytesOnFresh(() =>
+        {
+            var template = ParticleKinds.Burst(new SceneObject("splash").AddComponent<ParticleEffect>(), Color4.Red, 20).Object;
+            World.Prepare(template, copies);
+            spawned.Clear();
+            spawned.Capacity = copies;
+            return () =>
+            {
+                for (int i = 0; i < copies; i++)
+                {
+                    spawned.Add(World.Spawn(template, new Vector3(i, 0, 0), Quaternion.Identity));
+                }
+            };
+        });
+        _host.Frame();
+
+        Assert.Equal(0, bytes);
+        Assert.All(spawned, s => Assert.Equal(20, s.GetComponent<ParticleEffect>()!.ParticleCount));
+        var template = spawned[0].GetComponent<ParticleEffect>()!.PoolTemplate!;
+        _host.RunSeconds(1.5f);
+        Assert.Equal(copies, World.IdleCopies(template));
+        long again = AllocationProbe.Bytes(() =>
+        {
+            for (int i = 0; i < copies; i++)
+            {
+                World.Spawn(template, new Vector3(i, 0, 0), Quaternion.Identity);
+            }
+        });
+        Assert.Equal(0, again);
     }
 
     [Fact]
