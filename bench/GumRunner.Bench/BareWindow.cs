@@ -16,8 +16,8 @@ namespace GumRunner.Bench;
 /// level headless with the same autopilot and draws, every frame, every active mesh of the scene with the
 /// same transforms through raylib's default material, with nothing else (no sky, no lighting shader, no
 /// culling, no canvas, no particles). Each mesh is drawn in the version (itself or a coarser stand-in) the
-/// game's window would choose for it, so both draw the same meshes. Its first frame is shown right after the window opens, as a bare
-/// program's would be. It writes the same report figures as the game's window.
+/// game's window would choose for it, so both draw the same meshes. Its first frame is shown right after
+/// the window opens, as a bare program's would be. It writes the same report figures as the game's window.
 /// </summary>
 internal static class BareWindow
 {

@@ -10,7 +10,7 @@ namespace GumRunner.Content.Templates;
 /// The segment counts callers give are the shape's full detail; it is built with <see cref="Detail"/> of them
 /// (rounded boxes with half their steps, and never so few that a round shape turns angular), which on a
 /// phone-sized portrait view looks the same and keeps the triangles in view within what a software
-/// rasteriser draws at full frame rate. Each shape also carries a coarser stand-in for when it shows small.
+/// rasteriser draws at full frame rate. Each curved shape also carries coarser stand-ins for when it shows small.
 /// </summary>
 public static class SharedShapes
 {
@@ -96,12 +96,6 @@ public static class SharedShapes
     // A round shape showing under this radius in pixels is drawn from its fewest facets (four around), whose
     // outline lies within about a pixel of the true one.
     private const float TinyPixels = 4f;
-
-    private static Mesh WithFar(Mesh near, Mesh far)
-    {
-        near.LowDetail = far;
-        return near;
-    }
 
     private static Mesh WithFar(Mesh near, Mesh far, Mesh tiny)
     {

@@ -17,8 +17,8 @@ internal sealed class InstanceBatches
     public const int MinCopies = 3;
 
     // Groups kept ready for combinations no scene part showed when the scene was prepared (a tooth that takes
-    // another condition's material), and the copies each has room for.
-    private const int SpareBatches = 32;
+    // another condition's look, a broken piece at one of its sizes), and the copies each has room for.
+    private const int SpareBatches = 64;
     private const int SpareRoom = 64;
 
     // Each mesh chunk and material keeps its own group while its scene lasts, so its room for copies, once
@@ -30,7 +30,7 @@ internal sealed class InstanceBatches
 
     public int Count => _frame.Count;
 
-    /// <summary>A new scene: every group goes back to the spares, and the spares are topped up.</summary>
+    /// <summary>A new scene: every group goes back to the spares.</summary>
     public void BeginScene()
     {
         foreach (var batch in _byKey.Values)
@@ -40,6 +40,18 @@ internal sealed class InstanceBatches
         }
         _byKey.Clear();
         _frame.Clear();
+    }
+
+    /// <summary>
+    /// Room for <paramref name="items"/> draws a frame, once the scene's groups are reserved: the spares are
+    /// topped up after them, so the scene's own groups do not use up the ones kept for play.
+    /// </summary>
+    public void ReserveItems(int items)
+    {
+        if (_batchOfItem.Length < items)
+        {
+            _batchOfItem = new int[items];
+        }
         while (_spare.Count < SpareBatches)
         {
             _spare.Push(new Batch());
@@ -47,15 +59,6 @@ internal sealed class InstanceBatches
         foreach (var batch in _spare)
         {
             batch.Reserve(SpareRoom);
-        }
-    }
-
-    /// <summary>Room for <paramref name="items"/> draws a frame.</summary>
-    public void ReserveItems(int items)
-    {
-        if (_batchOfItem.Length < items)
-        {
-            _batchOfItem = new int[items];
         }
         _frame.EnsureCapacity(_byKey.Count + SpareBatches);
         _byKey.EnsureCapacity(_byKey.Count + SpareBatches);
