@@ -26,6 +26,9 @@ public sealed class FragmentPool : EngineSystem
     private readonly List<FragmentGroup> _busy = new(MaxGroups);
     private readonly List<FragmentGroup> _unpooled = new(MaxGroups);
     private readonly Dictionary<string, string> _rootNames = new(StringComparer.Ordinal);
+    // Cuts whose hulls every pooled group has wrapped at a scale, this scene: the teeth of a kind share their
+    // looks' cuts, so only the first to get ready wraps anything (the picker finish readies a rack of teeth at once).
+    private readonly HashSet<(IReadOnlyList<FragmentShape> Cut, Vector3 Scale)> _wrapped = new();
     private SceneObject? _home;
 
     /// <summary>The active scene's fracture manager, once found.</summary>
@@ -73,6 +76,10 @@ public sealed class FragmentPool : EngineSystem
     public void PrepareHulls(IReadOnlyList<FragmentShape> shapes, Vector3 scale)
     {
         ArgumentNullException.ThrowIfNull(shapes);
+        if (_wrapped.Contains((shapes, scale)))
+        {
+            return;
+        }
         foreach (var group in _idle)
         {
             group.Grow(shapes.Count);
@@ -82,6 +89,10 @@ public sealed class FragmentPool : EngineSystem
                 piece.Filter.Mesh = shapes[i].Mesh;
                 piece.Collider.PrepareHull(scale);
             }
+        }
+        if (_busy.Count == 0)
+        {
+            _wrapped.Add((shapes, scale));
         }
     }
 
@@ -145,6 +156,7 @@ public sealed class FragmentPool : EngineSystem
     protected internal override void SceneUnloading(Scene scene)
     {
         Manager = null;
+        _wrapped.Clear();
         for (int i = _busy.Count - 1; i >= 0; i--)
         {
             var group = _busy[i];
@@ -213,8 +225,13 @@ public sealed class FragmentPool : EngineSystem
         return _home;
     }
 
-    private static FragmentGroup NewGroup(Transform parent, bool pooled)
+    private FragmentGroup NewGroup(Transform parent, bool pooled)
     {
+        if (pooled)
+        {
+            // A new group has wrapped nothing yet.
+            _wrapped.Clear();
+        }
         var root = new SceneObject("fragments", parent);
         root.SetActive(false);
         root.Transform.ReserveChildren(MeshFracture.MaxFragments + ChildrenBesideFragments);

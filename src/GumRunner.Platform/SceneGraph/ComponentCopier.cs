@@ -44,8 +44,8 @@ internal sealed class ComponentCopier
 
     /// <summary>
     /// Copies the same fields into a component that already exists: lists and arrays it already has of its
-    /// own are refilled in place (an array only when of the same length), so nothing is made. Compiled on
-    /// first use, since few types are ever copied this way.
+    /// own are refilled in place (an array only when of the same length), so nothing is made. Compiled when
+    /// room for a copy is reserved (<see cref="PrepareCopyInto"/>) or on first use, since few types are ever copied this way.
     /// </summary>
     public void CopyFieldsInto(Component from, Component to, Dictionary<object, object> map) =>
         PrepareCopyInto()(from, to, map);
