@@ -462,26 +462,24 @@ public static class MeshPrimitives
     }
 
     /// <summary>The radius of a part's bounding sphere once placed.</summary>
-    private static float PlacedRadius(in MeshPart part)
-    {
-        var size = part.Mesh.BoundsSize;
-        var t = part.Transform;
-        var x = new Vector3(t.M11, t.M12, t.M13) * size.X;
-        var y = new Vector3(t.M21, t.M22, t.M23) * size.Y;
-        var z = new Vector3(t.M31, t.M32, t.M33) * size.Z;
-        return (Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z)).Length() * 0.5f;
-    }
+    private static float PlacedRadius(in MeshPart part) => PlacedSize(part).Length() * 0.5f;
 
     /// <summary>The largest extent of a part's bounds once placed.</summary>
     private static float PlacedExtent(in MeshPart part)
     {
+        var size = PlacedSize(part);
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
+
+    /// <summary>The size of the box that holds a part's bounds once placed.</summary>
+    private static Vector3 PlacedSize(in MeshPart part)
+    {
         var size = part.Mesh.BoundsSize;
         var t = part.Transform;
         var x = new Vector3(t.M11, t.M12, t.M13) * size.X;
         var y = new Vector3(t.M21, t.M22, t.M23) * size.Y;
         var z = new Vector3(t.M31, t.M32, t.M33) * size.Z;
-        var extent = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        return Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
     }
 
     /// <summary>The mesh moved by <paramref name="transform"/> as a new mesh, its low-detail stand-in with it.</summary>

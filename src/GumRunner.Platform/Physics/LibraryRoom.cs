@@ -11,11 +11,11 @@ namespace GumRunner.Platform.Physics;
 
 /// <summary>
 /// Gives the physics library's collections room up front: a body's shapes, contacts, connections and pile,
-/// the pool of spare piles, the map of touching pairs with its pool of pair records, and the step's lists of
-/// pairs. The library grows them on a body's first contacts and whenever a step is busier than any before,
-/// which would make play allocate; it offers no way to size them, so we reach the fields themselves.
-/// Capacity does not change their order, so runs replay the same. These names tie us to the library's
-/// version: a renamed field throws MissingFieldException on first use.
+/// the pool of spare piles and the lists of piles falling asleep, the map of touching pairs with its pool of
+/// pair records, and the step's lists of pairs. The library grows them on a body's first contacts and
+/// whenever a step is busier than any before, which would make play allocate; it offers no way to size them,
+/// so we reach the fields themselves. Capacity does not change their order, so runs replay the same. These
+/// names tie us to the library's version: a renamed field throws MissingFieldException on first use.
 /// </summary>
 internal static class LibraryRoom
 {
@@ -61,6 +61,9 @@ internal static class LibraryRoom
     private static readonly FieldInfo BodySet = Required(typeof(World), "bodies");
     private static readonly FieldInfo PileSet = Required(typeof(World), "islands");
     private static readonly FieldInfo BoxSet = Required(typeof(DynamicTree), "proxies");
+
+    /// <summary>The least room for the piles falling asleep in one step and the map of their bodies.</summary>
+    private const int MinimumSleepRoom = 4096;
 
     /// <summary>The least room the sets of bodies, piles and boxes are given.</summary>
     private const int MinimumSetRoom = 1024;
@@ -128,6 +131,11 @@ internal static class LibraryRoom
         }
         // Piles that merge go back to the pool: as many as there are bodies, if each was a pile of its own.
         pool.EnsureCapacity(pool.Count + world.RigidBodies.Count);
+        // The steps that put piles to sleep list them and map their bodies; the parked fragment pieces, each a
+        // pile of its own, all fall asleep in the first steps of a run, and grew both (32-62 KB in one frame).
+        int sleepRoom = Math.Max(MinimumSleepRoom, 2 * world.RigidBodies.Count);
+        PilesToSleepOf(world).EnsureCapacity(sleepRoom);
+        PileOfBodyOf(world).EnsureCapacity(sleepRoom);
     }
 
     /// <summary>
@@ -213,6 +221,12 @@ internal static class LibraryRoom
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "inactivateIslands")]
+    private static extern ref Stack<(Island, bool)> PilesToSleepOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
+    private static extern ref Dictionary<int, int> PileOfBodyOf(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
     private static extern ref Stack<Arbiter> PairPoolOf(World world);

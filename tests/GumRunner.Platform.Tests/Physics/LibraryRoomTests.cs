@@ -1,5 +1,7 @@
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using GumRunner.Tests.Support;
 using GumRunner.Platform.Physics;
 
 namespace GumRunner.Platform.Tests.Physics;
@@ -28,6 +30,45 @@ public class LibraryRoomTests
             Assert.Fail($"Jitter2 no longer has a field LibraryRoom reaches ({gone.Message.TrimEnd('.')}): " +
                 "find its new name in the library and update LibraryRoom.");
         }
+    }
+
+    [Fact]
+    public void Thousands_of_lone_bodies_falling_asleep_in_one_step_allocate_nothing()
+    {
+        // The fragment pieces a level parks are each a pile of their own and all fall asleep in the same early
+        // step; the step's list of piles to put to sleep and its map of their bodies grew then, in play.
+        long bytes = AllocationProbe.BytesOnFresh(() =>
+        {
+            var world = LoneBodies(3000);
+            return () =>
+            {
+                for (int step = 0; step < 150; step++)
+                {
+                    world.Step(1f / 50f, multiThread: false);
+                }
+            };
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
+    // Bodies far enough apart to touch nothing, without gravity, with the room a scene load gives them.
+    private static World LoneBodies(int count)
+    {
+        var world = new World { Gravity = JVector.Zero };
+        for (int i = 0; i < count; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new BoxShape(0.5f));
+            body.Position = new JVector(i % 60 * 3f, 0f, i / 60 * 3f);
+            LibraryRoom.Reserve(body, carrier: false);
+        }
+        LibraryRoom.ReserveIslands(world);
+        LibraryRoom.ReservePairs(world);
+        LibraryRoom.ReserveSets(world);
+        LibraryRoom.ReserveSolver();
+        world.Step(1f / 50f, multiThread: false);
+        return world;
     }
 
     // The reflected fields are looked up when the class is first used, so their absence arrives wrapped.
